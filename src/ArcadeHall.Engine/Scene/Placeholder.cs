@@ -1,0 +1,3 @@
+namespace ArcadeHall.Engine.Scene;
+
+internal static class Placeholder;

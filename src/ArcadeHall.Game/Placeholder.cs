@@ -1,0 +1,3 @@
+namespace ArcadeHall.Game;
+
+internal static class Placeholder;

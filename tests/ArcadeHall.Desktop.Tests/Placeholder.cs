@@ -1,0 +1,3 @@
+namespace ArcadeHall.Desktop.Tests;
+
+internal static class Placeholder;

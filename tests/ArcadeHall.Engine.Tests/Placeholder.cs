@@ -1,0 +1,3 @@
+namespace ArcadeHall.Engine.Tests;
+
+internal static class Placeholder;

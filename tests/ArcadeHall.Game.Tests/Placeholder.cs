@@ -1,0 +1,3 @@
+namespace ArcadeHall.Game.Tests;
+
+internal static class Placeholder;
