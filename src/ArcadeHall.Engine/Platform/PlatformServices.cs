@@ -1,0 +1,11 @@
+namespace ArcadeHall.Engine.Platform;
+
+/// <summary>The services a World reaches outside the simulation.</summary>
+public sealed class PlatformServices
+{
+    public required ILog Log { get; init; }
+    public required IAnalytics Analytics { get; init; }
+    public required ISocialNetwork Social { get; init; }
+    public required ILinkOpener Links { get; init; }
+    public AppSignals Signals { get; } = new();
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using ArcadeHall.Engine.Timing;
+
+namespace ArcadeHall.Engine.Scene;
+
+/// <summary>
+/// Base of every component. Lifecycle, as the World raises it:
+/// <list type="number">
+/// <item><see cref="OnLoad"/>: once, when the object first becomes active in the scene, before anything else of it.</item>
+/// <item><see cref="OnActivate"/>: at every activation (right after <see cref="OnLoad"/> the first time).</item>
+/// <item><see cref="Start"/>: once, in the start phase of the first frame in which the object is active.</item>
+/// </list>
+/// Then, each frame: fixed steps (<see cref="FixedTick"/>, physics, trigger callbacks), start phase,
+/// <see cref="Tick"/>, delayed calls, routines, tweens, animation, <see cref="LateTick"/>; at the end of the frame
+/// destruction takes effect: <see cref="OnDeactivate"/> if it was active, then <see cref="OnDestroyed"/>, children
+/// first. Ticks run for active behaviours in depth-first scene order.
+/// Delayed calls survive deactivation and die with destruction; routines stop on deactivation.
+/// </summary>
+public abstract class Behaviour
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
+    public Transform Transform => SceneObject.Transform;
+    public World World => SceneObject.World;
+    public string Name => SceneObject.Name;
+
+    public bool IsLoaded { get; private set; }
+    public bool IsStarted { get; private set; }
+    public bool IsAlive { get; private set; } = true;
+    internal bool IsActive { get; private set; }
+
+    /// <summary>The component's own switch; a disabled behaviour is not ticked and counts as deactivated.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (value && SceneObject.ActiveInHierarchy) Activate();
+            else if (!value) Deactivate();
+        }
+    }
+
+    /// <summary>Enabled, alive and on an object that is active in the scene.</summary>
+    public bool IsActiveAndEnabled => IsActive;
+
+    protected internal virtual void OnLoad() { }
+    protected internal virtual void OnActivate() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedTick() { }
+    protected internal virtual void Tick() { }
+    protected internal virtual void LateTick() { }
+    protected internal virtual void OnDeactivate() { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time under the name given.</summary>
+    public void Schedule(string name, float seconds, Action action) => World.Calls.Add(this, name, seconds, action);
+
+    /// <summary>Cancels every pending call of that name on this behaviour.</summary>
+    public void Cancel(string name) => World.Calls.Cancel(this, name);
+
+    public void CancelAll() => World.Calls.CancelAll(this);
+
+    public bool IsScheduled(string name) => World.Calls.IsScheduled(this, name);
+
+    /// <summary>Starts a routine; it runs to its first yield now and resumes each frame after the delayed calls.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle? handle)
+    {
+        if (handle != null) World.Routines.Stop(handle);
+    }
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Destroys this behaviour's whole object at the end of the frame.</summary>
+    public void DestroyObject() => SceneObject.Destroy();
+
+    internal List<DelayedCall>? PendingCalls;
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_sceneObject != null) throw new InvalidOperationException($"{GetType().Name} is already on '{_sceneObject.Name}'.");
+        _sceneObject = owner;
+    }
+
+    internal void Activate()
+    {
+        if (IsActive || !IsAlive || !_enabled || !SceneObject.ActiveInHierarchy) return;
+        IsActive = true;
+        if (!IsLoaded)
+        {
+            IsLoaded = true;
+            OnLoad();
+            if (!IsActive) return;
+        }
+        OnActivate();
+    }
+
+    internal void Deactivate()
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        World.Routines.StopAll(this);
+        OnDeactivate();
+    }
+
+    internal void MarkStarted() => IsStarted = true;
+
+    internal void Kill()
+    {
+        Deactivate();
+        World.Calls.CancelAll(this);
+        if (IsLoaded) OnDestroyed();
+        IsAlive = false;
+    }
+}

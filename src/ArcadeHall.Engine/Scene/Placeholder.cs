@@ -1,3 +1,0 @@
-namespace ArcadeHall.Engine.Scene;
-
-internal static class Placeholder;

@@ -1,0 +1,272 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using ArcadeHall.Engine.Animation;
+using ArcadeHall.Engine.Mathematics;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Storage;
+using ArcadeHall.Engine.Timing;
+using ArcadeHall.Engine.Tweening;
+
+namespace ArcadeHall.Engine;
+
+/// <summary>
+/// One running scene: its objects, clock, seeded random numbers, saved-progress store and platform services.
+/// <see cref="Step"/> runs one frame in the fixed order written on <see cref="Behaviour"/>. Runs with no window.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public const float FixedDeltaTime = 0.02f;
+    public const float MaxFrameSeconds = 1f / 3f;
+    public const int MaxFixedStepsPerFrame = 16;
+    public const float AutosaveSeconds = 5f;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Behaviour> _all = [];
+    private readonly List<Behaviour> _fixedTickers = [];
+    private readonly List<Behaviour> _tickers = [];
+    private readonly List<Behaviour> _lateTickers = [];
+    private bool _structureDirty = true;
+    private double _accumulator;
+    private double _lastAutosave;
+
+    public World(int seed, IIntStore store, PlatformServices services, int screenWidth = 1280, int screenHeight = 720)
+    {
+        Seed = seed;
+        Random = new WorldRandom(seed);
+        Store = store;
+        Services = services;
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        Calls = new DelayedCalls(this);
+        Routines = new Routines(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new Tweens(this);
+        Animators = new Animators(this);
+    }
+
+    public int Seed { get; }
+    public WorldRandom Random { get; }
+    public IIntStore Store { get; }
+    public PlatformServices Services { get; }
+    public ILog Log => Services.Log;
+    public DelayedCalls Calls { get; }
+    public Routines Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public Tweens Tweens { get; }
+    public Animators Animators { get; }
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Game time in seconds at the start of the current frame.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Length of the current frame; inside a fixed step, the fixed step's length.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is 1.</summary>
+    public long Frame { get; private set; }
+
+    public bool InFixedStep { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    internal List<SceneObject> RootList => _roots;
+
+    /// <summary>A new, active object in the scene, under <paramref name="parent"/> or as a root.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.SetParent(parent, keepWorldPose: false);
+        return obj;
+    }
+
+    /// <summary>A new object outside the scene; nothing on it loads until it is attached with SetParent.</summary>
+    public SceneObject CreateDetached(string name) => new(this, name);
+
+    /// <summary>The first object in the scene with that name, depth-first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+            if (FindIn(root, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The first behaviour of type T anywhere in the scene, depth-first; inactive ones too if asked.</summary>
+    public T? FindBehaviour<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+            if (root.GetBehaviourInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> (clamped to 0…1/3 s).</summary>
+    public void Step(float frameSeconds)
+    {
+        var dt = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+        Frame++;
+        Time += dt;
+
+        _accumulator += dt;
+        var steps = 0;
+        InFixedStep = true;
+        DeltaTime = FixedDeltaTime;
+        while (_accumulator >= FixedDeltaTime - 1e-9 && steps < MaxFixedStepsPerFrame)
+        {
+            RefreshLists();
+            Dispatch(_fixedTickers, static b => b.FixedTick());
+            Physics.Step(FixedDeltaTime);
+            _accumulator -= FixedDeltaTime;
+            steps++;
+        }
+        // Bounded catch-up: a frame that fell far behind drops the rest instead of spiralling.
+        if (steps == MaxFixedStepsPerFrame) _accumulator = Math.Min(_accumulator, FixedDeltaTime);
+        InFixedStep = false;
+        DeltaTime = dt;
+
+        RefreshLists();
+        StartPending();
+        RefreshLists();
+        Dispatch(_tickers, static b => b.Tick());
+        Calls.RunDue();
+        Routines.ResumeAll();
+        Tweens.Step(dt);
+        Animators.Step(dt);
+        RefreshLists();
+        Dispatch(_lateTickers, static b => b.LateTick());
+        EndFrame();
+        Autosave();
+    }
+
+    public void Dispose()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--) DestroyNow(_roots[i]);
+        _roots.Clear();
+    }
+
+    internal T Attach<T>(T result, SceneObject root, SceneObject? parent, Vector3 position, Quaternion rotation)
+    {
+        if (parent == null)
+        {
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+        }
+        else
+        {
+            root.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);
+            root.Transform.LocalRotation = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
+        }
+        root.SetParent(parent, keepWorldPose: false);
+        return result;
+    }
+
+    internal void StructureChanged() => _structureDirty = true;
+
+    internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        DeactivateTree(obj);
+        KillTree(obj);
+        obj.Detach();
+        StructureChanged();
+    }
+
+    private static void DeactivateTree(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ChildList.Count; i++) DeactivateTree(obj.ChildList[i]);
+        foreach (var b in obj.BehaviourList) b.Deactivate();
+    }
+
+    private static void KillTree(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ChildList.Count; i++) KillTree(obj.ChildList[i]);
+        for (var i = 0; i < obj.BehaviourList.Count; i++) obj.BehaviourList[i].Kill();
+        obj.MarkDead();
+        obj.RefreshActive();
+    }
+
+    private void EndFrame()
+    {
+        // Destroying may queue more; the index loop takes those in too.
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    private void Autosave()
+    {
+        if (Time - _lastAutosave < AutosaveSeconds) return;
+        _lastAutosave = Time;
+        if (Store.HasPendingWrites) Store.Flush();
+    }
+
+    private void StartPending()
+    {
+        var count = _all.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _all[i];
+            if (b.IsStarted || !b.IsActiveAndEnabled) continue;
+            b.MarkStarted();
+            b.Start();
+        }
+    }
+
+    private static void Dispatch(List<Behaviour> list, Action<Behaviour> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.IsActiveAndEnabled && b.IsStarted) call(b);
+        }
+    }
+
+    private void RefreshLists()
+    {
+        if (!_structureDirty) return;
+        _structureDirty = false;
+        _all.Clear();
+        _fixedTickers.Clear();
+        _tickers.Clear();
+        _lateTickers.Clear();
+        foreach (var root in _roots) Collect(root);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        foreach (var b in obj.BehaviourList)
+        {
+            if (!b.IsAlive) continue;
+            _all.Add(b);
+            var overrides = Overrides.Of(b.GetType());
+            if (overrides.Fixed) _fixedTickers.Add(b);
+            if (overrides.Tick) _tickers.Add(b);
+            if (overrides.Late) _lateTickers.Add(b);
+        }
+        foreach (var child in obj.ChildList) Collect(child);
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.ChildList)
+            if (FindIn(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Which ticks a behaviour type overrides, so frames skip the ones it leaves empty.</summary>
+    private sealed record Overrides(bool Fixed, bool Tick, bool Late)
+    {
+        private static readonly ConcurrentDictionary<Type, Overrides> Cache = new();
+
+        public static Overrides Of(Type type) => Cache.GetOrAdd(type, static t =>
+            new Overrides(Declared(t, nameof(Behaviour.FixedTick)), Declared(t, nameof(Behaviour.Tick)), Declared(t, nameof(Behaviour.LateTick))));
+
+        private static bool Declared(Type type, string method) =>
+            type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+    }
+}
