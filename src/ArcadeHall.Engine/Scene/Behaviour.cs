@@ -1,4 +1,5 @@
 using System.Collections;
+using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Timing;
 
 namespace ArcadeHall.Engine.Scene;
@@ -55,6 +56,14 @@ public abstract class Behaviour
     protected internal virtual void LateTick() { }
     protected internal virtual void OnDeactivate() { }
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>A collider entered one of this object's trigger volumes, or this object's collider entered a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Once per fixed step for each overlapping pair.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time under the name given.</summary>
     public void Schedule(string name, float seconds, Action action) => World.Calls.Add(this, name, seconds, action);

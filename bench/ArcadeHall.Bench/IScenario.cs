@@ -1,0 +1,18 @@
+namespace ArcadeHall.Bench;
+
+/// <summary>One benchmark: built once, then timed frame by frame after a warm-up.</summary>
+internal interface IScenario
+{
+    string Name { get; }
+
+    /// <summary>The budget for one measured unit (a frame, a query, a step), in microseconds.</summary>
+    double TargetMicroseconds { get; }
+
+    void Setup();
+
+    /// <summary>One measured unit of work.</summary>
+    void Run();
+
+    /// <summary>Extra fields for the JSON line (counts, frame rates).</summary>
+    IEnumerable<(string Key, object Value)> Extra() => [];
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using ArcadeHall.Engine.Scene;
+
+namespace ArcadeHall.Engine.Physics;
+
+/// <summary>
+/// A shape that takes part in physics while its behaviour is active and enabled. Solid colliders block bodies;
+/// triggers report bodies entering, staying and leaving. A collider that deactivates is dropped without a leave.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    /// <summary>True for a trigger volume: it never blocks, it reports overlaps.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Offset of the shape's centre in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The rigid body that moves this collider: on this object or an ancestor; null for static colliders.</summary>
+    public Rigidbody? AttachedBody => SceneObject.GetBehaviourInParent<Rigidbody>();
+
+    protected internal override void OnActivate() => World.Physics.Register(this);
+
+    protected internal override void OnDeactivate() => World.Physics.Unregister(this);
+}
