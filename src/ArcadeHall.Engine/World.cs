@@ -25,7 +25,7 @@ public sealed class World : IDisposable
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Behaviour> _all = [];
+    private readonly List<Behaviour> _awaitingStart = [];
     private readonly List<Behaviour> _fixedTickers = [];
     private readonly List<Behaviour> _tickers = [];
     private readonly List<Behaviour> _lateTickers = [];
@@ -126,7 +126,6 @@ public sealed class World : IDisposable
         InFixedStep = false;
         DeltaTime = dt;
 
-        RefreshLists();
         StartPending();
         RefreshLists();
         Dispatch(_tickers, static b => b.Tick());
@@ -203,16 +202,32 @@ public sealed class World : IDisposable
         if (Store.HasPendingWrites) Store.Flush();
     }
 
+    internal void BehaviourAdded(Behaviour behaviour)
+    {
+        _awaitingStart.Add(behaviour);
+        _structureDirty = true;
+    }
+
     private void StartPending()
     {
-        var count = _all.Count;
+        // Behaviours added by a Start wait for the next frame; inactive ones keep waiting.
+        var count = _awaitingStart.Count;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var b = _all[i];
-            if (b.IsStarted || !b.IsActiveAndEnabled) continue;
+            var b = _awaitingStart[i];
+            if (!b.IsAlive || b.IsStarted) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                _awaitingStart[kept++] = b;
+                continue;
+            }
             b.MarkStarted();
             b.Start();
         }
+        var added = _awaitingStart.Count - count;
+        for (var i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
+        _awaitingStart.RemoveRange(kept + added, _awaitingStart.Count - kept - added);
     }
 
     private static void Dispatch(List<Behaviour> list, Action<Behaviour> call)
@@ -229,7 +244,6 @@ public sealed class World : IDisposable
     {
         if (!_structureDirty) return;
         _structureDirty = false;
-        _all.Clear();
         _fixedTickers.Clear();
         _tickers.Clear();
         _lateTickers.Clear();
@@ -241,7 +255,6 @@ public sealed class World : IDisposable
         foreach (var b in obj.BehaviourList)
         {
             if (!b.IsAlive) continue;
-            _all.Add(b);
             var overrides = Overrides.Of(b.GetType());
             if (overrides.Fixed) _fixedTickers.Add(b);
             if (overrides.Tick) _tickers.Add(b);
