@@ -1,0 +1,18 @@
+namespace ArcadeHall.Engine.Platform;
+
+public static class LocalPlatform
+{
+    /// <summary>The desktop's services: the log and analytics files in the state folder, the local social network,
+    /// links through the desktop's opener.</summary>
+    public static PlatformServices Create(AppPaths paths, TimeProvider time)
+    {
+        var log = new FileLog(paths.StateFolder);
+        return new PlatformServices
+        {
+            Log = log,
+            Analytics = new FileAnalytics(paths.StateFolder, log, time),
+            Social = new LocalSocialNetwork(log),
+            Links = new XdgLinkOpener(log),
+        };
+    }
+}
