@@ -86,7 +86,7 @@ public class ButtonHitTests
         f.Canvas.SortOrder = -2;
 
         Assert.Equal(behind, f.World.Canvases.HitTest(Overlap));
-        Assert.Equal(new[] { f.Canvas, popup }, f.World.Canvases.InDrawOrder);
+        Assert.Equal(new[] { f.Canvas, popup }, f.World.Canvases.InDrawOrder.ToArray());
     }
 
     [Theory]

@@ -107,11 +107,14 @@ public class CanvasLayoutTests
         var disabled = Image(f, "disabled");
         disabled.Enabled = false;
         hidden.SceneObject.SetActive(false);
+        var inner = f.World.Create("inner canvas", front.SceneObject).Add<Canvas>();
+        var onInner = Image(f, "on inner", inner.SceneObject);
 
-        var drawn = f.Canvas.CollectGraphics();
+        var drawn = f.Canvas.CollectGraphics().ToArray();
 
         Assert.Equal(new UIGraphic[] { back, label, front }, drawn);
         Assert.DoesNotContain(child, drawn);
+        Assert.Equal(new UIGraphic[] { onInner }, inner.CollectGraphics().ToArray());
     }
 
     [Fact]
