@@ -128,7 +128,7 @@ public sealed class World : IDisposable
         while (_accumulator >= FixedDeltaTime - 1e-9 && steps < MaxFixedStepsPerFrame)
         {
             RefreshLists();
-            Dispatch(_fixedTickers, static b => b.FixedTick());
+            Dispatch(_fixedTickers, static b => b.RaiseFixedTick());
             Physics.Step(FixedDeltaTime);
             _accumulator -= FixedDeltaTime;
             steps++;
@@ -140,13 +140,13 @@ public sealed class World : IDisposable
 
         StartPending();
         RefreshLists();
-        Dispatch(_tickers, static b => b.Tick());
+        Dispatch(_tickers, static b => b.RaiseTick());
         Calls.RunDue();
         Routines.ResumeAll();
         Tweens.Step(dt);
         Animators.Step(dt);
         RefreshLists();
-        Dispatch(_lateTickers, static b => b.LateTick());
+        Dispatch(_lateTickers, static b => b.RaiseLateTick());
         EndFrame();
         Autosave();
     }
@@ -235,7 +235,7 @@ public sealed class World : IDisposable
                 continue;
             }
             b.MarkStarted();
-            b.Start();
+            b.RaiseStart();
         }
         var added = _awaitingStart.Count - count;
         for (var i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
@@ -289,7 +289,7 @@ public sealed class World : IDisposable
         private static readonly ConcurrentDictionary<Type, Overrides> Cache = new();
 
         public static Overrides Of(Type type) => Cache.GetOrAdd(type, static t =>
-            new Overrides(Declared(t, nameof(Behaviour.FixedTick)), Declared(t, nameof(Behaviour.Tick)), Declared(t, nameof(Behaviour.LateTick))));
+            new Overrides(Declared(t, "FixedTick"), Declared(t, "Tick"), Declared(t, "LateTick")));
 
         private static bool Declared(Type type, string method) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
