@@ -67,9 +67,9 @@ public sealed class OrthographicCamera : Behaviour
         }
     }
 
-    protected internal override void OnActivate() => World.MainCamera ??= this;
+    protected override void OnActivate() => World.MainCamera ??= this;
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         if (World.MainCamera == this) World.MainCamera = null;
     }

@@ -86,9 +86,9 @@ public sealed class Canvas : Behaviour
         return false;
     }
 
-    protected internal override void OnActivate() => World.Canvases.Add(this);
+    protected override void OnActivate() => World.Canvases.Add(this);
 
-    protected internal override void OnDeactivate() => World.Canvases.Remove(this);
+    protected override void OnDeactivate() => World.Canvases.Remove(this);
 
     private void Collect()
     {

@@ -101,6 +101,6 @@ public class JoystickTests
     {
         public float LastVertical { get; private set; }
 
-        protected internal override void FixedTick() => LastVertical = World.Input.GetAxisRaw(InputState.Vertical);
+        protected override void FixedTick() => LastVertical = World.Input.GetAxisRaw(InputState.Vertical);
     }
 }
