@@ -9,12 +9,17 @@ namespace ArcadeHall.Engine.Cameras;
 /// units; the width follows the World's screen aspect. Screen points are pixels from the bottom-left corner,
 /// y up, with z the distance in front of the camera; viewport points are the same over 0…1.
 /// The first camera to become active is the World's <see cref="World.MainCamera"/> unless one is already set.
+/// The world is left-handed (see <see cref="Transform"/>): a right-handed renderer looking the same way sees it
+/// mirrored, so it should draw through <see cref="ViewMatrix"/> × <see cref="ProjectionMatrix"/> or flip an axis.
 /// </summary>
 public sealed class OrthographicCamera : Behaviour
 {
     public float OrthographicSize { get; set; } = 5f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
+
+    /// <summary>The visible height in world units: what a renderer's orthographic camera takes as its height.</summary>
+    public float ViewHeight => 2f * OrthographicSize;
 
     /// <summary>Screen width over height.</summary>
     public float Aspect => World.ScreenHeight <= 0 ? 1f : (float)World.ScreenWidth / World.ScreenHeight;
@@ -67,9 +72,9 @@ public sealed class OrthographicCamera : Behaviour
         }
     }
 
-    protected internal override void OnActivate() => World.MainCamera ??= this;
+    protected override void OnActivate() => World.MainCamera ??= this;
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         if (World.MainCamera == this) World.MainCamera = null;
     }

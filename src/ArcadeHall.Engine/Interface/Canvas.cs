@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Engine.Interface;
@@ -9,7 +10,8 @@ namespace ArcadeHall.Engine.Interface;
 /// scales with the window: the scale factor blends the width ratio and the height ratio geometrically by
 /// <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height). Canvas units are y up from the
 /// bottom-left corner. Active canvases draw in <see cref="SortOrder"/>; inside one, depth-first scene order,
-/// later on top. The canvas object itself carries no rectangle node.
+/// later on top. The canvas object itself carries no rectangle node; a canvas under another one lays out and
+/// draws its own objects over the whole screen.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -57,13 +59,13 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>
-    /// The active, enabled graphics under this canvas in draw order (later on top). The list is the canvas's own,
-    /// refilled on each call; read it, do not keep it.
+    /// The active, enabled graphics under this canvas in draw order (later on top). The span views the canvas's
+    /// own list, refilled on each call, so a frame's drawing allocates nothing.
     /// </summary>
-    public IReadOnlyList<UIGraphic> CollectGraphics()
+    public ReadOnlySpan<UIGraphic> CollectGraphics()
     {
         Collect();
-        return _graphics;
+        return CollectionsMarshal.AsSpan(_graphics);
     }
 
     /// <summary>The topmost active, interactable button under a screen point (pixels from the bottom-left, y up).</summary>
@@ -84,9 +86,9 @@ public sealed class Canvas : Behaviour
         return false;
     }
 
-    protected internal override void OnActivate() => World.Canvases.Add(this);
+    protected override void OnActivate() => World.Canvases.Add(this);
 
-    protected internal override void OnDeactivate() => World.Canvases.Remove(this);
+    protected override void OnDeactivate() => World.Canvases.Remove(this);
 
     private void Collect()
     {
@@ -98,7 +100,8 @@ public sealed class Canvas : Behaviour
 
     private void Collect(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy) return;
+        // A canvas inside this one draws its own objects; collecting them here too would draw them twice.
+        if (!obj.ActiveInHierarchy || obj.GetBehaviour<Canvas>() != null) return;
         var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {

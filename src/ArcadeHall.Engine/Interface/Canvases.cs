@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ArcadeHall.Engine.Interface;
 
@@ -14,8 +15,8 @@ public sealed class Canvases
     {
     }
 
-    /// <summary>Active canvases, first drawn first.</summary>
-    public IReadOnlyList<Canvas> InDrawOrder => _active;
+    /// <summary>Active canvases, first drawn first. A view of the live list: do not activate canvases while reading it.</summary>
+    public ReadOnlySpan<Canvas> InDrawOrder => CollectionsMarshal.AsSpan(_active);
 
     /// <summary>The topmost active, interactable button under a screen point (pixels from the bottom-left, y up).</summary>
     public UIButton? HitTest(Vector2 screenPoint)
