@@ -1,0 +1,143 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using ArcadeHall.Desktop.Hosting;
+
+namespace ArcadeHall.Desktop.CommandLine;
+
+/// <summary>
+/// The game's command line. <see cref="Parse"/> turns arguments into checked <see cref="GameOptions"/> or a list
+/// of errors, each naming the option and the value; <see cref="Run"/> prints those errors and exits with 2, or
+/// serves --help and --version, or starts the game.
+/// </summary>
+public sealed class GameCommandLine
+{
+    public const int BadCommandLine = 2;
+    public const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
+    public const double MaxSeconds = 7 * 24 * 3600;
+    public const int MaxFrames = 1_000_000;
+
+    private readonly Option<string> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for the saved progress (default: $XDG_DATA_HOME/arcade-hall).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed for the game's random numbers (default: a new one each run).", HelpName = "N" };
+    private readonly Option<int> _width = new("--width") { Description = "Window width in pixels.", HelpName = "PIXELS", DefaultValueFactory = _ => GameOptions.DefaultWidth };
+    private readonly Option<int> _height = new("--height") { Description = "Window height in pixels.", HelpName = "PIXELS", DefaultValueFactory = _ => GameOptions.DefaultHeight };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)." };
+    private readonly Option<bool> _newGame = new("--new-game") { Description = "Start over; the current save is moved aside under a dated name first." };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run with no window, as fast as possible, on the same save (see --data-dir); needs --seconds." };
+    private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts.", HelpName = "S" };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Render this many frames, then exit.", HelpName = "N" };
+    private readonly Option<string> _screenshot = new("--screenshot") { Description = "With --frames: write the last frame to this PNG file.", HelpName = "FILE" };
+
+    private readonly RootCommand _root = new("Arcade Hall: a top-down arcade management game.");
+
+    public GameCommandLine()
+    {
+        _dataDir.Validators.Add(r => CheckFolder(r, r.GetValueOrDefault<string>()));
+        _width.Validators.Add(r => CheckRange(r, "--width", r.GetValueOrDefault<int>(), MinWidth, MaxSide, "pixels"));
+        _height.Validators.Add(r => CheckRange(r, "--height", r.GetValueOrDefault<int>(), MinHeight, MaxSide, "pixels"));
+        _seconds.Validators.Add(CheckSeconds);
+        _frames.Validators.Add(r => CheckRange(r, "--frames", r.GetValueOrDefault<int?>() ?? 0, 1, MaxFrames, "frames"));
+        _screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string>()));
+        _root.Options.Add(_dataDir);
+        _root.Options.Add(_seed);
+        _root.Options.Add(_width);
+        _root.Options.Add(_height);
+        _root.Options.Add(_fullscreen);
+        _root.Options.Add(_newGame);
+        _root.Options.Add(_headless);
+        _root.Options.Add(_seconds);
+        _root.Options.Add(_frames);
+        _root.Options.Add(_screenshot);
+        _root.Validators.Add(CheckCombinations);
+    }
+
+    /// <summary>Parses and starts the game through <paramref name="start"/>; returns the process exit code.</summary>
+    public static int Run(string[] args, Func<GameOptions, int> start)
+    {
+        var cli = new GameCommandLine();
+        var result = cli._root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors) Console.Error.WriteLine($"arcade-hall: {error.Message}");
+            Console.Error.WriteLine("Run 'arcade-hall --help' for the options.");
+            return BadCommandLine;
+        }
+        cli._root.SetAction(parsed => start(cli.ToOptions(parsed)));
+        return result.Invoke();
+    }
+
+    /// <summary>The options the arguments ask for, or the errors that stop them.</summary>
+    public static (GameOptions? Options, IReadOnlyList<string> Errors) Parse(params string[] args)
+    {
+        var cli = new GameCommandLine();
+        var result = cli._root.Parse(args);
+        if (result.Errors.Count > 0) return (null, result.Errors.Select(e => e.Message).ToArray());
+        return (cli.ToOptions(result), []);
+    }
+
+    private GameOptions ToOptions(ParseResult result) => new()
+    {
+        DataDirectory = result.GetValue(_dataDir),
+        Seed = result.GetValue(_seed) ?? Random.Shared.Next(),
+        Width = result.GetValue(_width),
+        Height = result.GetValue(_height),
+        Fullscreen = result.GetValue(_fullscreen),
+        NewGame = result.GetValue(_newGame),
+        HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) : null,
+        Frames = result.GetValue(_frames),
+        ScreenshotPath = result.GetValue(_screenshot),
+    };
+
+    private void CheckCombinations(CommandResult command)
+    {
+        var headless = command.GetValue(_headless);
+        var seconds = command.GetResult(_seconds) != null;
+        var frames = command.GetResult(_frames) != null;
+        var screenshot = command.GetResult(_screenshot) != null;
+        if (headless && !seconds) command.AddError("--headless needs --seconds S: how many seconds of game time to run.");
+        if (seconds && !headless) command.AddError("--seconds only applies to --headless runs.");
+        if (screenshot && !frames) command.AddError("--screenshot needs --frames N: the screenshot is taken after the last frame.");
+        if (headless && frames) command.AddError("--frames renders frames, so it cannot be combined with --headless.");
+        if (headless && screenshot) command.AddError("--screenshot needs a window, so it cannot be combined with --headless.");
+        if (headless && command.GetValue(_fullscreen)) command.AddError("--fullscreen needs a window, so it cannot be combined with --headless.");
+    }
+
+    private static void CheckRange(OptionResult result, string option, int value, int min, int max, string unit)
+    {
+        if (value < min || value > max)
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option} must be from {min} to {max} {unit}; got '{value}'."));
+    }
+
+    private static void CheckSeconds(OptionResult result)
+    {
+        var value = result.GetValueOrDefault<double?>() ?? 0;
+        if (!double.IsFinite(value) || value <= 0 || value > MaxSeconds)
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"--seconds must be more than 0 and at most {MaxSeconds} (a week); got '{Token(result)}'."));
+    }
+
+    private static void CheckFolder(OptionResult result, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            result.AddError("--data-dir needs a folder; got an empty value.");
+            return;
+        }
+        if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--data-dir is not a usable path: '{value}'.");
+        else if (File.Exists(value)) result.AddError($"--data-dir must be a folder, but '{value}' is a file.");
+    }
+
+    private static void CheckScreenshot(OptionResult result, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) result.AddError("--screenshot needs a file name; got an empty value.");
+        else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot must name a .png file; got '{value}'.");
+        else if (Directory.Exists(value)) result.AddError($"--screenshot must name a file, but '{value}' is a folder.");
+        else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--screenshot is not a usable path: '{value}'.");
+    }
+
+    private static string Token(OptionResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+}

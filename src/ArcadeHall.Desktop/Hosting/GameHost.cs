@@ -1,0 +1,55 @@
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Storage;
+
+namespace ArcadeHall.Desktop.Hosting;
+
+/// <summary>
+/// Builds the World a run plays in, in one place: seed, saved-progress store, platform services, screen size and
+/// scene. Window and headless runs both start here. <see cref="Shutdown"/> raises the quit signal and makes saved
+/// progress durable; it runs once, on the thread that steps the World.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private bool _shutDown;
+
+    private GameHost(World world, GameScene scene)
+    {
+        World = world;
+        Scene = scene;
+    }
+
+    public World World { get; }
+    public GameScene Scene { get; }
+
+    /// <summary>The World on the user's files (or <see cref="GameOptions.DataDirectory"/>), with the scene built.</summary>
+    /// <exception cref="IOException">--new-game could not move the old save aside; nothing was lost.</exception>
+    public static GameHost Create(GameOptions options, GameScene scene)
+    {
+        var paths = AppPaths.FromEnvironment(options.DataDirectory);
+        var services = LocalPlatform.Create(paths, TimeProvider.System);
+        if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now);
+        var store = new FileIntStore(paths.DataFolder, services.Log);
+        return Create(options, scene, store, services);
+    }
+
+    /// <summary>The World on the store and services given: for tests, benchmarks and throwaway runs.</summary>
+    public static GameHost Create(GameOptions options, GameScene scene, IIntStore store, PlatformServices services)
+    {
+        var world = new World(options.Seed, store, services, options.Width, options.Height);
+        scene.Build(world);
+        return new GameHost(world, scene);
+    }
+
+    /// <summary>Raises the quit signal (listeners save), flushes what is still pending, and tears the World down.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        World.Services.Signals.RaiseQuit();
+        if (World.Store.HasPendingWrites) World.Store.Flush();
+        World.Dispose();
+    }
+
+    public void Dispose() => Shutdown();
+}

@@ -1,0 +1,28 @@
+namespace ArcadeHall.Desktop.Hosting;
+
+/// <summary>How one run of the game was asked for on the command line; already checked.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Where the saved progress lives; null for the usual per-user folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Start from nothing, after backing the current save up.</summary>
+    public bool NewGame { get; init; }
+
+    /// <summary>Game seconds to run with no window; null for a windowed run.</summary>
+    public double? HeadlessSeconds { get; init; }
+
+    /// <summary>Frames to render before exiting; null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written after the last of <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace ArcadeHall.Desktop.Hosting;
+
+/// <summary>
+/// <c>--headless --seconds S</c>: steps the World with no window, 1/60 s at a time, as fast as the machine
+/// allows, until S seconds of game time have passed or Ctrl+C / SIGTERM arrives; then shuts down cleanly and
+/// prints one summary line.
+/// </summary>
+public static class HeadlessRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameHost host, double seconds, QuitRequest quit, TextWriter output)
+    {
+        var world = host.World;
+        var clock = Stopwatch.StartNew();
+        var end = world.Time + seconds;
+        var frames = 0;
+        while (world.Time < end - 1e-9 && !quit.IsRequested)
+        {
+            world.Step(FrameSeconds);
+            frames++;
+        }
+        var gameSeconds = world.Time;
+        host.Shutdown();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(quit.IsRequested ? "Stopped" : "Ran")} {frames} frames ({gameSeconds:F2} s of game time) in {clock.Elapsed.TotalSeconds:F2} s, seed {world.Seed}."));
+        return 0;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Rendering;
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Interface;
+
+/// <summary>
+/// Draws the World's canvases after the 3D pass, from the canvas model: images (rounded, cut by fill amount),
+/// icons, labels, and the on-screen joystick while it is held. Text never drops below <see cref="MinimumTextPixels"/>.
+/// Create once the window exists; dispose before it closes.
+/// </summary>
+public sealed class InterfaceRenderer : IDisposable
+{
+    public const float MinimumTextPixels = 14f;
+
+    private readonly InterfaceFont _font = new();
+
+    /// <summary>True when the system font loaded; false when raylib's built-in font stands in.</summary>
+    public bool UsesSystemFont => _font.IsSystemFont;
+
+    /// <summary>The loaded interface font, for other overlays drawn in the same window.</summary>
+    public Font Font => _font.Font;
+
+    public void Draw(World world)
+    {
+        var canvases = world.Canvases.InDrawOrder;
+        for (var c = 0; c < canvases.Length; c++)
+        {
+            var graphics = canvases[c].CollectGraphics();
+            for (var i = 0; i < graphics.Length; i++)
+            {
+                var graphic = graphics[i];
+                if (graphic.Color.A == 0) continue;
+                var quad = graphic.Node.ScreenQuad;
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(quad.Center.X, quad.Center.Y, 0f);
+                Rlgl.Rotatef(quad.RotationDegrees, 0f, 0f, 1f);
+                if (graphic is UIImage image) DrawImage(image, quad.Size);
+                else if (graphic is UILabel label) DrawLabel(label, quad.Size);
+                Rlgl.PopMatrix();
+            }
+        }
+        DrawJoystick(world);
+    }
+
+    public void Dispose() => _font.Dispose();
+
+    private static void DrawImage(UIImage image, Vector2 size)
+    {
+        var color = ToColor(image.Color);
+        if (image.SceneObject.GetBehaviour<UIButton>() is { IsPressed: true }) color = Icons.Shade(color, 0.8f);
+        var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f) return;
+
+        if (image.Icon != UIIcon.None)
+        {
+            Icons.Draw(image.Icon, MathF.Min(size.X, size.Y) * 0.5f, color);
+            return;
+        }
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            // A clockwise sweep from twelve o'clock; raylib's angles run clockwise from three o'clock.
+            Raylib.DrawCircleSector(Vector2.Zero, MathF.Min(size.X, size.Y) * 0.5f, -90f, -90f + 360f * fill, 36, color);
+            return;
+        }
+        var radius = image.CornerRadius * image.Node.ScreenScale;
+        var rect = new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X * fill, size.Y);
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shorter), 8, color);
+    }
+
+    private void DrawLabel(UILabel label, Vector2 size)
+    {
+        if (label.Text.Length == 0) return;
+        var fontSize = MathF.Max(MinimumTextPixels, label.ScreenFontSize);
+        var spacing = fontSize / 20f;
+        var text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, spacing);
+        var column = (int)label.Alignment % 3;
+        var row = (int)label.Alignment / 3;
+        var x = -size.X * 0.5f + (size.X - text.X) * column * 0.5f;
+        var y = -size.Y * 0.5f + (size.Y - text.Y) * row * 0.5f;
+        Raylib.DrawTextEx(_font.Font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, ToColor(label.Color));
+    }
+
+    private static void DrawJoystick(World world)
+    {
+        var stick = world.Input.Joystick;
+        if (!stick.IsHeld) return;
+        var height = world.ScreenHeight;
+        var centre = new Vector2(stick.Centre.X, height - stick.Centre.Y);
+        var knob = new Vector2(stick.Knob.X, height - stick.Knob.Y);
+        Raylib.DrawCircleV(centre, stick.Radius, new Color(20, 24, 38, 110));
+        Raylib.DrawRing(centre, stick.Radius * 0.94f, stick.Radius, 0f, 360f, 48, new Color(255, 255, 255, 150));
+        Raylib.DrawCircleV(knob, stick.Radius * 0.42f, new Color(255, 255, 255, 200));
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Rendering;
+
+/// <summary>
+/// One unit mesh on the GPU and the instances queued for it this frame, drawn in a single instanced call.
+/// Create only once the window exists; dispose before it closes.
+/// </summary>
+internal sealed unsafe class MeshBatch : IDisposable
+{
+    private const int FloatType = 0x1406;
+
+    private readonly Mesh _mesh;
+    private ShapeInstance[] _instances = new ShapeInstance[256];
+    private uint _instanceBuffer;
+    private int _bufferCapacity;
+
+    /// <param name="unit">Moves the generated mesh into the unit cube centred on the origin.</param>
+    public MeshBatch(Mesh mesh, Matrix4x4 unit)
+    {
+        _mesh = mesh;
+        Unit = unit;
+        CreateInstanceBuffer(_instances.Length);
+    }
+
+    /// <summary>Applied before a shape's own matrix, so every mesh is a unit shape centred on its origin.</summary>
+    public Matrix4x4 Unit { get; }
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    public void Add(in Matrix4x4 model, Vector4 color, float emissive)
+    {
+        if (Count == _instances.Length) Array.Resize(ref _instances, _instances.Length * 2);
+        ref var instance = ref _instances[Count++];
+        instance.Model = Unit * model;
+        instance.Color = color;
+        instance.Emissive = emissive;
+    }
+
+    /// <summary>Draws every queued instance with the instanced shader, which must be enabled.</summary>
+    public void DrawInstanced()
+    {
+        if (Count == 0) return;
+        if (Count > _bufferCapacity)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            CreateInstanceBuffer(_instances.Length);
+        }
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        fixed (ShapeInstance* data = _instances) Rlgl.UpdateVertexBuffer(_instanceBuffer, data, Count * ShapeInstance.Stride, 0);
+        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, Count);
+        else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, Count);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws the mesh once with whatever shader and uniforms are set.</summary>
+    public void DrawSingle()
+    {
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, _mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, _mesh.VertexCount);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        Raylib.UnloadMesh(_mesh);
+    }
+
+    private void CreateInstanceBuffer(int capacity)
+    {
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShapeInstance.Stride, true);
+        _bufferCapacity = capacity;
+        for (uint column = 0; column < 4; column++)
+            Attribute(ShaderCode.InstanceModelLocation + column, 4, (int)column * 16);
+        Attribute(ShaderCode.InstanceColorLocation, 4, 64);
+        Attribute(ShaderCode.InstanceEmissiveLocation, 1, 80);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void Attribute(uint location, int components, int offset)
+    {
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttribute(location, components, FloatType, false, ShapeInstance.Stride, offset);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active <see cref="Shape"/> of a World: opaque shapes in one instanced call per mesh, translucent
+/// ones afterwards one by one with the lit shader, farthest first. Counts its draw calls. Create once the window
+/// exists; dispose before closing it.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    // Towards the light: from above, a little from the street side and the right, so fronts and tops read apart.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
+    private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
+    private static readonly Vector3 AmbientColor = new(0.46f, 0.48f, 0.54f);
+    private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly MeshBatch[] _batches;
+    private readonly MeshBatch _box, _cylinder, _sphere, _cone, _plane;
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _instanced;
+    private readonly List<Translucent> _translucent = [];
+    private Matrix4x4 _viewProjection;
+
+    public SceneRenderer()
+    {
+        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        _box = new MeshBatch(Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        _cylinder = new MeshBatch(Raylib.GenMeshCylinder(0.5f, 1f, 20), down);
+        _sphere = new MeshBatch(Raylib.GenMeshSphere(0.5f, 12, 18), Matrix4x4.Identity);
+        _cone = new MeshBatch(Raylib.GenMeshCone(0.5f, 1f, 20), down);
+        _plane = new MeshBatch(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+        _batches = [_box, _cylinder, _sphere, _cone, _plane];
+        _lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.Fragment);
+        _instanced = new ShaderProgram(ShaderCode.InstancedVertex, ShaderCode.Fragment);
+    }
+
+    /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Shapes drawn by the last <see cref="Draw"/> (a capsule counts once).</summary>
+    public int ShapesDrawn { get; private set; }
+
+    /// <summary>Draws the World's shapes under <paramref name="viewProjection"/> (world to clip space).</summary>
+    public void Draw(World world, in Matrix4x4 viewProjection)
+    {
+        _viewProjection = viewProjection;
+        foreach (var batch in _batches) batch.Clear();
+        _translucent.Clear();
+        ShapesDrawn = 0;
+        DrawCalls = 0;
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+
+        // Whatever raylib has batched must reach the screen before our own GL calls.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // The world is laid out left-handed and reaches clip space without a mirror, so outward faces wind clockwise.
+        Rlgl.SetCullFace(0);
+
+        _instanced.Use(viewProjection, LightDirection, LightColor, AmbientColor);
+        foreach (var batch in _batches)
+        {
+            if (batch.Count == 0) continue;
+            batch.DrawInstanced();
+            DrawCalls++;
+        }
+
+        if (_translucent.Count > 0)
+        {
+            _translucent.Sort(FarthestFirst);
+            _lit.Use(viewProjection, LightDirection, LightColor, AmbientColor);
+            Rlgl.DisableDepthMask();
+            foreach (var item in _translucent)
+            {
+                _lit.SetModel(item.Batch.Unit * item.Model, item.Color, item.Emissive);
+                item.Batch.DrawSingle();
+                DrawCalls++;
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches) batch.Dispose();
+        _lit.Dispose();
+        _instanced.Dispose();
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Shape { IsActiveAndEnabled: true } shape) Queue(shape);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private void Queue(Shape shape)
+    {
+        ShapesDrawn++;
+        var world = shape.Transform.WorldMatrix;
+        var color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A) / 255f;
+        var emissive = shape.Emissive ? 1f : 0f;
+        var size = shape.Size;
+        if (shape.Kind != ShapeKind.Capsule)
+        {
+            Put(BatchOf(shape.Kind), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
+            return;
+        }
+        // A capsule is a cylinder with a sphere at each end, so its caps stay round however it is sized.
+        var diameter = MathF.Min(size.X, size.Z);
+        var body = MathF.Max(size.Y - diameter, 0f);
+        var capScale = new Vector3(size.X, MathF.Min(diameter, size.Y), size.Z);
+        for (var end = -1; end <= 1; end += 2)
+        {
+            var cap = shape.Offset + new Vector3(0f, end * body * 0.5f, 0f);
+            Put(_sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(cap) * world, color, emissive);
+        }
+        if (body > 0f)
+            Put(_cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
+    }
+
+    private void Put(MeshBatch batch, in Matrix4x4 model, Vector4 color, float emissive)
+    {
+        if (color.W >= 1f)
+        {
+            batch.Add(model, color, emissive);
+            return;
+        }
+        var clip = Vector4.Transform(new Vector4(model.Translation, 1f), _viewProjection);
+        _translucent.Add(new Translucent(batch, model, color, emissive, clip.Z));
+    }
+
+    private MeshBatch BatchOf(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Box => _box,
+        ShapeKind.Cylinder => _cylinder,
+        ShapeKind.Sphere => _sphere,
+        ShapeKind.Cone => _cone,
+        ShapeKind.Plane => _plane,
+        _ => _box,
+    };
+
+    private readonly record struct Translucent(MeshBatch Batch, Matrix4x4 Model, Vector4 Color, float Emissive, float Depth);
+}

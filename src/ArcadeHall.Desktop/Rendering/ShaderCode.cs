@@ -1,0 +1,74 @@
+namespace ArcadeHall.Desktop.Rendering;
+
+/// <summary>
+/// The two shape shaders. Both light in world space with one directional light plus ambient and share the
+/// fragment stage; the instanced one reads the model matrix and colour per instance instead of per draw.
+/// </summary>
+internal static class ShaderCode
+{
+    // Normals go through the cofactor of the model's 3x3 part: the inverse transpose up to scale, without an
+    // inverse per vertex, so unevenly scaled boxes still light correctly.
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 viewProjection;
+        uniform mat4 model;
+        uniform vec4 color;
+        uniform float emissive;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragEmissive;
+        void main()
+        {
+            mat3 m = mat3(model);
+            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
+            fragColor = color;
+            fragEmissive = emissive;
+            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in float instanceEmissive;
+        uniform mat4 viewProjection;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragEmissive;
+        void main()
+        {
+            mat3 m = mat3(instanceModel);
+            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
+            fragColor = instanceColor;
+            fragEmissive = instanceEmissive;
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragEmissive;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float diffuse = max(dot(normalize(fragNormal), lightDirection), 0.0);
+            vec3 lit = fragColor.rgb * (ambientColor + lightColor * diffuse);
+            finalColor = vec4(mix(lit, fragColor.rgb, fragEmissive), fragColor.a);
+        }
+        """;
+
+    /// <summary>Attribute locations fixed in <see cref="InstancedVertex"/>; the model matrix takes four.</summary>
+    public const uint InstanceModelLocation = 8;
+    public const uint InstanceColorLocation = 12;
+    public const uint InstanceEmissiveLocation = 13;
+}

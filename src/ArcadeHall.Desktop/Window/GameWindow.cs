@@ -1,0 +1,112 @@
+using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Desktop.Input;
+using ArcadeHall.Desktop.Interface;
+using ArcadeHall.Desktop.Rendering;
+using ArcadeHall.Engine;
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Window;
+
+/// <summary>
+/// The windowed run: opens the raylib window, then each frame polls input into the World, steps it, and draws
+/// the 3D pass, the interface and the overlay. Ends on window close, Ctrl+C, SIGTERM or after the frames asked
+/// for, always through <see cref="GameHost.Shutdown"/>. Keys: F11 borderless fullscreen, F3 overlay, F12 screenshot.
+/// </summary>
+public static class GameWindow
+{
+    public const string Title = "Arcade Hall";
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed.</returns>
+    public static int Run(GameOptions options, GameScene scene, QuitRequest quit)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display available? try --headless).");
+            return 1;
+        }
+        Screenshots.InstallFileWriter();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 240);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var exitCode = 0;
+        var host = GameHost.Create(options with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() }, scene);
+        var shapes = new SceneRenderer();
+        var ui = new InterfaceRenderer();
+        try
+        {
+            exitCode = Loop(host, options, quit, shapes, ui);
+        }
+        finally
+        {
+            host.Shutdown();
+            ui.Dispose();
+            shapes.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static int Loop(GameHost host, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui)
+    {
+        var world = host.World;
+        var overlay = new DebugOverlay(host.Scene.CountVisitors);
+        var focused = Raylib.IsWindowFocused();
+        var frame = 0;
+        while (!quit.IsRequested && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+            var nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) world.Services.Signals.RaiseFocusLost();
+            focused = nowFocused;
+
+            world.ScreenWidth = Raylib.GetScreenWidth();
+            world.ScreenHeight = Raylib.GetScreenHeight();
+            InputPoller.Poll(world.Input, world.ScreenHeight);
+            // A run with a frame count renders the same frames every time, whatever the machine's speed.
+            var dt = options.Frames.HasValue ? FixedFrameSeconds : Raylib.GetFrameTime();
+            world.Step(dt);
+            frame++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 26, 38, 255));
+            if (world.MainCamera is { IsActiveAndEnabled: true } camera) shapes.Draw(world, camera.ViewMatrix * camera.ProjectionMatrix);
+            ui.Draw(world);
+            overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
+
+            var last = options.Frames is { } frames && frame >= frames;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshots.NextPath(StateFolder.Screenshots), world);
+            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, world))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private static bool SaveScreenshot(string path, World world)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"Screenshot not saved: cannot create the folder for '{path}': {e.Message}");
+            return false;
+        }
+        var saved = Screenshots.Capture(path);
+        world.Log.Write(saved ? $"Screenshot saved to {path}" : $"Screenshot not saved: could not write '{path}'.");
+        return saved;
+    }
+}
