@@ -23,14 +23,41 @@ public sealed class GameCommandLine
         HelpName = "DIR",
     };
 
-    private readonly Option<int?> _seed = new("--seed") { Description = "Seed for the game's random numbers (default: a new one each run).", HelpName = "N" };
-    private readonly Option<int> _width = new("--width") { Description = "Window width in pixels.", HelpName = "PIXELS", DefaultValueFactory = _ => GameOptions.DefaultWidth };
-    private readonly Option<int> _height = new("--height") { Description = "Window height in pixels.", HelpName = "PIXELS", DefaultValueFactory = _ => GameOptions.DefaultHeight };
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed for the game's random numbers (default: a new one each run).",
+        HelpName = "N",
+        CustomParser = r => WholeNumber(r, "--seed", int.MinValue, int.MaxValue, ""),
+    };
+
+    private readonly Option<int> _width = new("--width")
+    {
+        Description = "Window width in pixels.",
+        HelpName = "PIXELS",
+        DefaultValueFactory = _ => GameOptions.DefaultWidth,
+        CustomParser = r => WholeNumber(r, "--width", MinWidth, MaxSide, " pixels") ?? 0,
+    };
+
+    private readonly Option<int> _height = new("--height")
+    {
+        Description = "Window height in pixels.",
+        HelpName = "PIXELS",
+        DefaultValueFactory = _ => GameOptions.DefaultHeight,
+        CustomParser = r => WholeNumber(r, "--height", MinHeight, MaxSide, " pixels") ?? 0,
+    };
+
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)." };
     private readonly Option<bool> _newGame = new("--new-game") { Description = "Start over; the current save is moved aside under a dated name first." };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run with no window, as fast as possible, on the same save (see --data-dir); needs --seconds." };
-    private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts.", HelpName = "S" };
-    private readonly Option<int?> _frames = new("--frames") { Description = "Render this many frames, then exit.", HelpName = "N" };
+    private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts.", HelpName = "S", CustomParser = Seconds };
+
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Render this many frames, then exit.",
+        HelpName = "N",
+        CustomParser = r => WholeNumber(r, "--frames", 1, MaxFrames, " frames"),
+    };
+
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "With --frames: write the last frame to this PNG file.", HelpName = "FILE" };
 
     private readonly RootCommand _root = new("Arcade Hall: a top-down arcade management game.");
@@ -38,10 +65,6 @@ public sealed class GameCommandLine
     public GameCommandLine()
     {
         _dataDir.Validators.Add(r => CheckFolder(r, r.GetValueOrDefault<string>()));
-        _width.Validators.Add(r => CheckRange(r, "--width", r.GetValueOrDefault<int>(), MinWidth, MaxSide, "pixels"));
-        _height.Validators.Add(r => CheckRange(r, "--height", r.GetValueOrDefault<int>(), MinHeight, MaxSide, "pixels"));
-        _seconds.Validators.Add(CheckSeconds);
-        _frames.Validators.Add(r => CheckRange(r, "--frames", r.GetValueOrDefault<int?>() ?? 0, 1, MaxFrames, "frames"));
         _screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string>()));
         _root.Options.Add(_dataDir);
         _root.Options.Add(_seed);
@@ -107,17 +130,32 @@ public sealed class GameCommandLine
         if (headless && command.GetValue(_fullscreen)) command.AddError("--fullscreen needs a window, so it cannot be combined with --headless.");
     }
 
-    private static void CheckRange(OptionResult result, string option, int value, int min, int max, string unit)
+    // Numbers are read the same way whatever the user's locale, and each failure names the option and the value.
+    private static int? WholeNumber(ArgumentResult result, string option, int min, int max, string unit)
     {
+        var token = Token(result);
+        if (!long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{option} must be a whole number; got '{token}'.");
+            return null;
+        }
         if (value < min || value > max)
-            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option} must be from {min} to {max} {unit}; got '{value}'."));
+        {
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option} must be from {min} to {max}{unit}; got '{token}'."));
+            return null;
+        }
+        return (int)value;
     }
 
-    private static void CheckSeconds(OptionResult result)
+    private static double? Seconds(ArgumentResult result)
     {
-        var value = result.GetValueOrDefault<double?>() ?? 0;
-        if (!double.IsFinite(value) || value <= 0 || value > MaxSeconds)
-            result.AddError(string.Create(CultureInfo.InvariantCulture, $"--seconds must be more than 0 and at most {MaxSeconds} (a week); got '{Token(result)}'."));
+        var token = Token(result);
+        if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value <= 0 || value > MaxSeconds)
+        {
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"--seconds must be a number more than 0 and at most {MaxSeconds} (a week); got '{token}'."));
+            return null;
+        }
+        return value;
     }
 
     private static void CheckFolder(OptionResult result, string? value)
@@ -139,5 +177,5 @@ public sealed class GameCommandLine
         else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--screenshot is not a usable path: '{value}'.");
     }
 
-    private static string Token(OptionResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 }

@@ -15,6 +15,7 @@ public static class HeadlessRun
     public static int Run(GameHost host, double seconds, QuitRequest quit, TextWriter output)
     {
         var world = host.World;
+        world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Running headless for {seconds} s of game time, seed {world.Seed}."));
         var clock = Stopwatch.StartNew();
         var end = world.Time + seconds;
         var frames = 0;

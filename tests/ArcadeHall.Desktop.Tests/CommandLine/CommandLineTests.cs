@@ -1,0 +1,96 @@
+using ArcadeHall.Desktop.CommandLine;
+
+namespace ArcadeHall.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--seed", "abc" }, "--seed", "abc")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed", "99999999999")]
+    [InlineData(new[] { "--width", "100" }, "--width", "100")]
+    [InlineData(new[] { "--width", "wide" }, "--width", "wide")]
+    [InlineData(new[] { "--height", "-720" }, "--height", "-720")]
+    [InlineData(new[] { "--height", "20000" }, "--height", "20000")]
+    [InlineData(new[] { "--headless", "--seconds", "0" }, "--seconds", "0")]
+    [InlineData(new[] { "--headless", "--seconds", "-5" }, "--seconds", "-5")]
+    [InlineData(new[] { "--headless", "--seconds", "NaN" }, "--seconds", "NaN")]
+    [InlineData(new[] { "--headless", "--seconds", "soon" }, "--seconds", "soon")]
+    [InlineData(new[] { "--frames", "0" }, "--frames", "0")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames", "ten")]
+    [InlineData(new[] { "--frames", "1", "--screenshot", "shot.jpg" }, "--screenshot", "shot.jpg")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir", "")]
+    [InlineData(new[] { "--colour", "red" }, "--colour", "")]
+    public void A_bad_value_is_an_error_naming_the_option_and_the_value(string[] args, string option, string value)
+    {
+        var (options, errors) = GameCommandLine.Parse(args);
+
+        Assert.Null(options);
+        Assert.Contains(errors, e => e.Contains(option, StringComparison.Ordinal) && e.Contains(value, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--seconds", "5")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--headless", "--seconds", "5", "--frames", "3")]
+    [InlineData("--headless", "--seconds", "5", "--fullscreen")]
+    public void Options_that_do_not_go_together_are_refused(params string[] args)
+    {
+        var (options, errors) = GameCommandLine.Parse(args);
+
+        Assert.Null(options);
+        Assert.NotEmpty(errors);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (_, errors) = GameCommandLine.Parse("--data-dir", file);
+            Assert.Contains(errors, e => e.Contains("--data-dir", StringComparison.Ordinal) && e.Contains(file, StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Good_values_come_through()
+    {
+        var (options, errors) = GameCommandLine.Parse("--seed", "7", "--width", "1920", "--height", "1080", "--headless", "--seconds", "2.5", "--new-game", "--data-dir", "/tmp/x");
+
+        Assert.Empty(errors);
+        Assert.NotNull(options);
+        Assert.Equal((7, 1920, 1080, 2.5, true, "/tmp/x"), (options.Seed, options.Width, options.Height, options.HeadlessSeconds, options.NewGame, options.DataDirectory));
+        Assert.Null(options.Frames);
+    }
+
+    [Fact]
+    public void The_executable_exits_with_2_and_says_why_on_standard_error()
+    {
+        using var game = new GameProcess();
+
+        var (exitCode, output, errors) = game.Run("--width", "12");
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--width", errors, StringComparison.Ordinal);
+        Assert.Contains("'12'", errors, StringComparison.Ordinal);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("--help", "--screenshot")]
+    [InlineData("--version", "0.1.0")]
+    public void Help_and_version_print_and_exit_with_0(string option, string expected)
+    {
+        using var game = new GameProcess();
+
+        var (exitCode, output, _) = game.Run(option);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+    }
+}

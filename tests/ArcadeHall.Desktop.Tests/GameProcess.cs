@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace ArcadeHall.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game (copied beside the tests) as a child process, with its data and state folders in a
+/// fresh temporary folder so no test touches the user's files.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    public static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "arcade-hall");
+
+    public GameProcess() => Directory.CreateDirectory(Folder);
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "arcade-hall-tests-" + Guid.NewGuid().ToString("N"));
+
+    public string DataFolder => Path.Combine(Folder, "data");
+
+    public (int ExitCode, string Output, string Errors) Run(params string[] args) => RunCommand(Executable, args);
+
+    /// <summary>Runs <paramref name="file"/> with the game's environment; kills it if it outlives the timeout.</summary>
+    public (int ExitCode, string Output, string Errors) RunCommand(string file, IEnumerable<string> args, TimeSpan? timeout = null)
+    {
+        using var process = Start(file, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish in time.");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    public Process Start(string file, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "xdg-data");
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "xdg-state");
+        return Process.Start(info) ?? throw new InvalidOperationException($"Could not start {file}.");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A child still closing its files; the temp folder is cleaned eventually.
+        }
+    }
+}

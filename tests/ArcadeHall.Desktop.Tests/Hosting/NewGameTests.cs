@@ -1,0 +1,49 @@
+using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Storage;
+
+namespace ArcadeHall.Desktop.Tests.Hosting;
+
+public sealed class NewGameTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcade-hall-new-game-" + Guid.NewGuid().ToString("N"));
+
+    public NewGameTests() => Directory.CreateDirectory(_folder);
+
+    [Fact]
+    public void The_save_and_its_backup_are_kept_aside_and_the_store_starts_fresh()
+    {
+        var log = new MemoryLog();
+        var old = new FileIntStore(_folder, log);
+        old.SetInt("Coins", 10);
+        old.Flush();
+        old.SetInt("Coins", 25);
+        old.Flush();
+
+        var kept = NewGame.SetAside(_folder, log, new DateTime(2026, 12, 22, 21, 30, 5));
+
+        Assert.Equal(Path.Combine(_folder, "progress.json.before-new-game-20261222-213005"), kept);
+        Assert.Equal(25, ReadCoins(kept!));
+        Assert.True(File.Exists(Path.Combine(_folder, "progress.json.bak.before-new-game-20261222-213005")));
+        Assert.False(new FileIntStore(_folder, log).HasKey("Coins"));
+        Assert.Contains(log.Lines, l => l.Contains(kept!, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_no_save_there_is_nothing_to_keep()
+    {
+        Assert.Null(NewGame.SetAside(_folder, new MemoryLog(), DateTime.Now));
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // The kept file is a whole save: copied back under the store's name, it loads.
+    private int ReadCoins(string kept)
+    {
+        var check = Path.Combine(_folder, "check");
+        Directory.CreateDirectory(check);
+        File.Copy(kept, Path.Combine(check, FileIntStore.FileName));
+        return new FileIntStore(check, new MemoryLog()).GetInt("Coins", 0);
+    }
+}

@@ -1,3 +1,0 @@
-namespace ArcadeHall.Desktop.Tests;
-
-internal static class Placeholder;
