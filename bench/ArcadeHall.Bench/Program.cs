@@ -2,10 +2,12 @@ using ArcadeHall.Bench;
 using ArcadeHall.Bench.Scenarios;
 
 // One scenario per run: `dotnet run -c Release --project bench/ArcadeHall.Bench -- SCENARIO` (or `all`).
+// `render` opens a window: run it under `xvfb-run -a -s "-screen 0 1280x720x24"` on a machine without a display.
 IScenario[] scenarios =
 [
     new DispatchScenario(),
     new SchedulerScenario(),
+    new RenderScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";
@@ -15,5 +17,14 @@ if (chosen.Length == 0)
     Console.Error.WriteLine($"Unknown scenario '{wanted}'. Choose one of: all, {string.Join(", ", Array.ConvertAll(scenarios, s => s.Name))}.");
     return 2;
 }
-foreach (var scenario in chosen) Console.WriteLine(Harness.Measure(scenario));
+foreach (var scenario in chosen)
+{
+    if (scenario is RenderScenario && !RenderScenario.HasDisplay && wanted == "all")
+    {
+        Console.Error.WriteLine("Skipping 'render': it needs a display (run it under xvfb-run).");
+        continue;
+    }
+    Console.WriteLine(Harness.Measure(scenario));
+    (scenario as IDisposable)?.Dispose();
+}
 return 0;

@@ -16,31 +16,25 @@ internal sealed unsafe class MeshBatch : IDisposable
     private uint _instanceBuffer;
     private int _bufferCapacity;
 
-    /// <param name="unit">Moves the generated mesh into the unit cube centred on the origin.</param>
-    public MeshBatch(Mesh mesh, Matrix4x4 unit)
+    /// <param name="mesh">A uploaded unit mesh; the batch owns it from now on.</param>
+    public MeshBatch(Mesh mesh)
     {
         _mesh = mesh;
-        Unit = unit;
         CreateInstanceBuffer(_instances.Length);
     }
-
-    /// <summary>Applied before a shape's own matrix, so every mesh is a unit shape centred on its origin.</summary>
-    public Matrix4x4 Unit { get; }
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    public void Add(in Matrix4x4 model, Vector4 color, float emissive)
+    /// <param name="clip">The model matrix times the camera's view-projection.</param>
+    public void Add(in Matrix4x4 model, in Matrix4x4 clip, Vector4 color, float emissive)
     {
         if (Count == _instances.Length) Array.Resize(ref _instances, _instances.Length * 2);
-        ref var instance = ref _instances[Count++];
-        instance.Model = Unit * model;
-        instance.Color = color;
-        instance.Emissive = emissive;
+        _instances[Count++].Set(model, clip, color, emissive);
     }
 
-    /// <summary>Draws every queued instance with the instanced shader, which must be enabled.</summary>
+    /// <summary>Draws every queued instance with the instanced shader, which must be enabled (it needs no uniforms but the light).</summary>
     public void DrawInstanced()
     {
         if (Count == 0) return;
@@ -77,9 +71,10 @@ internal sealed unsafe class MeshBatch : IDisposable
         _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShapeInstance.Stride, true);
         _bufferCapacity = capacity;
         for (uint column = 0; column < 4; column++)
-            Attribute(ShaderCode.InstanceModelLocation + column, 4, (int)column * 16);
-        Attribute(ShaderCode.InstanceColorLocation, 4, 64);
-        Attribute(ShaderCode.InstanceEmissiveLocation, 1, 80);
+            Attribute(ShaderCode.InstanceClipLocation + column, 4, (int)column * 16);
+        for (uint column = 0; column < 3; column++)
+            Attribute(ShaderCode.InstanceNormalLocation + column, 3, 64 + (int)column * 12);
+        Attribute(ShaderCode.InstanceColorLocation, 4, 100);
         Rlgl.DisableVertexArray();
     }
 

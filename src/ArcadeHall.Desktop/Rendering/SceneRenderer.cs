@@ -17,10 +17,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
     private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
     private static readonly Vector3 AmbientColor = new(0.46f, 0.48f, 0.54f);
+    private static readonly Matrix4x4 UpsideDown = Matrix4x4.CreateRotationX(MathF.PI);
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshBatch[] _batches;
-    private readonly MeshBatch _box, _cylinder, _sphere, _cone, _plane;
+    private readonly MeshBatch _box, _cylinder, _sphere, _hemisphere, _cone, _plane;
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _instanced;
     private readonly List<Translucent> _translucent = [];
@@ -28,13 +29,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        _box = new MeshBatch(Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        _cylinder = new MeshBatch(Raylib.GenMeshCylinder(0.5f, 1f, 20), down);
-        _sphere = new MeshBatch(Raylib.GenMeshSphere(0.5f, 12, 18), Matrix4x4.Identity);
-        _cone = new MeshBatch(Raylib.GenMeshCone(0.5f, 1f, 20), down);
-        _plane = new MeshBatch(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        _batches = [_box, _cylinder, _sphere, _cone, _plane];
+        _box = new MeshBatch(Raylib.GenMeshCube(1f, 1f, 1f));
+        _cylinder = new MeshBatch(UnitMeshes.Cylinder());
+        _sphere = new MeshBatch(UnitMeshes.Sphere());
+        _hemisphere = new MeshBatch(UnitMeshes.Hemisphere());
+        _cone = new MeshBatch(UnitMeshes.Cone());
+        _plane = new MeshBatch(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        // Small round things first and the floor's boxes after them, so the floor hidden under them fails the depth test early.
+        _batches = [_sphere, _hemisphere, _cylinder, _cone, _box, _plane];
         _lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.Fragment);
         _instanced = new ShaderProgram(ShaderCode.InstancedVertex, ShaderCode.Fragment);
     }
@@ -42,8 +44,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Shapes drawn by the last <see cref="Draw"/> (a capsule counts once).</summary>
+    /// <summary>Active shapes the last <see cref="Draw"/> went through, drawn or outside the view (a capsule counts once).</summary>
     public int ShapesDrawn { get; private set; }
+
+    /// <summary>Mesh instances the last <see cref="Draw"/> left out because they lay wholly outside the view.</summary>
+    public int InstancesCulled { get; private set; }
 
     /// <summary>Draws the World's shapes under <paramref name="viewProjection"/> (world to clip space).</summary>
     public void Draw(World world, in Matrix4x4 viewProjection)
@@ -52,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _batches) batch.Clear();
         _translucent.Clear();
         ShapesDrawn = 0;
+        InstancesCulled = 0;
         DrawCalls = 0;
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
@@ -78,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var item in _translucent)
             {
-                _lit.SetModel(item.Batch.Unit * item.Model, item.Color, item.Emissive);
+                _lit.SetModel(item.Model, item.Color, item.Emissive);
                 item.Batch.DrawSingle();
                 DrawCalls++;
             }
@@ -120,28 +126,41 @@ public sealed unsafe class SceneRenderer : IDisposable
             Put(BatchOf(shape.Kind), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
             return;
         }
-        // A capsule is a cylinder with a sphere at each end, so its caps stay round however it is sized.
+        // A capsule is a cylinder between two half spheres, so its caps stay round however tall it is.
         var diameter = MathF.Min(size.X, size.Z);
         var body = MathF.Max(size.Y - diameter, 0f);
-        var capScale = new Vector3(size.X, MathF.Min(diameter, size.Y), size.Z);
-        for (var end = -1; end <= 1; end += 2)
-        {
-            var cap = shape.Offset + new Vector3(0f, end * body * 0.5f, 0f);
-            Put(_sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(cap) * world, color, emissive);
-        }
+        var capScale = Matrix4x4.CreateScale(size.X, MathF.Min(diameter, size.Y), size.Z);
+        var top = shape.Offset + new Vector3(0f, body * 0.5f, 0f);
+        var bottom = shape.Offset - new Vector3(0f, body * 0.5f, 0f);
+        Put(_hemisphere, capScale * Matrix4x4.CreateTranslation(top) * world, color, emissive);
+        // Turned over rather than mirrored, so its triangles keep their winding.
+        Put(_hemisphere, capScale * UpsideDown * Matrix4x4.CreateTranslation(bottom) * world, color, emissive);
         if (body > 0f)
             Put(_cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
     }
 
     private void Put(MeshBatch batch, in Matrix4x4 model, Vector4 color, float emissive)
     {
-        if (color.W >= 1f)
+        var clip = model * _viewProjection;
+        if (OutsideView(clip))
         {
-            batch.Add(model, color, emissive);
+            InstancesCulled++;
             return;
         }
-        var clip = Vector4.Transform(new Vector4(model.Translation, 1f), _viewProjection);
-        _translucent.Add(new Translucent(batch, model, color, emissive, clip.Z));
+        if (color.W >= 1f) batch.Add(model, clip, color, emissive);
+        else _translucent.Add(new Translucent(batch, model, color, emissive, clip.M43));
+    }
+
+    /// <summary>
+    /// Whether the unit cube (which holds every unit mesh) lands wholly outside the view. The camera is
+    /// orthographic, so clip space is the model's affine image and the cube's extent along each axis is exact.
+    /// </summary>
+    private static bool OutsideView(in Matrix4x4 clip)
+    {
+        var x = 0.5f * (MathF.Abs(clip.M11) + MathF.Abs(clip.M21) + MathF.Abs(clip.M31));
+        var y = 0.5f * (MathF.Abs(clip.M12) + MathF.Abs(clip.M22) + MathF.Abs(clip.M32));
+        var z = 0.5f * (MathF.Abs(clip.M13) + MathF.Abs(clip.M23) + MathF.Abs(clip.M33));
+        return MathF.Abs(clip.M41) - x > 1f || MathF.Abs(clip.M42) - y > 1f || MathF.Abs(clip.M43) - z > 1f;
     }
 
     private MeshBatch BatchOf(ShapeKind kind) => kind switch

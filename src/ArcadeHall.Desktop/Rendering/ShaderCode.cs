@@ -6,6 +6,7 @@ namespace ArcadeHall.Desktop.Rendering;
 /// </summary>
 internal static class ShaderCode
 {
+    // Matrix times vector, right to left: a matrix-matrix product per vertex is what a software rasteriser feels.
     // Normals go through the cofactor of the model's 3x3 part: the inverse transpose up to scale, without an
     // inverse per vertex, so unevenly scaled boxes still light correctly.
     public const string LitVertex = """
@@ -25,28 +26,29 @@ internal static class ShaderCode
             fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
             fragColor = color;
             fragEmissive = emissive;
-            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
+    // Per instance the CPU has already combined model and camera, and found the normal matrix: each vertex then
+    // costs one matrix product for its position and one for its normal.
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        layout(location = 8) in mat4 instanceModel;
-        layout(location = 12) in vec4 instanceColor;
-        layout(location = 13) in float instanceEmissive;
-        uniform mat4 viewProjection;
+        layout(location = 8) in mat4 instanceClip;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceColor;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragEmissive;
         void main()
         {
-            mat3 m = mat3(instanceModel);
-            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
-            fragColor = instanceColor;
-            fragEmissive = instanceEmissive;
-            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+            fragNormal = instanceNormal * vertexNormal;
+            // Instanced shapes are opaque, so alpha carries the emissive flag.
+            fragColor = vec4(instanceColor.rgb, 1.0);
+            fragEmissive = instanceColor.a;
+            gl_Position = instanceClip * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -67,8 +69,8 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Attribute locations fixed in <see cref="InstancedVertex"/>; the model matrix takes four.</summary>
-    public const uint InstanceModelLocation = 8;
-    public const uint InstanceColorLocation = 12;
-    public const uint InstanceEmissiveLocation = 13;
+    /// <summary>Attribute locations fixed in <see cref="InstancedVertex"/>; a matrix takes one per column.</summary>
+    public const uint InstanceClipLocation = 8;
+    public const uint InstanceNormalLocation = 12;
+    public const uint InstanceColorLocation = 15;
 }
