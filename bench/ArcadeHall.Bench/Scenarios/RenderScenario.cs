@@ -66,7 +66,11 @@ internal sealed class RenderScenario : IScenario, IDisposable
         var seconds = 0.0;
         for (var i = 0; i < count; i++) seconds += _recent[i];
         var fps = seconds > 0 ? count / seconds : 0;
-        return [("fps", Math.Round(fps, 1)), ("draw_calls", _renderer.DrawCalls), ("shapes", _renderer.ShapesDrawn), ("instances_culled", _renderer.InstancesCulled),
+        // The mean is the throughput; the median shows the typical frame when other work on the machine causes spikes.
+        var sorted = _recent[..count];
+        Array.Sort(sorted);
+        var fpsMedian = count > 0 ? 1 / sorted[count / 2] : 0;
+        return [("fps", Math.Round(fps, 1)), ("fps_median", Math.Round(fpsMedian, 1)), ("draw_calls", _renderer.DrawCalls), ("shapes", _renderer.ShapesDrawn), ("instances_culled", _renderer.InstancesCulled),
             ("fps_target", 60), ("draw_calls_target", 100), ("within_fps_target", fps >= 60), ("within_draw_call_target", _renderer.DrawCalls <= 100)];
     }
 
