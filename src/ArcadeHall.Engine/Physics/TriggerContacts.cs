@@ -12,9 +12,10 @@ namespace ArcadeHall.Engine.Physics;
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<long, Contact> _contacts = [];
-    private readonly List<long> _ended = [];
-    private readonly List<TriggerEvent> _events = [];
+    // Sized for a busy hall so that the first busy moments do not grow them.
+    private readonly Dictionary<long, Contact> _contacts = new(256);
+    private readonly List<long> _ended = new(64);
+    private readonly List<TriggerEvent> _events = new(256);
     private int _step;
 
     public int Count => _contacts.Count;
