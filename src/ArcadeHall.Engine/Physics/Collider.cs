@@ -21,9 +21,6 @@ public abstract class Collider : Behaviour
     /// <summary>New at every activation, 0 while inactive: a contact remembered under an old id is stale.</summary>
     internal int PhysicsId { get; set; }
 
-    /// <summary>Index into the physics step's per-collider tables; valid only during that step.</summary>
-    internal int Slot { get; set; } = -1;
-
     internal abstract ColliderShape WorldShape();
 
     protected internal override void OnActivate() => World.Physics.Register(this);

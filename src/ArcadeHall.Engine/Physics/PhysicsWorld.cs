@@ -65,7 +65,6 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider collider)
     {
         collider.PhysicsId = 0;
-        collider.Slot = -1;
         _colliders.Remove(collider);
     }
 
@@ -149,11 +148,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (IsBeingDestroyed(collider.SceneObject))
-            {
-                collider.Slot = -1;
-                continue;
-            }
+            if (IsBeingDestroyed(collider.SceneObject)) continue;
             var slot = NewSlot(collider);
             var body = collider.AttachedBody?.Slot ?? -1;
             _bodyOf[slot] = body;
@@ -183,7 +178,6 @@ public sealed class PhysicsWorld
             Array.Resize(ref _bodyOf, size);
             Array.Resize(ref _nextOnBody, size);
         }
-        collider.Slot = slot;
         _slotColliders[slot] = collider;
         _shapes[slot] = collider.WorldShape();
         return slot;

@@ -7,13 +7,15 @@ namespace ArcadeHall.Engine.Tests.Physics;
 public class TriggerTests
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void WalkThroughVolumeEntersOnceStaysEachFollowingStepAndLeavesOnce(bool kinematic)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void WalkThroughVolumeEntersOnceStaysEachFollowingStepAndLeavesOnce(bool kinematic, bool zoneHasBody)
     {
+        // No floor collider: a zone with a body would touch it too. Walkers stand on y = 0 all the same.
         var world = PhysicsScene.NewWorld();
-        world.AddFloor();
         var zone = world.AddBox("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true);
+        if (zoneHasBody) zone.SceneObject.Add(new Rigidbody { IsKinematic = true });
         var zoneLog = zone.SceneObject.Add<ContactLog>();
         var walker = world.AddWalker("walker", new Vector3(-3.25f, 0f, 0f), kinematic);
         var walkerLog = walker.SceneObject.Add<ContactLog>();
