@@ -2,6 +2,9 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using ArcadeHall.Engine.Animation;
+using ArcadeHall.Engine.Cameras;
+using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Platform;
@@ -46,6 +49,8 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new Tweens(this);
         Animators = new Animators(this);
+        Input = new InputState(this);
+        Canvases = new Canvases();
     }
 
     public int Seed { get; }
@@ -58,6 +63,11 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public Tweens Tweens { get; }
     public Animators Animators { get; }
+    public InputState Input { get; }
+    public Canvases Canvases { get; }
+
+    /// <summary>The camera the game projects with; the first camera to become active unless set.</summary>
+    public OrthographicCamera? MainCamera { get; set; }
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -108,6 +118,8 @@ public sealed class World : IDisposable
         var dt = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
         Frame++;
         Time += dt;
+        // Button clicks and the on-screen stick first: the fixed steps read the axes.
+        Input.BeginFrame();
 
         _accumulator += dt;
         var steps = 0;
