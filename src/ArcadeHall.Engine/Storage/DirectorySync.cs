@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace ArcadeHall.Engine.Storage;
 
 /// <summary>Makes a rename inside a folder durable: the folder's own entry list is synced to disk.</summary>
 internal static class DirectorySync
 {
+    // O_RDONLY: the same value on every Unix; a folder opened read-only can still be synced.
     private const int OpenReadOnly = 0;
 
     /// <exception cref="IOException">The folder could not be opened or synced.</exception>
@@ -22,8 +24,8 @@ internal static class DirectorySync
 
     private static byte[] NullTerminatedUtf8(string text)
     {
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
         return bytes;
     }
 
