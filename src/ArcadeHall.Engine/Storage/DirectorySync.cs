@@ -12,7 +12,7 @@ internal static class DirectorySync
     /// <exception cref="IOException">The folder could not be opened or synced.</exception>
     public static void Sync(string folder)
     {
-        // Windows makes renames durable on its own and cannot open a folder this way.
+        // Windows cannot open a folder as a file; the game ships for Linux, where this matters.
         if (OperatingSystem.IsWindows()) return;
         var handle = Open(NullTerminatedUtf8(folder), OpenReadOnly);
         if (handle < 0) throw new IOException($"Could not open folder {folder} to sync it (errno {Marshal.GetLastPInvokeError()})");
