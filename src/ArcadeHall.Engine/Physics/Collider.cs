@@ -23,7 +23,7 @@ public abstract class Collider : Behaviour
 
     internal abstract ColliderShape WorldShape();
 
-    protected internal override void OnActivate() => World.Physics.Register(this);
+    protected override void OnActivate() => World.Physics.Register(this);
 
-    protected internal override void OnDeactivate() => World.Physics.Unregister(this);
+    protected override void OnDeactivate() => World.Physics.Unregister(this);
 }

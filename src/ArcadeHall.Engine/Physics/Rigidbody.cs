@@ -29,7 +29,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Where the last physics step left the body; the next step sweeps from here, so direct moves cannot tunnel.</summary>
     internal Vector3? SettledPosition { get; set; }
 
-    protected internal override void OnActivate() => World.Physics.Register(this);
+    protected override void OnActivate() => World.Physics.Register(this);
 
-    protected internal override void OnDeactivate() => World.Physics.Unregister(this);
+    protected override void OnDeactivate() => World.Physics.Unregister(this);
 }

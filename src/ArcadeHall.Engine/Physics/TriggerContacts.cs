@@ -72,9 +72,9 @@ internal sealed class TriggerContacts
             if (!behaviour.IsActiveAndEnabled || !behaviour.IsStarted) continue;
             switch (e.Phase)
             {
-                case TriggerPhase.Enter: behaviour.OnTriggerEnter(other); break;
-                case TriggerPhase.Stay: behaviour.OnTriggerStay(other); break;
-                default: behaviour.OnTriggerExit(other); break;
+                case TriggerPhase.Enter: behaviour.RaiseTriggerEnter(other); break;
+                case TriggerPhase.Stay: behaviour.RaiseTriggerStay(other); break;
+                default: behaviour.RaiseTriggerExit(other); break;
             }
         }
     }

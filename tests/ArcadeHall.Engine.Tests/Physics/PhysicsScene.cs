@@ -50,15 +50,15 @@ internal sealed class ContactLog : Behaviour
     public int Leaves;
     public readonly List<string> Others = [];
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Enters++;
         Others.Add(other.Name);
     }
 
-    protected internal override void OnTriggerStay(Collider other) => Stays++;
+    protected override void OnTriggerStay(Collider other) => Stays++;
 
-    protected internal override void OnTriggerExit(Collider other) => Leaves++;
+    protected override void OnTriggerExit(Collider other) => Leaves++;
 
     public (int Enters, int Stays, int Leaves) Counts => (Enters, Stays, Leaves);
 }
@@ -72,7 +72,7 @@ internal sealed class Driver : Behaviour
     /// mover does, and set the velocity to the displacement read as units per second.</summary>
     public bool MoveDirectly;
 
-    protected internal override void FixedTick()
+    protected override void FixedTick()
     {
         var body = SceneObject.GetBehaviour<Rigidbody>()!;
         var perSecond = MoveDirectly ? Step : Step / World.FixedDeltaTime;

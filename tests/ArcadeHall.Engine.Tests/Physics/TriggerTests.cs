@@ -107,6 +107,6 @@ public class TriggerTests
 
     private sealed class DestroyOnEnter : Behaviour
     {
-        protected internal override void OnTriggerEnter(Collider other) => other.SceneObject.Destroy();
+        protected override void OnTriggerEnter(Collider other) => other.SceneObject.Destroy();
     }
 }
