@@ -49,10 +49,6 @@ internal readonly struct ColliderShape
         ? new Vector2(MathF.Abs(AxisX.X) * Half.X + MathF.Abs(AxisZ.X) * Half.Y, MathF.Abs(AxisX.Y) * Half.X + MathF.Abs(AxisZ.Y) * Half.Y)
         : new Vector2(Radius);
 
-    /// <summary>The same shape moved by <paramref name="offset"/> (x, y, z).</summary>
-    public ColliderShape Moved(Vector3 offset) =>
-        new(Center + new Vector2(offset.X, offset.Z), MinY + offset.Y, MaxY + offset.Y, IsBox, Radius, AxisX, Half, CapY + offset.Y);
-
     public bool Contains(Vector2 point)
     {
         var d = point - Center;

@@ -7,10 +7,10 @@ namespace ArcadeHall.Engine.Tests.Physics;
 public class TriggerTests
 {
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    public void WalkThroughVolumeEntersOnceStaysEachFollowingStepAndLeavesOnce(bool kinematic, bool zoneHasBody)
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 4)]
+    [InlineData(false, true, 1)]
+    public void WalkThroughVolumeEntersOnceStaysEachFollowingStepAndLeavesOnce(bool kinematic, bool zoneHasBody, int stepsPerFrame)
     {
         // No floor collider: a zone with a body would touch it too. Walkers stand on y = 0 all the same.
         var world = PhysicsScene.NewWorld();
@@ -22,7 +22,7 @@ public class TriggerTests
         // Kinematic bodies ignore velocity: their owner moves them.
         walker.SceneObject.Add(new Driver { Step = new Vector3(0.5f, 0f, 0f), MoveDirectly = kinematic });
 
-        world.StepFixed(20);
+        for (var frame = 0; frame < 20 / stepsPerFrame; frame++) world.Step(stepsPerFrame * World.FixedDeltaTime);
 
         // Overlap while |x| < 1.5: the six steps at x = -1.25 … 1.25.
         Assert.True(walker.Transform.Position.X > 3f);
