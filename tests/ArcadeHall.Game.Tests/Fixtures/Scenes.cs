@@ -117,8 +117,9 @@ internal static class Scenes
     });
 
     /// <summary>The state a marker shows, or null while it is hidden.</summary>
-    public static DeviceState? Showing(this UIDeviceHUD hud)
+    public static DeviceState? Showing(this UIDeviceHUD? hud)
     {
+        Assert.NotNull(hud);
         if (hud.Root is not { ActiveSelf: true }) return null;
         foreach (var mood in hud.Moods)
             if (mood.Icon is { ActiveSelf: true }) return mood.state;
