@@ -1,0 +1,131 @@
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Visitors;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Game.Tests.Hall;
+
+public class HallSceneTests
+{
+    [Fact]
+    public void A_fresh_install_shows_only_the_consent_panel()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        world.Run(5f);
+
+        Assert.True(hall.PrivacyPanel.Root!.ActiveSelf);
+        Assert.False(hall.Level.SceneObject.ActiveSelf);
+        Assert.False(hall.GamePlayPanel.SceneObject.ActiveSelf);
+        Assert.Equal(HallScene.PrivacyUrl, hall.PrivacyPanel.URL);
+        Assert.Same(hall.GM, GM.Instance);
+    }
+
+    [Fact]
+    public void Once_accepted_the_hall_opens_with_the_start_machine_for_sale_and_the_rooms_closed()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        hall.PrivacyPanel.G_Sign();
+        world.Run(1f);
+
+        var level = hall.Level;
+        Assert.False(hall.PrivacyPanel.Root!.ActiveSelf);
+        Assert.True(hall.GamePlayPanel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(HallLayout.Devices.Length, level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Count);
+        Assert.Empty(level.GetActiveDevices());
+
+        var start = level.StartDevice!;
+        Assert.Equal(HallLayout.StartDevice, start.Name);
+        Assert.False(start.IsPurchased);
+        Assert.Equal("Arcade 1_Unlocker", start.Unlocker!.Name);
+        Assert.Equal(HallEconomy.StartMachinePrice, start.Unlocker.UnlockPrice);
+        Assert.True(start.Unlocker.SceneObject.ActiveInHierarchy);
+        Assert.All(level.HiddenObjects, o => Assert.False(o.ActiveSelf));
+
+        foreach (var room in HallLayout.Rooms)
+        {
+            if (room.OpensFrom == null) continue;
+            var content = level.SceneObject.FindChild(room.Name + " Room")!.FindChild(room.Name)!;
+            Assert.False(content.ActiveSelf);
+            Assert.NotNull(content.Parent!.FindChild("Locker"));
+        }
+        Assert.Equal(HallEconomy.StartMoneyCoins, level.Collectables!.Children.Count);
+        Assert.True(level.Collectables.ActiveSelf);
+        Assert.Single(level.SceneObject.GetBehavioursInChildren<ClientEntity>());
+        Assert.NotNull(level.Player);
+        Assert.Equal(1, level.NavMeshRebuilds);
+    }
+
+    [Fact]
+    public void After_a_restart_the_stored_progress_returns_and_the_hall_level_starts_again_at_one()
+    {
+        var store = new CrashableStore();
+        using (var world = Scenes.NewWorld(store))
+        {
+            var hall = HallScene.Load(world);
+            hall.PrivacyPanel.G_Sign();
+            world.Run(2f);
+            var level = hall.Level;
+            level.StartDevice!.Unlocker!.CompleteUnlock();
+            level.StartDevice.IsUsed = true;
+            world.Run(0.5f);
+            level.StartDevice.IsUsed = false;
+            world.Run(0.5f);
+            Player.Player.Coins = 30;
+            var toiletsZone = level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.Name == "Toilets Zone")!;
+            toiletsZone.CompleteUnlock();
+            Assert.Equal(2, Level.ArcadeLevel);
+
+            world.Services.Signals.RaiseQuit();
+        }
+
+        using var again = Scenes.NewWorld(store.Crash());
+        var restarted = HallScene.Load(again);
+        again.Run(1f);
+
+        Assert.True(restarted.Level.SceneObject.ActiveSelf);
+        Assert.False(restarted.PrivacyPanel.Root!.ActiveSelf);
+        Assert.Equal(30, Player.Player.Coins);
+        Assert.Equal(1, Level.IsFirstReady);
+        Assert.False(restarted.Level.Collectables!.ActiveSelf);
+        Assert.Equal(9, restarted.Level.StartDevice!.CurrentHealth);
+        Assert.Equal(1, Level.ArcadeLevel);
+    }
+
+    [Fact]
+    public void The_authored_hall_passes_its_own_checks()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+
+        Assert.Empty(HallCheck.Problems(hall.Level.SceneObject));
+    }
+
+    [Theory]
+    [InlineData("twin devices", "'Level/Room/Arcade' and 'Level/Room/Arcade' would share the saved value 'Arcade_Room_health'")]
+    [InlineData("zone named like a device's", "'Level/Room/Arcade Zone' and 'Level/Room/Arcade_Unlocker' would share the saved value 'Room_Arcade_Unlocker_load'")]
+    [InlineData("no config", "Device 'Level/Room/Arcade' has no Config.")]
+    [InlineData("no repair zone", "Device 'Level/Room/Arcade' has no repair zone.")]
+    public void Designer_mistakes_are_reported_naming_the_object(string mistake, string expected)
+    {
+        using var world = Scenes.NewWorld();
+        var level = Scenes.Level(world);
+        var room = world.Create("Room", level.SceneObject);
+        var device = Scenes.Device<ArcadeMachine>(room, "Arcade", repairZone: mistake != "no repair zone", forSale: true);
+        device.Unlocker!.SceneObject.Name = "Arcade Zone";
+        switch (mistake)
+        {
+            case "twin devices": Scenes.Device<ArcadeMachine>(room, "Arcade"); break;
+            case "zone named like a device's": world.Create("Arcade_Unlocker", room).Add<Unlocker>(); break;
+            case "no config": device.Config = null; break;
+        }
+
+        var error = Assert.Throws<HallDataException>(() => HallCheck.Validate(level.SceneObject));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.Empty(((ArcadeHall.Engine.Storage.MemoryIntStore)world.Store).Values);
+    }
+}
