@@ -6,6 +6,7 @@ IScenario[] scenarios =
 [
     new DispatchScenario(),
     new SchedulerScenario(),
+    new HallIdleScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";
