@@ -10,7 +10,9 @@ internal static class Harness
     public static string Measure(IScenario scenario, int warmup = 300, int measured = 1000)
     {
         scenario.Setup();
-        for (var i = 0; i < warmup; i++) scenario.Run();
+        // Warm up long enough for the JIT's tiering to settle, not just a fixed count.
+        var warmupUntil = Stopwatch.GetTimestamp() + 2 * Stopwatch.Frequency;
+        for (var i = 0; i < warmup || Stopwatch.GetTimestamp() < warmupUntil; i++) scenario.Run();
 
         var samples = new double[measured];
         GC.Collect();

@@ -2,6 +2,9 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using ArcadeHall.Engine.Animation;
+using ArcadeHall.Engine.Cameras;
+using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Platform;
@@ -25,7 +28,7 @@ public sealed class World : IDisposable
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Behaviour> _all = [];
+    private readonly List<Behaviour> _awaitingStart = [];
     private readonly List<Behaviour> _fixedTickers = [];
     private readonly List<Behaviour> _tickers = [];
     private readonly List<Behaviour> _lateTickers = [];
@@ -46,6 +49,8 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new Tweens(this);
         Animators = new Animators(this);
+        Input = new InputState(this);
+        Canvases = new Canvases();
     }
 
     public int Seed { get; }
@@ -58,6 +63,11 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public Tweens Tweens { get; }
     public Animators Animators { get; }
+    public InputState Input { get; }
+    public Canvases Canvases { get; }
+
+    /// <summary>The camera the game projects with; the first camera to become active unless set.</summary>
+    public OrthographicCamera? MainCamera { get; set; }
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -108,6 +118,8 @@ public sealed class World : IDisposable
         var dt = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
         Frame++;
         Time += dt;
+        // Button clicks and the on-screen stick first: the fixed steps read the axes.
+        Input.BeginFrame();
 
         _accumulator += dt;
         var steps = 0;
@@ -116,7 +128,7 @@ public sealed class World : IDisposable
         while (_accumulator >= FixedDeltaTime - 1e-9 && steps < MaxFixedStepsPerFrame)
         {
             RefreshLists();
-            Dispatch(_fixedTickers, static b => b.FixedTick());
+            Dispatch(_fixedTickers, static b => b.RaiseFixedTick());
             Physics.Step(FixedDeltaTime);
             _accumulator -= FixedDeltaTime;
             steps++;
@@ -126,16 +138,15 @@ public sealed class World : IDisposable
         InFixedStep = false;
         DeltaTime = dt;
 
-        RefreshLists();
         StartPending();
         RefreshLists();
-        Dispatch(_tickers, static b => b.Tick());
+        Dispatch(_tickers, static b => b.RaiseTick());
         Calls.RunDue();
         Routines.ResumeAll();
         Tweens.Step(dt);
         Animators.Step(dt);
         RefreshLists();
-        Dispatch(_lateTickers, static b => b.LateTick());
+        Dispatch(_lateTickers, static b => b.RaiseLateTick());
         EndFrame();
         Autosave();
     }
@@ -203,16 +214,32 @@ public sealed class World : IDisposable
         if (Store.HasPendingWrites) Store.Flush();
     }
 
+    internal void BehaviourAdded(Behaviour behaviour)
+    {
+        _awaitingStart.Add(behaviour);
+        _structureDirty = true;
+    }
+
     private void StartPending()
     {
-        var count = _all.Count;
+        // Behaviours added by a Start wait for the next frame; inactive ones keep waiting.
+        var count = _awaitingStart.Count;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var b = _all[i];
-            if (b.IsStarted || !b.IsActiveAndEnabled) continue;
+            var b = _awaitingStart[i];
+            if (!b.IsAlive || b.IsStarted) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                _awaitingStart[kept++] = b;
+                continue;
+            }
             b.MarkStarted();
-            b.Start();
+            b.RaiseStart();
         }
+        var added = _awaitingStart.Count - count;
+        for (var i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
+        _awaitingStart.RemoveRange(kept + added, _awaitingStart.Count - kept - added);
     }
 
     private static void Dispatch(List<Behaviour> list, Action<Behaviour> call)
@@ -229,7 +256,6 @@ public sealed class World : IDisposable
     {
         if (!_structureDirty) return;
         _structureDirty = false;
-        _all.Clear();
         _fixedTickers.Clear();
         _tickers.Clear();
         _lateTickers.Clear();
@@ -241,7 +267,6 @@ public sealed class World : IDisposable
         foreach (var b in obj.BehaviourList)
         {
             if (!b.IsAlive) continue;
-            _all.Add(b);
             var overrides = Overrides.Of(b.GetType());
             if (overrides.Fixed) _fixedTickers.Add(b);
             if (overrides.Tick) _tickers.Add(b);
@@ -264,7 +289,7 @@ public sealed class World : IDisposable
         private static readonly ConcurrentDictionary<Type, Overrides> Cache = new();
 
         public static Overrides Of(Type type) => Cache.GetOrAdd(type, static t =>
-            new Overrides(Declared(t, nameof(Behaviour.FixedTick)), Declared(t, nameof(Behaviour.Tick)), Declared(t, nameof(Behaviour.LateTick))));
+            new Overrides(Declared(t, "FixedTick"), Declared(t, "Tick"), Declared(t, "LateTick")));
 
         private static bool Declared(Type type, string method) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);

@@ -18,7 +18,7 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body that moves this collider: on this object or an ancestor; null for static colliders.</summary>
     public Rigidbody? AttachedBody => SceneObject.GetBehaviourInParent<Rigidbody>();
 
-    protected internal override void OnActivate() => World.Physics.Register(this);
+    protected override void OnActivate() => World.Physics.Register(this);
 
-    protected internal override void OnDeactivate() => World.Physics.Unregister(this);
+    protected override void OnDeactivate() => World.Physics.Unregister(this);
 }

@@ -21,7 +21,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Keeps the body upright: angular velocity turns it only about y.</summary>
     public bool FreezeTilt { get; set; } = true;
 
-    protected internal override void OnActivate() => World.Physics.Register(this);
+    protected override void OnActivate() => World.Physics.Register(this);
 
-    protected internal override void OnDeactivate() => World.Physics.Unregister(this);
+    protected override void OnDeactivate() => World.Physics.Unregister(this);
 }

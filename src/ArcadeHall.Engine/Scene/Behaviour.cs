@@ -11,8 +11,9 @@ namespace ArcadeHall.Engine.Scene;
 /// <item><see cref="OnActivate"/>: at every activation (right after <see cref="OnLoad"/> the first time).</item>
 /// <item><see cref="Start"/>: once, in the start phase of the first frame in which the object is active.</item>
 /// </list>
-/// Then, each frame: fixed steps (<see cref="FixedTick"/>, physics, trigger callbacks), start phase,
-/// <see cref="Tick"/>, delayed calls, routines, tweens, animation, <see cref="LateTick"/>; at the end of the frame
+/// Then, each frame: input routing (button clicks), fixed steps (<see cref="FixedTick"/>, physics, trigger
+/// callbacks), start phase, <see cref="Tick"/>, navigation agents, delayed calls, routines, tweens, animation,
+/// <see cref="LateTick"/>; at the end of the frame
 /// destruction takes effect: <see cref="OnDeactivate"/> if it was active, then <see cref="OnDestroyed"/>, children
 /// first. Ticks run for active behaviours in depth-first scene order.
 /// Delayed calls survive deactivation and die with destruction; routines stop on deactivation.
@@ -48,22 +49,22 @@ public abstract class Behaviour
     /// <summary>Enabled, alive and on an object that is active in the scene.</summary>
     public bool IsActiveAndEnabled => IsActive;
 
-    protected internal virtual void OnLoad() { }
-    protected internal virtual void OnActivate() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedTick() { }
-    protected internal virtual void Tick() { }
-    protected internal virtual void LateTick() { }
-    protected internal virtual void OnDeactivate() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnLoad() { }
+    protected virtual void OnActivate() { }
+    protected virtual void Start() { }
+    protected virtual void FixedTick() { }
+    protected virtual void Tick() { }
+    protected virtual void LateTick() { }
+    protected virtual void OnDeactivate() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>A collider entered one of this object's trigger volumes, or this object's collider entered a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>Once per fixed step for each overlapping pair.</summary>
-    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
 
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time under the name given.</summary>
     public void Schedule(string name, float seconds, Action action) => World.Calls.Add(this, name, seconds, action);
@@ -89,6 +90,15 @@ public abstract class Behaviour
     public void DestroyObject() => SceneObject.Destroy();
 
     internal List<DelayedCall>? PendingCalls;
+
+    // The World raises the moments through these, so subclasses anywhere override plain protected members.
+    internal void RaiseFixedTick() => FixedTick();
+    internal void RaiseTick() => Tick();
+    internal void RaiseLateTick() => LateTick();
+    internal void RaiseStart() => Start();
+    internal void RaiseTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RaiseTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void RaiseTriggerExit(Collider other) => OnTriggerExit(other);
 
     internal void Attach(SceneObject owner)
     {

@@ -47,7 +47,7 @@ public sealed class SceneObject
     {
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
-        World.StructureChanged();
+        World.BehaviourAdded(behaviour);
         if (ActiveInHierarchy) behaviour.Activate();
         return behaviour;
     }

@@ -1,3 +1,0 @@
-namespace ArcadeHall.Engine.Tests;
-
-internal static class Placeholder;
