@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using ArcadeHall.Engine.Animation;
 using ArcadeHall.Engine.Mathematics;
+using ArcadeHall.Engine.Navigation;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
@@ -44,6 +45,7 @@ public sealed class World : IDisposable
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         Tweens = new Tweens(this);
         Animators = new Animators(this);
     }
@@ -56,6 +58,7 @@ public sealed class World : IDisposable
     public DelayedCalls Calls { get; }
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public Tweens Tweens { get; }
     public Animators Animators { get; }
 
@@ -129,6 +132,7 @@ public sealed class World : IDisposable
         StartPending();
         RefreshLists();
         Dispatch(_tickers, static b => b.RaiseTick());
+        Navigation.Step(dt);
         Calls.RunDue();
         Routines.ResumeAll();
         Tweens.Step(dt);
