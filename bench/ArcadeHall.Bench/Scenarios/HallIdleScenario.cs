@@ -28,7 +28,7 @@ internal sealed class HallIdleScenario : IScenario
         obj.SetActive(false);
         _level = obj.Add<Level>();
         _level.clientSpawnPoint = [_world.Create("Spawn", obj).Transform];
-        _level.HUDRoot = _world.Create("HUD");
+        _level.HUDRoot = _world.Create("HUD").Add<Engine.Interface.Canvas>();
         _level.DeviceHUDPrefab = HallTemplates.DeviceMarker;
         _level.PowerPlant = _world.Create("PowerPlant", obj).Add<PowerPlant>();
         var room = _world.Create("Room", obj);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Presentation;
@@ -22,7 +23,7 @@ public class Level : Behaviour
     public Transform[] clientSpawnPoint = [];
     public Transform? clientInitialTarget;
     public Template<ClientEntity>? prefab;
-    public SceneObject? HUDRoot;
+    public Canvas? HUDRoot;
     public Template<UIClientHUD>? ClientHUDPrefab;
     public Template<UIDeviceHUD>? DeviceHUDPrefab;
     public DeviceController? StartDevice;
@@ -83,7 +84,7 @@ public class Level : Behaviour
     public void CreateDeviceHUD(DeviceController device)
     {
         if (DeviceHUDPrefab == null || HUDRoot == null) return;
-        var hud = DeviceHUDPrefab.Instantiate(World, HUDRoot);
+        var hud = DeviceHUDPrefab.Instantiate(World, HUDRoot.SceneObject);
         device.HUD = hud;
         hud.ForceHide();
         hud.Init(device);
@@ -102,7 +103,7 @@ public class Level : Behaviour
             var client = prefab.Instantiate(World, clientSpawnPoint[i].Position, Quaternion.Identity, SceneObject);
             if (ClientHUDPrefab != null && HUDRoot != null)
             {
-                var hud = ClientHUDPrefab.Instantiate(World, HUDRoot);
+                var hud = ClientHUDPrefab.Instantiate(World, HUDRoot.SceneObject);
                 client.HUD = hud;
                 hud.Init(client);
             }
@@ -112,7 +113,11 @@ public class Level : Behaviour
         Schedule("SpawnClient", World.Random.Range(lo, hi), _spawnClient);
     }
 
-    public void RebuildNavMesh() => NavMeshRebuilds++;
+    public void RebuildNavMesh()
+    {
+        World.Navigation.Rebuild();
+        NavMeshRebuilds++;
+    }
 
     public float SpawnStepOffset() => BaseDelaySpawnClientsDec * ArcadeLevel;
 

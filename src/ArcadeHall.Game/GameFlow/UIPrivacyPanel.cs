@@ -1,3 +1,4 @@
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Game.GameFlow;
@@ -6,13 +7,13 @@ namespace ArcadeHall.Game.GameFlow;
 public class UIPrivacyPanel : Behaviour
 {
     public string URL = "";
-    public SceneObject? Root;
+    public RectNode? Root;
 
     public static event Action? OnprivacySigned;
 
-    public void Show() => Root?.SetActive(true);
+    public void Show() => Root?.SceneObject.SetActive(true);
 
-    public void Hide() => Root?.SetActive(false);
+    public void Hide() => Root?.SceneObject.SetActive(false);
 
     public void G_Sign() => OnprivacySigned?.Invoke();
 

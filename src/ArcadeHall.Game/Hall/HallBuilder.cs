@@ -1,11 +1,14 @@
 using System.Numerics;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Cameras;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Zones;
@@ -15,7 +18,7 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>Builds the hall from <see cref="HallLayout"/>, <see cref="HallEconomy"/> and <see cref="HallLook"/>.</summary>
 internal static class HallBuilder
 {
-    public static Level BuildLevel(World world, SceneObject hud)
+    public static Level BuildLevel(World world, Canvas hud)
     {
         var levelObject = world.Create(HallLayout.LevelName);
         levelObject.SetActive(false);
@@ -71,14 +74,17 @@ internal static class HallBuilder
         return level;
     }
 
-    public static UIPrivacyPanel BuildPrivacyPanel(World world)
+    /// <summary>The top-down camera behind and above the avatar, looking toward +z, following it.</summary>
+    public static FollowCamera BuildCamera(World world, Transform target)
     {
-        var panelObject = world.Create("PrivacyPanel");
-        var panel = panelObject.Add<UIPrivacyPanel>();
-        panel.URL = HallScene.PrivacyUrl;
-        panel.Root = world.Create("Root", panelObject);
-        panel.Root.SetActive(false);
-        return panel;
+        var obj = world.Create("Camera");
+        obj.Transform.Position = target.Position + HallLayout.CameraOffset;
+        obj.Transform.Rotation = MathUtil.LookRotation(-HallLayout.CameraOffset, Vector3.UnitY);
+        obj.Add<OrthographicCamera>();
+        var follow = obj.Add<FollowCamera>();
+        follow.Target = target;
+        follow.camTransform = obj.Transform;
+        return follow;
     }
 
     private static SceneObject Room(World world, SceneObject parent, RoomPlan plan, string name)

@@ -23,6 +23,9 @@ public static class HallLayout
     public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
     public static readonly Vector3 Exit = new(0, 0, -40);
 
+    /// <summary>The camera's place relative to the avatar: above and behind it, so it looks down toward +z.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 20, -16);
+
     /// <summary>The street in front of the entrance.</summary>
     public static readonly RoomPlan Street = new("Street", -6, -42, 6, -30, HallLook.StreetFloor, 0, null, Vector3.Zero, false, Vector3.Zero);
 

@@ -1,5 +1,5 @@
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Presentation;
 
@@ -14,8 +14,9 @@ public sealed class HallScene
 {
     public const string PrivacyUrl = "https://arcade-hall.example/privacy";
 
-    private HallScene(GM gm, Level level, UIGamePlayPanel gamePlay, UIPrivacyPanel privacy, SceneObject hud)
+    private HallScene(GM gm, Level level, UIGamePlayPanel gamePlay, UIPrivacyPanel privacy, Canvas hud, FollowCamera camera)
     {
+        Camera = camera;
         GM = gm;
         Level = level;
         GamePlayPanel = gamePlay;
@@ -27,22 +28,20 @@ public sealed class HallScene
     public Level Level { get; }
     public UIGamePlayPanel GamePlayPanel { get; }
     public UIPrivacyPanel PrivacyPanel { get; }
-    public SceneObject HUDRoot { get; }
+    public Canvas HUDRoot { get; }
+    public FollowCamera Camera { get; }
     public Player.Player? Player => Level.Player;
 
     /// <exception cref="HallDataException">The authored data would mix up saved progress or fail in play.</exception>
     public static HallScene Load(World world)
     {
         Saves.Use(world);
-        var hud = world.Create("HUD");
+        var hud = HallInterface.HudCanvas(world);
         var level = HallBuilder.BuildLevel(world, hud);
         HallCheck.Validate(level.SceneObject);
-
-        var gamePlayObject = world.Create("GamePlay");
-        gamePlayObject.SetActive(false);
-        var gamePlay = gamePlayObject.Add<UIGamePlayPanel>();
-
-        var privacy = HallBuilder.BuildPrivacyPanel(world);
+        var camera = HallBuilder.BuildCamera(world, level.Player!.Transform);
+        var gamePlay = HallInterface.GamePlay(world);
+        var privacy = HallInterface.PrivacyPanel(world);
 
         // GM goes in last and complete: it decides, as soon as it is in the scene, what the player sees first.
         var gmObject = world.CreateDetached("GM");
@@ -52,6 +51,6 @@ public sealed class HallScene
         gm.GamePlayPanel = gamePlay;
         gm.PrivacyPanel = privacy;
         gmObject.SetParent(null);
-        return new HallScene(gm, level, gamePlay, privacy, hud);
+        return new HallScene(gm, level, gamePlay, privacy, hud, camera);
     }
 }

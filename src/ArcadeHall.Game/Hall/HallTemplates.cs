@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Presentation;
@@ -23,25 +24,42 @@ public static class HallTemplates
 
     public static readonly Template<UIClientHUD> ClientMarker = new("Client HUD", root =>
     {
+        root.Add(new RectNode { SizeDelta = new Vector2(64, 64) });
         var hud = root.Add<UIClientHUD>();
-        hud.Root = root.World.Create("Root", root);
+        var face = Widgets.Rect(root, "Root", new Vector2(64, 64), Vector2.Zero);
+        Widgets.Image(face, Rgba.White, corner: 32f);
+        hud.Root = face.SceneObject;
+        foreach (var (name, icon) in new[] { ("Happy", UIIcon.Smiley), ("Toilet", UIIcon.Toilet), ("Sad", UIIcon.SadFace), ("Hungry", UIIcon.Burger) })
+            Widgets.Image(Widgets.Rect(hud.Root, name, new Vector2(48, 48), Vector2.Zero), Rgba.Hex(0x2B2D42), icon);
         hud.Root.SetActive(false);
         return hud;
     });
 
     public static readonly Template<UIDeviceHUD> DeviceMarker = new("Device HUD", root =>
     {
-        var world = root.World;
+        root.Add(new RectNode { SizeDelta = new Vector2(72, 72) });
         var hud = root.Add<UIDeviceHUD>();
-        hud.Root = world.Create("Root", root);
+        var badge = Widgets.Rect(root, "Root", new Vector2(72, 72), Vector2.Zero);
+        Widgets.Image(badge, Rgba.White, corner: 36f);
+        hud.Root = badge.SceneObject;
         hud.Moods =
         [
-            new DeviceStateCollection { state = DeviceState.BROKEN, Icon = world.Create("Broken", hud.Root) },
-            new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = world.Create("Shortage", hud.Root) },
+            new DeviceStateCollection { state = DeviceState.BROKEN, Icon = Icon(badge, "Broken", UIIcon.Wrench, Rgba.Hex(0xD62828)) },
+            new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = Icon(badge, "Shortage", UIIcon.Lightning, Rgba.Hex(0xF4A100)) },
         ];
-        hud.HealthBar = world.Create("HealthBar", root).Add<UIProgress>();
+        var bar = Widgets.Rect(root, "HealthBar", new Vector2(80, 12), new Vector2(0, -44));
+        Widgets.Image(bar, Rgba.Hex(0x2B2D42), corner: 6f);
+        Widgets.Image(Widgets.Rect(bar.SceneObject, "Fill", new Vector2(76, 8), Vector2.Zero), Rgba.Hex(0x38B000), corner: 4f).FillMethod = FillMethod.Horizontal;
+        hud.HealthBar = bar.SceneObject.Add<UIProgress>();
         return hud;
     });
+
+    private static SceneObject Icon(RectNode parent, string name, UIIcon icon, Rgba colour)
+    {
+        var node = Widgets.Rect(parent.SceneObject, name, new Vector2(52, 52), Vector2.Zero);
+        Widgets.Image(node, colour, icon);
+        return node.SceneObject;
+    }
 
     public static readonly Template<SceneObject> Coin = new("Coin", root =>
     {

@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Numerics;
+using ArcadeHall.Engine.Cameras;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Game.Presentation;
@@ -10,6 +13,19 @@ public static class Utils
     public static void ClearChildren(SceneObject node)
     {
         foreach (var child in node.Children) child.Destroy();
+    }
+
+    /// <summary>
+    /// A world position as a position on <paramref name="canvas"/>, relative to its centre: where a marker anchored
+    /// at the canvas centre must stand to cover it. The main camera unless another is given; the centre with none.
+    /// </summary>
+    public static Vector3 WorldToCanvasPoint(Canvas canvas, Vector3 worldPosition, OrthographicCamera? camera = null)
+    {
+        camera ??= canvas.World.MainCamera;
+        if (camera == null) return Vector3.Zero;
+        var viewport = camera.WorldToViewportPoint(worldPosition);
+        var size = canvas.Size;
+        return new Vector3((viewport.X - 0.5f) * size.X, (viewport.Y - 0.5f) * size.Y, 0f);
     }
 
     /// <summary>Switches every descendant, depth first; the node itself is untouched.</summary>

@@ -1,4 +1,5 @@
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Presentation;
@@ -20,8 +21,8 @@ internal sealed class GameFixture
         var panel = world.Create("Privacy");
         Panel = panel.Add<UIPrivacyPanel>();
         Panel.URL = "https://arcade-hall.example/privacy";
-        Panel.Root = world.Create("Root", panel);
-        Panel.Root.SetActive(false);
+        Panel.Root = world.Create("Root", panel).Add<RectNode>();
+        Panel.Root.SceneObject.SetActive(false);
 
         var gm = world.CreateDetached("GM");
         Gm = gm.Add<GM>();
@@ -39,7 +40,7 @@ internal sealed class GameFixture
     public ActivationProbe ScreenProbe { get; }
     public UIPrivacyPanel Panel { get; }
 
-    public bool ConsentShown => Panel.Root!.ActiveSelf;
+    public bool ConsentShown => Panel.Root!.SceneObject.ActiveSelf;
 
     /// <summary>Notes, when its object becomes active, whether another object already was.</summary>
     internal sealed class ActivationProbe : Behaviour

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
@@ -18,13 +19,13 @@ internal static class Scenes
 {
     public const float Frame = 1f / 60f;
 
-    public static World NewWorld(IIntStore? store = null, PlatformServices? services = null, int seed = 1)
+    public static World NewWorld(IIntStore? store = null, PlatformServices? services = null, int seed = 1, int screenWidth = 1280, int screenHeight = 720)
     {
         GM.Instance = null;
         PowerPlant.Instance = null;
         HRTable.Instance = null;
         Player.Player.Instance = null;
-        var world = new World(seed, store ?? new MemoryIntStore(), services ?? Headless.Services());
+        var world = new World(seed, store ?? new MemoryIntStore(), services ?? Headless.Services(), screenWidth, screenHeight);
         Saves.Use(world);
         return world;
     }
@@ -46,7 +47,7 @@ internal static class Scenes
         level.clientSpawnPoint = [Point(world, "Spawn A", new Vector3(-4, 0, -38), obj), Point(world, "Spawn B", new Vector3(4, 0, -38), obj)];
         level.clientInitialTarget = Point(world, "Gathering", new Vector3(0, 0, -18), obj);
         level.prefab = new Template<ClientEntity>("Client", root => root.Add<ClientEntity>());
-        level.HUDRoot = world.Create("HUD");
+        level.HUDRoot = world.Create("HUD").Add<Canvas>();
         level.ClientHUDPrefab = new Template<UIClientHUD>("Client HUD", root => root.Add<UIClientHUD>());
         level.DeviceHUDPrefab = DeviceMarker;
         level.PowerPlant = world.Create("PowerPlant", obj).Add<PowerPlant>();

@@ -27,7 +27,7 @@ public class LevelTests
         var visitor = Assert.Single(level.SceneObject.GetBehavioursInChildren<ClientEntity>());
         Assert.Same(level, visitor.World);
         Assert.Same(visitor, visitor.HUD!.Client);
-        Assert.Same(level.HUDRoot, visitor.HUD.SceneObject.Parent);
+        Assert.Same(level.HUDRoot!.SceneObject, visitor.HUD.SceneObject.Parent);
         Assert.Contains(visitor.Transform.Position, Array.ConvertAll(level.clientSpawnPoint, p => p.Position));
     }
 
@@ -215,7 +215,7 @@ public class LevelTests
         level.CreateDeviceHUD(device);
 
         var hud = device.HUD!;
-        Assert.Same(level.HUDRoot, hud.SceneObject.Parent);
+        Assert.Same(level.HUDRoot!.SceneObject, hud.SceneObject.Parent);
         Assert.Null(hud.Showing());
         Assert.Equal(4f, hud.HealthBar!.Value);
         Assert.IsType<UIDeviceHUD>(hud);

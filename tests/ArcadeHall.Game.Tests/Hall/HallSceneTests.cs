@@ -16,7 +16,7 @@ public class HallSceneTests
         var hall = HallScene.Load(world);
         world.Run(5f);
 
-        Assert.True(hall.PrivacyPanel.Root!.ActiveSelf);
+        Assert.True(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
         Assert.False(hall.Level.SceneObject.ActiveSelf);
         Assert.False(hall.GamePlayPanel.SceneObject.ActiveSelf);
         Assert.Equal(HallScene.PrivacyUrl, hall.PrivacyPanel.URL);
@@ -32,7 +32,7 @@ public class HallSceneTests
         world.Run(1f);
 
         var level = hall.Level;
-        Assert.False(hall.PrivacyPanel.Root!.ActiveSelf);
+        Assert.False(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
         Assert.True(hall.GamePlayPanel.SceneObject.ActiveInHierarchy);
         Assert.Equal(HallLayout.Devices.Length, level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Count);
         Assert.Empty(level.GetActiveDevices());
@@ -87,7 +87,7 @@ public class HallSceneTests
         again.Run(1f);
 
         Assert.True(restarted.Level.SceneObject.ActiveSelf);
-        Assert.False(restarted.PrivacyPanel.Root!.ActiveSelf);
+        Assert.False(restarted.PrivacyPanel.Root!.SceneObject.ActiveSelf);
         Assert.Equal(30, Player.Player.Coins);
         Assert.Equal(1, Level.IsFirstReady);
         Assert.False(restarted.Level.Collectables!.ActiveSelf);
