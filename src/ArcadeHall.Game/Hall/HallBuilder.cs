@@ -29,36 +29,39 @@ internal static class HallBuilder
         level.DeviceHUDPrefab = HallTemplates.DeviceMarker;
         level.BaseDelaySpawnClientsDec = HallEconomy.SpawnDelayStep;
 
-        var street = Room(world, levelObject, HallLayout.Street, HallLayout.Street.Name);
+        // Floors, walls and doors stand outside the level: the level bakes the walkable surface while it starts,
+        // before the objects under it are active, so only what is already in the scene shapes that first bake.
+        var building = world.Create("Building");
+        Floor(world, building, HallLayout.Street);
+        foreach (var plan in HallLayout.Rooms) Floor(world, building, plan);
+        Walls(world, building);
+
+        var street = world.Create(HallLayout.Street.Name, levelObject);
         level.clientSpawnPoint = Array.ConvertAll(HallLayout.SpawnPoints, p => Point(world, street, "Spawn", p));
         var exit = Point(world, street, "Exit", HallLayout.Exit).SceneObject;
         exit.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6, 2, 2), Center = new Vector3(0, 1, 0) });
 
+        // A closed room's content (its devices and their zones) is named after the room: the room's analytics
+        // event and its saved keys carry that name. It shows only once the room is open.
         var rooms = new Dictionary<string, SceneObject>();
-        var contents = new Dictionary<string, SceneObject>();
         var hidden = new List<SceneObject>();
         foreach (var plan in HallLayout.Rooms)
         {
-            // A closed room's content (its devices and their zones) is named after the room: the room's analytics
-            // event and its saved keys carry that name. It shows only once the room is open.
-            var room = Room(world, levelObject, plan, plan.OpensFrom == null ? plan.Name : plan.Name + " Room");
+            var room = world.Create(plan.Name, levelObject);
+            if (plan.OpensFrom != null) room.SetActive(false);
             rooms[plan.Name] = room;
-            var content = plan.OpensFrom == null ? room : world.Create(plan.Name, room);
-            if (plan.OpensFrom != null) content.SetActive(false);
-            contents[plan.Name] = content;
         }
         foreach (var plan in HallLayout.Rooms)
         {
             if (plan.OpensFrom == null) continue;
-            var zone = RoomZone(world, contents[plan.OpensFrom], plan, rooms[plan.Name], contents[plan.Name]);
+            var zone = RoomZone(world, rooms[plan.OpensFrom], plan, building, rooms[plan.Name]);
             if (plan.Name == HallLayout.Toilets) hidden.Add(zone.SceneObject);
         }
-        Walls(world, levelObject);
 
         level.clientInitialTarget = Point(world, rooms[HallLayout.ArcadeRoom], "Gathering", HallLayout.Gathering);
         foreach (var plan in HallLayout.Devices)
         {
-            var device = Device(world, contents[plan.Room], plan);
+            var device = Device(world, rooms[plan.Room], plan);
             if (plan.Name == HallLayout.StartDevice) level.StartDevice = device;
             else if (plan.Room == HallLayout.ArcadeRoom) hidden.Add(device.Unlocker!.SceneObject);
         }
@@ -87,16 +90,14 @@ internal static class HallBuilder
         return follow;
     }
 
-    private static SceneObject Room(World world, SceneObject parent, RoomPlan plan, string name)
+    private static void Floor(World world, SceneObject parent, RoomPlan plan)
     {
-        var room = world.Create(name, parent);
-        var floor = world.Create("Floor", room);
+        var floor = world.Create(plan.Name + " Floor", parent);
         floor.Layer = Layers.Floor;
         floor.Transform.Position = plan.Centre;
         var size = plan.Size with { Y = 0.1f };
         Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
         Looks.Solid(floor, size, new Vector3(0, -0.05f, 0));
-        return room;
     }
 
     private static void Walls(World world, SceneObject parent)
@@ -116,10 +117,10 @@ internal static class HallBuilder
         }
     }
 
-    private static RoomUnlocker RoomZone(World world, SceneObject parent, RoomPlan plan, SceneObject room, SceneObject content)
+    private static RoomUnlocker RoomZone(World world, SceneObject parent, RoomPlan plan, SceneObject building, SceneObject content)
     {
         // The door that closes the room stands in the gap of its wall; opening the room removes it.
-        var locker = world.Create("Locker", room);
+        var locker = world.Create(plan.Name + " Locker", building);
         locker.Transform.Position = plan.Door;
         var size = plan.DoorAlongX ? new Vector3(HallLook.DoorWidth, HallLook.WallHeight, HallLook.WallThickness) : new Vector3(HallLook.WallThickness, HallLook.WallHeight, HallLook.DoorWidth);
         Looks.Add(locker, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Door);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArcadeHall.Engine.Rendering;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -86,23 +85,3 @@ public static class HallLayout
     /// <summary>Where a client stands in front of a device of that kind, in the device's own space.</summary>
     public static readonly Vector3 ClientZoneOffset = new(0, 0, 1.4f);
 }
-
-public enum DeviceKind
-{
-    Arcade,
-    Vip,
-    Toilet,
-    Food,
-    Coffee,
-}
-
-/// <summary>One room: its floor rectangle, and for a closed room its price, the room it opens from, its door and the zone that opens it.</summary>
-public sealed record RoomPlan(
-    string Name, float MinX, float MinZ, float MaxX, float MaxZ, Rgba Floor, int Price, string? OpensFrom, Vector3 Door, bool DoorAlongX, Vector3 ZoneAt)
-{
-    public Vector3 Centre => new((MinX + MaxX) / 2, 0, (MinZ + MaxZ) / 2);
-    public Vector3 Size => new(MaxX - MinX, 0, MaxZ - MinZ);
-}
-
-/// <summary>One device: its name (a saved-progress key), kind, room, place, facing and price.</summary>
-public sealed record DevicePlan(string Name, DeviceKind Kind, string Room, Vector3 At, float Facing, int Price);

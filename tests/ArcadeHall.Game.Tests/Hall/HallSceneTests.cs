@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
@@ -48,15 +49,42 @@ public class HallSceneTests
         foreach (var room in HallLayout.Rooms)
         {
             if (room.OpensFrom == null) continue;
-            var content = level.SceneObject.FindChild(room.Name + " Room")!.FindChild(room.Name)!;
-            Assert.False(content.ActiveSelf);
-            Assert.NotNull(content.Parent!.FindChild("Locker"));
+            Assert.False(level.SceneObject.FindChild(room.Name)!.ActiveSelf);
+            Assert.NotNull(world.Find(room.Name + " Locker"));
         }
         Assert.Equal(HallEconomy.StartMoneyCoins, level.Collectables!.Children.Count);
         Assert.True(level.Collectables.ActiveSelf);
         Assert.Single(level.SceneObject.GetBehavioursInChildren<ClientEntity>());
         Assert.NotNull(level.Player);
         Assert.Equal(1, level.NavMeshRebuilds);
+    }
+
+    [Fact]
+    public void Visitors_can_walk_to_the_gathering_point_and_to_every_machine_of_the_arcade_room()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        hall.PrivacyPanel.G_Sign();
+
+        var surface = world.Navigation.Surface;
+        Assert.False(surface.IsEmpty);
+        var gathering = new Vector2(HallLayout.Gathering.X, HallLayout.Gathering.Z);
+        var region = surface.RegionAt(surface.CellX(gathering.X), surface.CellZ(gathering.Y));
+        Assert.NotEqual(0, region);
+        for (var angle = 0f; angle < MathF.Tau; angle += MathF.PI / 8)
+        {
+            var around = gathering + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 3.5f;
+            Assert.Equal(region, surface.RegionAt(surface.CellX(around.X), surface.CellZ(around.Y)));
+        }
+        foreach (var spawn in HallLayout.SpawnPoints)
+            Assert.Equal(region, surface.RegionAt(surface.CellX(spawn.X), surface.CellZ(spawn.Z)));
+        // The machines stand in the way from the next rebuild on (the first runs before they are in the scene).
+        hall.Level.RebuildNavMesh();
+        foreach (var device in hall.Level.SceneObject.GetBehavioursInChildren<DeviceController>())
+        {
+            var zone = device.ClientZones[0].Position;
+            Assert.True(region == surface.RegionAt(surface.CellX(zone.X), surface.CellZ(zone.Z)), $"{device.Name}'s client zone is off the walkable floor");
+        }
     }
 
     [Fact]
