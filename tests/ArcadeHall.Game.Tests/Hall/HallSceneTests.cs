@@ -124,6 +124,29 @@ public class HallSceneTests
     }
 
     [Fact]
+    public void The_same_seed_plays_the_same_hall()
+    {
+        static string Play(int seed)
+        {
+            using var world = Scenes.NewWorld(seed: seed);
+            var hall = HallScene.Load(world);
+            hall.PrivacyPanel.G_Sign();
+            hall.Level.StartDevice!.Unlocker!.CompleteUnlock();
+            world.Run(60f);
+            var state = new System.Text.StringBuilder();
+            foreach (var visitor in hall.Level.SceneObject.GetBehavioursInChildren<ClientEntity>())
+                state.Append(System.Globalization.CultureInfo.InvariantCulture, $"{visitor.Transform.Position};");
+            foreach (var (key, value) in ((ArcadeHall.Engine.Storage.MemoryIntStore)world.Store).Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                state.Append(System.Globalization.CultureInfo.InvariantCulture, $"{key}={value};");
+            return state.ToString();
+        }
+
+        var first = Play(5);
+        Assert.Equal(first, Play(5));
+        Assert.NotEqual(first, Play(6));
+    }
+
+    [Fact]
     public void The_authored_hall_passes_its_own_checks()
     {
         using var world = Scenes.NewWorld();
