@@ -6,6 +6,7 @@ IScenario[] scenarios =
 [
     new DispatchScenario(),
     new SchedulerScenario(),
+    new PhysicsScenario(),
     new NavRebuildScenario(),
     new NavQueryScenario(),
     new AgentsScenario(),

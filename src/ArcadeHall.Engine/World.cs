@@ -47,7 +47,7 @@ public sealed class World : IDisposable
         ScreenHeight = screenHeight;
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Navigation = new NavigationWorld(this);
         Tweens = new Tweens(this);
         Animators = new Animators(this);
