@@ -25,6 +25,22 @@ public class HallSceneTests
     }
 
     [Fact]
+    public void The_panel_buttons_open_the_policy_and_accept()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        var buttons = hall.PrivacyPanel.SceneObject.GetBehavioursInChildren<Engine.Interface.UIButton>();
+
+        Assert.True(buttons.Find(b => b.Name == "Policy")!.Click());
+        Assert.Equal([HallScene.PrivacyUrl], ((Engine.Platform.RecordingLinkOpener)world.Services.Links).Opened);
+        Assert.False(hall.Level.SceneObject.ActiveSelf);
+
+        Assert.True(buttons.Find(b => b.Name == "Accept")!.Click());
+        Assert.True(hall.Level.SceneObject.ActiveSelf);
+        Assert.False(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Once_accepted_the_hall_opens_with_the_start_machine_for_sale_and_the_rooms_closed()
     {
         using var world = Scenes.NewWorld();
