@@ -1,0 +1,268 @@
+using System.Numerics;
+
+namespace ArcadeHall.Engine.Navigation;
+
+/// <summary>
+/// The walkable surface as a grid of square cells on the floor plane. A cell is walkable when its centre lies on a
+/// floor shape and no obstacle in the agents' height band comes within the agent radius of it. Walkable cells carry
+/// the floor height and a region number: two cells share a region exactly when an agent can walk between them.
+/// <see cref="Bake"/> reuses the arrays, so rebuilding a surface of the same size allocates nothing.
+/// </summary>
+public sealed class NavSurface
+{
+    private const int Unlabelled = 0;
+    private const int Blocked = -1;
+
+    private float[] _height = [];
+    private int[] _region = [];
+    private int[] _queue = [];
+
+    public NavSurface(NavSettings settings) => Settings = settings;
+
+    /// <summary>Bake settings; a change takes effect at the next <see cref="Bake"/>.</summary>
+    public NavSettings Settings { get; set; }
+    public float CellSize => Settings.CellSize;
+
+    /// <summary>World x and z of the grid's lower corner.</summary>
+    public Vector2 Origin { get; private set; }
+
+    public int Width { get; private set; }
+    public int Depth { get; private set; }
+    public int CellCount => Width * Depth;
+    public int RegionCount { get; private set; }
+    public int WalkableCount { get; private set; }
+    public bool IsEmpty => WalkableCount == 0;
+
+    public void Bake(NavBakeInput input)
+    {
+        Layout(input.Floors);
+        var cells = CellCount;
+        Array.Fill(_region, Blocked, 0, cells);
+        Array.Fill(_height, float.NegativeInfinity, 0, cells);
+        foreach (var floor in input.Floors) StampFloor(floor);
+        foreach (var obstacle in input.Obstacles) StampObstacle(obstacle);
+        LabelRegions();
+    }
+
+    public bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
+
+    public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) / CellSize);
+    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) / CellSize);
+
+    public Vector2 CellCenter(int x, int z) => Origin + new Vector2((x + 0.5f) * CellSize, (z + 0.5f) * CellSize);
+
+    public bool IsWalkable(int x, int z) => InGrid(x, z) && _region[x + z * Width] > 0;
+
+    internal bool IsWalkable(int cell) => _region[cell] > 0;
+
+    /// <summary>The region of a walkable cell (1 and up), or 0 for a blocked or outside one.</summary>
+    public int RegionAt(int x, int z) => IsWalkable(x, z) ? _region[x + z * Width] : 0;
+
+    internal int RegionOf(int cell) => _region[cell];
+
+    /// <summary>Floor height of a walkable cell.</summary>
+    public float HeightAt(int x, int z) => _height[x + z * Width];
+
+    /// <summary>True when <paramref name="point"/> (x, z) lies on a walkable cell.</summary>
+    public bool IsWalkable(Vector2 point) => IsWalkable(CellX(point.X), CellZ(point.Y));
+
+    /// <summary>Floor height under a point on the surface; <paramref name="fallback"/> off it.</summary>
+    public float HeightAt(Vector2 point, float fallback)
+    {
+        int x = CellX(point.X), z = CellZ(point.Y);
+        return IsWalkable(x, z) ? _height[x + z * Width] : fallback;
+    }
+
+    /// <summary>
+    /// The point of the surface nearest to <paramref name="point"/>, optionally only within <paramref name="region"/>
+    /// (0: any). False when no walkable cell qualifies.
+    /// </summary>
+    public bool TryNearest(Vector2 point, int region, out Vector2 nearest)
+    {
+        nearest = point;
+        if (IsEmpty) return false;
+        var startX = Math.Clamp(CellX(point.X), 0, Width - 1);
+        var startZ = Math.Clamp(CellZ(point.Y), 0, Depth - 1);
+        var bestSquared = float.PositiveInfinity;
+        var bestCell = -1;
+        var rings = Math.Max(Width, Depth);
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            // Projecting onto the grid never lengthens a distance, so cells of this ring are at least this far.
+            var bound = (ring - 1) * CellSize;
+            if (ring > 1 && bound * bound > bestSquared) break;
+            int minX = startX - ring, maxX = startX + ring, minZ = startZ - ring, maxZ = startZ + ring;
+            for (var x = Math.Max(minX, 0); x <= Math.Min(maxX, Width - 1); x++)
+            {
+                Consider(point, x, minZ, region, ref bestSquared, ref bestCell);
+                if (ring > 0) Consider(point, x, maxZ, region, ref bestSquared, ref bestCell);
+            }
+            for (var z = Math.Max(minZ + 1, 0); z <= Math.Min(maxZ - 1, Depth - 1); z++)
+            {
+                Consider(point, minX, z, region, ref bestSquared, ref bestCell);
+                Consider(point, maxX, z, region, ref bestSquared, ref bestCell);
+            }
+        }
+        if (bestCell < 0) return false;
+        nearest = ClampIntoCell(point, bestCell % Width, bestCell / Width);
+        return true;
+    }
+
+    /// <summary>
+    /// True when the straight walk from <paramref name="from"/> to <paramref name="to"/> crosses walkable cells only;
+    /// where it passes exactly through a cell corner, both side cells must be walkable too.
+    /// </summary>
+    public bool LineOfSight(Vector2 from, Vector2 to)
+    {
+        int x = CellX(from.X), z = CellZ(from.Y);
+        int endX = CellX(to.X), endZ = CellZ(to.Y);
+        if (!IsWalkable(x, z) || !IsWalkable(endX, endZ)) return false;
+        var delta = to - from;
+        var stepX = Math.Sign(delta.X);
+        var stepZ = Math.Sign(delta.Y);
+        var cellDeltaX = stepX == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(delta.X);
+        var cellDeltaZ = stepZ == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(delta.Y);
+        var nextX = stepX == 0 ? float.PositiveInfinity : (Origin.X + (x + (stepX > 0 ? 1 : 0)) * CellSize - from.X) / delta.X;
+        var nextZ = stepZ == 0 ? float.PositiveInfinity : (Origin.Y + (z + (stepZ > 0 ? 1 : 0)) * CellSize - from.Y) / delta.Y;
+        // Float rounding can walk past the end cell; the guard ends the walk then.
+        var guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        while (x != endX || z != endZ)
+        {
+            if (guard-- == 0) return false;
+            if (MathF.Abs(nextX - nextZ) < 1e-5f)
+            {
+                if (!IsWalkable(x + stepX, z) || !IsWalkable(x, z + stepZ)) return false;
+                x += stepX;
+                z += stepZ;
+                nextX += cellDeltaX;
+                nextZ += cellDeltaZ;
+            }
+            else if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += cellDeltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += cellDeltaZ;
+            }
+            if (!IsWalkable(x, z)) return false;
+        }
+        return true;
+    }
+
+    internal Vector2 ClampIntoCell(Vector2 point, int x, int z)
+    {
+        // A hair inside the cell, so the point reads back as this cell and not its neighbour.
+        var inset = CellSize * 1e-3f;
+        var min = Origin + new Vector2(x * CellSize + inset, z * CellSize + inset);
+        var max = Origin + new Vector2((x + 1) * CellSize - inset, (z + 1) * CellSize - inset);
+        return Vector2.Clamp(point, min, max);
+    }
+
+    private void Consider(Vector2 point, int x, int z, int region, ref float bestSquared, ref int bestCell)
+    {
+        if (!InGrid(x, z)) return;
+        var cell = x + z * Width;
+        var cellRegion = _region[cell];
+        if (cellRegion <= 0 || (region != 0 && cellRegion != region)) return;
+        var distanceSquared = Vector2.DistanceSquared(point, ClampIntoCell(point, x, z));
+        if (distanceSquared < bestSquared)
+        {
+            bestSquared = distanceSquared;
+            bestCell = cell;
+        }
+    }
+
+    private void Layout(List<NavFootprint> floors)
+    {
+        if (floors.Count == 0)
+        {
+            Width = Depth = 0;
+            RegionCount = WalkableCount = 0;
+            return;
+        }
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var floor in floors)
+        {
+            floor.GetBounds(0f, out var lo, out var hi);
+            min = Vector2.Min(min, lo);
+            max = Vector2.Max(max, hi);
+        }
+        Origin = min;
+        Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / CellSize));
+        Depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / CellSize));
+        if (_region.Length < CellCount)
+        {
+            _height = new float[CellCount];
+            _region = new int[CellCount];
+            _queue = new int[CellCount];
+        }
+    }
+
+    private void CellRange(NavFootprint shape, float margin, out int minX, out int minZ, out int maxX, out int maxZ)
+    {
+        shape.GetBounds(margin, out var lo, out var hi);
+        minX = Math.Max(0, CellX(lo.X));
+        minZ = Math.Max(0, CellZ(lo.Y));
+        maxX = Math.Min(Width - 1, CellX(hi.X));
+        maxZ = Math.Min(Depth - 1, CellZ(hi.Y));
+    }
+
+    private void StampFloor(NavFootprint floor)
+    {
+        CellRange(floor, 0f, out var minX, out var minZ, out var maxX, out var maxZ);
+        for (var z = minZ; z <= maxZ; z++)
+        for (var x = minX; x <= maxX; x++)
+        {
+            if (!floor.Contains(CellCenter(x, z), 0f)) continue;
+            var cell = x + z * Width;
+            _region[cell] = Unlabelled;
+            _height[cell] = MathF.Max(_height[cell], floor.Top);
+        }
+    }
+
+    private void StampObstacle(NavFootprint obstacle)
+    {
+        var radius = Settings.AgentRadius;
+        CellRange(obstacle, radius, out var minX, out var minZ, out var maxX, out var maxZ);
+        for (var z = minZ; z <= maxZ; z++)
+        for (var x = minX; x <= maxX; x++)
+        {
+            var cell = x + z * Width;
+            if (_region[cell] == Blocked) continue;
+            var floor = _height[cell];
+            if (obstacle.Top <= floor + Settings.StepHeight || obstacle.Bottom >= floor + Settings.AgentHeight) continue;
+            if (obstacle.Contains(CellCenter(x, z), radius)) _region[cell] = Blocked;
+        }
+    }
+
+    private void LabelRegions()
+    {
+        // Diagonal steps need both side cells free, so walking connectivity is plain 4-neighbour connectivity.
+        RegionCount = 0;
+        WalkableCount = 0;
+        var cells = CellCount;
+        for (var seed = 0; seed < cells; seed++)
+        {
+            if (_region[seed] != Unlabelled) continue;
+            var label = ++RegionCount;
+            _region[seed] = label;
+            var head = 0;
+            var tail = 0;
+            _queue[tail++] = seed;
+            while (head < tail)
+            {
+                var cell = _queue[head++];
+                WalkableCount++;
+                int x = cell % Width, z = cell / Width;
+                if (x > 0 && _region[cell - 1] == Unlabelled) { _region[cell - 1] = label; _queue[tail++] = cell - 1; }
+                if (x < Width - 1 && _region[cell + 1] == Unlabelled) { _region[cell + 1] = label; _queue[tail++] = cell + 1; }
+                if (z > 0 && _region[cell - Width] == Unlabelled) { _region[cell - Width] = label; _queue[tail++] = cell - Width; }
+                if (z < Depth - 1 && _region[cell + Width] == Unlabelled) { _region[cell + Width] = label; _queue[tail++] = cell + Width; }
+            }
+        }
+    }
+}
