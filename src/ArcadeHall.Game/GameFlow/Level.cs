@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tutorial;
@@ -19,7 +20,7 @@ public class Level : Behaviour
 {
     public PowerPlant? PowerPlant;
     public HRTable? HRTable;
-    public Player.Player? Player;
+    public Player? Player;
     public Transform[] clientSpawnPoint = [];
     public Transform? clientInitialTarget;
     public Template<ClientEntity>? prefab;

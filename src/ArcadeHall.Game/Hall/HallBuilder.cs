@@ -8,6 +8,7 @@ using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
@@ -265,13 +266,13 @@ internal static class HallBuilder
         return money;
     }
 
-    private static Player.Player Avatar(World world, SceneObject parent)
+    private static Player Avatar(World world, SceneObject parent)
     {
         var obj = world.Create("Player", parent);
         obj.Transform.Position = HallLayout.PlayerStart;
         Looks.Character(obj, HallLook.Avatar);
         Looks.Add(obj, ShapeKind.Cone, new Vector3(0.5f, 0.3f, 0.5f), new Vector3(0, 1.7f, 0), HallLook.AvatarCap);
-        return obj.Add<Player.Player>();
+        return obj.Add<Player>();
     }
 
     private static Transform Point(World world, SceneObject parent, string name, Vector3 at)

@@ -1,6 +1,7 @@
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
@@ -30,7 +31,7 @@ public sealed class HallScene
     public UIPrivacyPanel PrivacyPanel { get; }
     public Canvas HUDRoot { get; }
     public FollowCamera Camera { get; }
-    public Player.Player? Player => Level.Player;
+    public Player? Player => Level.Player;
 
     /// <exception cref="HallDataException">The authored data would mix up saved progress or fail in play.</exception>
     public static HallScene Load(World world)

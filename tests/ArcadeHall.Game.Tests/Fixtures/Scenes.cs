@@ -6,6 +6,7 @@ using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
@@ -24,7 +25,7 @@ internal static class Scenes
         GM.Instance = null;
         PowerPlant.Instance = null;
         HRTable.Instance = null;
-        Player.Player.Instance = null;
+        Player.Instance = null;
         var world = new World(seed, store ?? new MemoryIntStore(), services ?? Headless.Services(), screenWidth, screenHeight);
         Saves.Use(world);
         return world;

@@ -2,6 +2,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Tutorial;
@@ -22,8 +23,8 @@ public class SavedProgressTests
         var step = world.Create("CollectMoney").Add<TutorialPointer>();
 
         Assert.Equal(0, gm.IsGDSigned);
-        Assert.Equal(0, Player.Player.Coins);
-        Assert.Equal(0, Player.Player.Rank);
+        Assert.Equal(0, Player.Coins);
+        Assert.Equal(0, Player.Rank);
         Assert.Equal(0, world.Create("Desk").Add<HRTable>().Level);
         Assert.Equal(0, world.Create("Plant").Add<PowerPlant>().Level);
         Assert.Equal(1, Level.ArcadeLevel);
@@ -82,9 +83,9 @@ public class SavedProgressTests
     public static TheoryData<string, Action<World>, bool> Writes => new()
     {
         { "IsPrivacySigned", w => w.Create("GM").Add<GM>().IsGDSigned = 1, true },
-        { "PlayerRank", _ => Player.Player.Rank = 1, true },
-        { "PlayerRankScore", _ => Player.Player.RankScore = 1, true },
-        { "MoneyResource", _ => Player.Player.Money = 1, true },
+        { "PlayerRank", _ => Player.Rank = 1, true },
+        { "PlayerRankScore", _ => Player.RankScore = 1, true },
+        { "MoneyResource", _ => Player.Money = 1, true },
         { "Tutorial step", w => w.Create("Step").Add<TutorialPointer>().IsCompleted = 1, true },
         { "HR_Level", w => w.Create("Desk").Add<HRTable>().Level = 1, false },
         { "PowerPlant_Level", w => w.Create("Plant").Add<PowerPlant>().Level = 1, false },
@@ -101,7 +102,7 @@ public class SavedProgressTests
         _ = key;
         var store = new CrashableStore();
         using var world = Scenes.NewWorld(store);
-        Player.Player.Coins = 42;
+        Player.Coins = 42;
 
         write(world);
 
@@ -115,7 +116,7 @@ public class SavedProgressTests
         var store = new CrashableStore();
         using var world = Scenes.NewWorld(store);
         world.Run(0.5f);
-        Player.Player.Coins = 17;
+        Player.Coins = 17;
 
         world.Run(4f);
         Assert.Equal(0, store.Crash().GetInt("PlayerCoins", 0));
@@ -134,7 +135,7 @@ public class SavedProgressTests
         using var world = Scenes.NewWorld(store);
         var level = Scenes.Level(world);
         level.SceneObject.SetActive(true);
-        Player.Player.Coins = 9;
+        Player.Coins = 9;
 
         switch (moment)
         {

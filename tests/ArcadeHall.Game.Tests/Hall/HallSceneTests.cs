@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Visitors;
 using ArcadeHall.Game.Zones;
@@ -118,7 +119,7 @@ public class HallSceneTests
             world.Run(0.5f);
             level.StartDevice.IsUsed = false;
             world.Run(0.5f);
-            Player.Player.Coins = 30;
+            Player.Coins = 30;
             var toiletsZone = level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.Name == "Toilets Zone")!;
             toiletsZone.CompleteUnlock();
             Assert.Equal(2, Level.ArcadeLevel);
@@ -132,7 +133,7 @@ public class HallSceneTests
 
         Assert.True(restarted.Level.SceneObject.ActiveSelf);
         Assert.False(restarted.PrivacyPanel.Root!.SceneObject.ActiveSelf);
-        Assert.Equal(30, Player.Player.Coins);
+        Assert.Equal(30, Player.Coins);
         Assert.Equal(1, Level.IsFirstReady);
         Assert.False(restarted.Level.Collectables!.ActiveSelf);
         Assert.Equal(9, restarted.Level.StartDevice!.CurrentHealth);

@@ -1,7 +1,7 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
 
-namespace ArcadeHall.Game.Player;
+namespace ArcadeHall.Game.Players;
 
 /// <summary>
 /// The avatar. For now only its saved balance and speed rank; movement, carrying and rides come with the
