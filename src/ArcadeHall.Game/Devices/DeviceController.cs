@@ -148,10 +148,14 @@ public class DeviceController : Behaviour
     {
         CurrentHealth = Config!.Health;
         RepairZoneObject?.SetActive(false);
-        if (HUD?.HealthBar is { } bar) bar.Value = 1f;
+        if (HUD != null)
+        {
+            if (HUD.HealthBar != null) HUD.HealthBar.Value = 1f;
+            HUD.Hide();
+        }
         World?.PowerPlant?.UpdateElectricityState();
-        // Refreshed after the recompute rather than simply hidden: a device repaired while unpowered keeps no
-        // electricity, so its flag does not change and nothing else would show SHORTAGE again.
+        // Refreshed after the recompute too: a device repaired while unpowered keeps no electricity, so its flag
+        // does not change and nothing else would show SHORTAGE again.
         UpdateHUD();
     }
 
