@@ -16,6 +16,7 @@ public sealed class NavSurface
     private float[] _height = [];
     private int[] _region = [];
     private int[] _queue = [];
+    private bool[] _open = [];
 
     public NavSurface(NavSettings settings) => Settings = settings;
 
@@ -42,6 +43,10 @@ public sealed class NavSurface
         foreach (var floor in input.Floors) StampFloor(floor);
         foreach (var obstacle in input.Obstacles) StampObstacle(obstacle);
         LabelRegions();
+        Array.Clear(_open);
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+            _open[x + 1 + (z + 1) * PaddedStride] = _region[x + z * Width] > 0;
     }
 
     public bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
@@ -59,6 +64,14 @@ public sealed class NavSurface
     public int RegionAt(int x, int z) => IsWalkable(x, z) ? _region[x + z * Width] : 0;
 
     internal int RegionOf(int cell) => _region[cell];
+
+    /// <summary>
+    /// Walkability with a closed border one cell wide, row after row of <see cref="PaddedStride"/> cells: searches
+    /// step through it by index with no bounds tests. Cell (x, z) is at x + 1 + (z + 1) · stride.
+    /// </summary>
+    internal bool[] PaddedOpen => _open;
+
+    internal int PaddedStride => Width + 2;
 
     /// <summary>Floor height of a walkable cell.</summary>
     public float HeightAt(int x, int z) => _height[x + z * Width];
@@ -200,6 +213,8 @@ public sealed class NavSurface
             _region = new int[CellCount];
             _queue = new int[CellCount];
         }
+        var padded = (Width + 2) * (Depth + 2);
+        if (_open.Length < padded) _open = new bool[padded];
     }
 
     private void CellRange(NavFootprint shape, float margin, out int minX, out int minZ, out int maxX, out int maxZ)
