@@ -5,8 +5,9 @@ namespace ArcadeHall.Engine.Navigation;
 /// <summary>
 /// Path queries on one <see cref="NavSurface"/>: A* over its cells (8 neighbours, no cutting past a blocked
 /// corner, octile distance) with jump-point pruning, so open floor is crossed in long jumps instead of cell by cell;
-/// then the path is pulled straight wherever the line of sight allows. All working memory is held here and reused,
-/// so a query allocates nothing; the result goes into a caller-owned <see cref="NavPath"/>.
+/// then the path is pulled straight wherever the line of sight allows. Where each straight jump from each cell
+/// ends is worked out once per bake (<see cref="Prepare"/>), so a query only walks the diagonals. All working memory
+/// is held here and reused, so a query allocates nothing; the result goes into a caller-owned <see cref="NavPath"/>.
 /// </summary>
 public sealed class NavPathfinder
 {
@@ -22,6 +23,8 @@ public sealed class NavPathfinder
     private int[] _heapSlot = [];
     private int[] _heap = [];
     private int[] _jumps = [];
+    private readonly int[][] _reach = [[], [], [], []];
+    private int _preparedVersion = -1;
     private Vector2[] _waypoints = [];
     private int _stamp;
     private int _heapCount;
@@ -45,7 +48,7 @@ public sealed class NavPathfinder
     {
         path.Clear();
         if (_surface.IsEmpty) return false;
-        Reserve();
+        Prepare();
 
         var start = new Vector2(from.X, from.Z);
         if (!_surface.IsWalkable(start)) _surface.TryNearest(start, 0, out start);
@@ -64,22 +67,67 @@ public sealed class NavPathfinder
 
     private int Padded(int x, int z) => x + 1 + (z + 1) * _stride;
 
-    private void Reserve()
+    /// <summary>Sizes the working memory and works out the straight jumps for the surface as last baked.</summary>
+    public void Prepare()
     {
+        if (_preparedVersion == _surface.Version) return;
+        _preparedVersion = _surface.Version;
         _open = _surface.PaddedOpen;
         _stride = _surface.PaddedStride;
         var cells = _open.Length;
-        if (_cost.Length >= cells) return;
-        _cost = new float[cells];
-        _rank = new float[cells];
-        _parent = new int[cells];
-        _seen = new int[cells];
-        _closed = new int[cells];
-        _heapSlot = new int[cells];
-        _heap = new int[cells];
-        _jumps = new int[cells];
-        _waypoints = new Vector2[cells + 2];
-        _stamp = 0;
+        if (_cost.Length < cells)
+        {
+            _cost = new float[cells];
+            _rank = new float[cells];
+            _parent = new int[cells];
+            _seen = new int[cells];
+            _closed = new int[cells];
+            _heapSlot = new int[cells];
+            _heap = new int[cells];
+            _jumps = new int[cells];
+            _waypoints = new Vector2[cells + 2];
+            for (var d = 0; d < 4; d++) _reach[d] = new int[cells];
+            _stamp = 0;
+        }
+        ComputeReach(East, 1, _stride);
+        ComputeReach(West, -1, _stride);
+        ComputeReach(North, _stride, 1);
+        ComputeReach(South, -_stride, 1);
+    }
+
+    private const int East = 0, West = 1, North = 2, South = 3;
+
+    private static int Direction(int dx, int dz) => dx > 0 ? East : dx < 0 ? West : dz > 0 ? North : South;
+
+    /// <summary>
+    /// For every open cell, where a straight walk by <paramref name="step"/> starting on it stops: the first cell
+    /// (itself included) where a side (±<paramref name="side"/>) opens up that was closed one step back, which is a
+    /// jump point, stored as its index; or, when a wall comes first, the last open cell before it, stored as -1 - index.
+    /// </summary>
+    private void ComputeReach(int direction, int step, int side)
+    {
+        var reach = _reach[direction];
+        var open = _open;
+        var rows = _surface.Depth + 2;
+        var alongRows = step == 1 || step == -1;
+        var lines = alongRows ? rows : _stride;
+        var lineStep = alongRows ? _stride : 1;
+        var length = alongRows ? _stride : rows;
+        var along = Math.Abs(step);
+        for (var line = 0; line < lines; line++)
+        {
+            var lineStart = line * lineStep;
+            // Sweep from the far end backward so each cell can take over its successor's answer.
+            for (var k = 0; k < length; k++)
+            {
+                var index = step > 0 ? length - 1 - k : k;
+                var cell = lineStart + index * along;
+                if (!open[cell]) continue;
+                if ((open[cell + side] && !open[cell + side - step]) || (open[cell - side] && !open[cell - side - step])) reach[cell] = cell;
+                else if (!open[cell + step]) reach[cell] = -1 - cell;
+                else reach[cell] = reach[cell + step];
+            }
+        }
     }
 
     /// <summary>Runs the search and leaves the jump points from start to goal in <see cref="_jumps"/>; returns their number.</summary>
@@ -160,7 +208,7 @@ public sealed class NavPathfinder
         var diagonal = dx != 0 && dz != 0;
         // No cutting past a blocked corner.
         if (diagonal && (!open[cell + dx] || !open[cell + dz * stride])) return;
-        var jump = diagonal ? JumpDiagonal(cell + step, dx, dz) : JumpStraight(cell + step, step, dx != 0 ? stride : 1);
+        var jump = diagonal ? JumpDiagonal(cell + step, dx, dz) : JumpStraight(cell + step, Direction(dx, dz));
         if (jump < 0 || _closed[jump] == _stamp) return;
 
         int x = cell % stride, z = cell / stride, jx = jump % stride, jz = jump / stride;
@@ -183,32 +231,37 @@ public sealed class NavPathfinder
     }
 
     /// <summary>
-    /// Walks by <paramref name="step"/> until the goal, a wall (-1), or a cell where a side (±<paramref name="side"/>)
-    /// opens up that was closed one step back: a turn there may start a shortest path.
+    /// The straight jump from an open cell: the goal when it lies on the way, else the precomputed jump point, or -1
+    /// when the walk meets a wall first.
     /// </summary>
-    private int JumpStraight(int cell, int step, int side)
+    private int JumpStraight(int cell, int direction)
     {
-        var open = _open;
+        if (!_open[cell]) return -1;
+        var reach = _reach[direction][cell];
+        var end = reach >= 0 ? reach : -1 - reach;
         var goal = _goal;
-        while (open[cell])
+        var onWay = direction switch
         {
-            if (cell == goal) return cell;
-            if ((open[cell + side] && !open[cell + side - step]) || (open[cell - side] && !open[cell - side - step])) return cell;
-            cell += step;
-        }
-        return -1;
+            East => goal >= cell && goal <= end,
+            West => goal <= cell && goal >= end,
+            North => goal >= cell && goal <= end && (goal - cell) % _stride == 0,
+            _ => goal <= cell && goal >= end && (cell - goal) % _stride == 0,
+        };
+        if (onWay) return goal;
+        return reach >= 0 ? reach : -1;
     }
 
     /// <summary>Walks diagonally until the goal, a blocked step (-1), or a cell from which a straight jump finds something.</summary>
     private int JumpDiagonal(int cell, int dx, int dz)
     {
         var open = _open;
-        var stride = _stride;
-        var stepZ = dz * stride;
+        var stepZ = dz * _stride;
+        var alongX = Direction(dx, 0);
+        var alongZ = Direction(0, dz);
         while (open[cell])
         {
             if (cell == _goal) return cell;
-            if (JumpStraight(cell + dx, dx, stride) >= 0 || JumpStraight(cell + stepZ, stepZ, 1) >= 0) return cell;
+            if (JumpStraight(cell + dx, alongX) >= 0 || JumpStraight(cell + stepZ, alongZ) >= 0) return cell;
             if (!open[cell + dx] || !open[cell + stepZ]) return -1;
             cell += dx + stepZ;
         }

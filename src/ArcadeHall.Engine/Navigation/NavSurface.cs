@@ -34,8 +34,12 @@ public sealed class NavSurface
     public int WalkableCount { get; private set; }
     public bool IsEmpty => WalkableCount == 0;
 
+    /// <summary>Counts bakes, so derived data knows when it is stale.</summary>
+    public int Version { get; private set; }
+
     public void Bake(NavBakeInput input)
     {
+        Version++;
         Layout(input.Floors);
         var cells = CellCount;
         Array.Fill(_region, Blocked, 0, cells);
