@@ -59,13 +59,11 @@ public sealed class NavPathfinder
         var complete = _surface.IsWalkable(goal) && _surface.RegionAt(_surface.CellX(goal.X), _surface.CellZ(goal.Y)) == region;
         if (!complete) _surface.TryNearest(goal, region, out goal);
 
-        var jumps = Search(Padded(startX, startZ), Padded(_surface.CellX(goal.X), _surface.CellZ(goal.Y)));
+        var jumps = Search(_surface.Index(startX, startZ), _surface.Index(_surface.CellX(goal.X), _surface.CellZ(goal.Y)));
         PullStraight(start, goal, jumps, path);
         path.IsComplete = complete;
         return true;
     }
-
-    private int Padded(int x, int z) => x + 1 + (z + 1) * _stride;
 
     /// <summary>Sizes the working memory and works out the straight jumps for the surface as last baked.</summary>
     public void Prepare()
@@ -74,7 +72,7 @@ public sealed class NavPathfinder
         _preparedVersion = _surface.Version;
         _open = _surface.PaddedOpen;
         _stride = _surface.PaddedStride;
-        var cells = _open.Length;
+        var cells = _surface.PaddedCount;
         if (_cost.Length < cells)
         {
             _cost = new float[cells];
@@ -108,20 +106,18 @@ public sealed class NavPathfinder
     {
         var reach = _reach[direction];
         var open = _open;
-        var rows = _surface.Depth + 2;
+        var stride = _stride;
         var alongRows = step == 1 || step == -1;
-        var lines = alongRows ? rows : _stride;
-        var lineStep = alongRows ? _stride : 1;
-        var length = alongRows ? _stride : rows;
-        var along = Math.Abs(step);
-        for (var line = 0; line < lines; line++)
+        var lines = alongRows ? _surface.Depth : _surface.Width;
+        var length = alongRows ? _surface.Width : _surface.Depth;
+        var along = alongRows ? 1 : stride;
+        for (var line = 1; line <= lines; line++)
         {
-            var lineStart = line * lineStep;
-            // Sweep from the far end backward so each cell can take over its successor's answer.
-            for (var k = 0; k < length; k++)
+            // Sweep each line against the walking direction, so a cell can take over its successor's answer.
+            var first = alongRows ? line * stride + 1 : stride + line;
+            var cell = step > 0 ? first + (length - 1) * along : first;
+            for (var k = 0; k < length; k++, cell -= step)
             {
-                var index = step > 0 ? length - 1 - k : k;
-                var cell = lineStart + index * along;
                 if (!open[cell]) continue;
                 if ((open[cell + side] && !open[cell + side - step]) || (open[cell - side] && !open[cell - side - step])) reach[cell] = cell;
                 else if (!open[cell + step]) reach[cell] = -1 - cell;

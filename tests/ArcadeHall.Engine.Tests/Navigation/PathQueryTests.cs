@@ -121,13 +121,17 @@ public sealed class PathQueryTests
     }
 
     [Fact]
-    public void Without_a_baked_surface_a_query_fails_with_an_empty_path()
+    public void Without_walkable_floor_a_query_fails_with_an_empty_path()
     {
         var world = TestWorld.Create();
-        NavScene.Floor(world, 0, 0, 10, 10);
+        var floor = NavScene.Floor(world, 0, 0, 10, 10);
         var path = new NavPath();
+        Assert.False(world.Navigation.FindPath(Vector3.Zero, Vector3.One, path));
 
+        floor.SetActive(false);
+        world.Navigation.Rebuild();
         Assert.False(world.Navigation.FindPath(Vector3.Zero, Vector3.One, path));
         Assert.Equal(0, path.Count);
+        Assert.False(world.Navigation.TryNearest(Vector3.One, out _));
     }
 }
