@@ -12,7 +12,7 @@ namespace ArcadeHall.Engine.Scene;
 /// <item><see cref="Start"/>: once, in the start phase of the first frame in which the object is active.</item>
 /// </list>
 /// Then, each frame: fixed steps (<see cref="FixedTick"/>, physics, trigger callbacks), start phase,
-/// <see cref="Tick"/>, delayed calls, routines, tweens, animation, <see cref="LateTick"/>; at the end of the frame
+/// <see cref="Tick"/>, navigation agents move, delayed calls, routines, tweens, animation, <see cref="LateTick"/>; at the end of the frame
 /// destruction takes effect: <see cref="OnDeactivate"/> if it was active, then <see cref="OnDestroyed"/>, children
 /// first. Ticks run for active behaviours in depth-first scene order.
 /// Delayed calls survive deactivation and die with destruction; routines stop on deactivation.
