@@ -42,7 +42,8 @@ public sealed class NavPathfinder
     /// Fills <paramref name="path"/> from <paramref name="from"/> toward <paramref name="to"/>. A start off the
     /// surface begins at the nearest walkable point; a destination off it, or out of reach, is replaced by the
     /// closest point the start can reach (then <see cref="NavPath.IsComplete"/> is false). False, with an empty
-    /// path, only when the surface has no walkable cell.
+    /// path, when the surface has no walkable cell or the start is not a finite point; a destination that is not a
+    /// finite point gives an empty walk from the start.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
     {
@@ -50,13 +51,15 @@ public sealed class NavPathfinder
         if (_surface.IsEmpty) return false;
         Prepare();
 
+        if (!float.IsFinite(from.X) || !float.IsFinite(from.Z)) return false;
         var start = new Vector2(from.X, from.Z);
         if (!_surface.IsWalkable(start)) _surface.TryNearest(start, 0, out start);
         int startX = _surface.CellX(start.X), startZ = _surface.CellZ(start.Y);
         var region = _surface.RegionAt(startX, startZ);
 
-        var goal = new Vector2(to.X, to.Z);
-        var complete = _surface.IsWalkable(goal) && _surface.RegionAt(_surface.CellX(goal.X), _surface.CellZ(goal.Y)) == region;
+        var finite = float.IsFinite(to.X) && float.IsFinite(to.Z);
+        var goal = finite ? new Vector2(to.X, to.Z) : start;
+        var complete = finite && _surface.IsWalkable(goal) && _surface.RegionAt(_surface.CellX(goal.X), _surface.CellZ(goal.Y)) == region;
         if (!complete) _surface.TryNearest(goal, region, out goal);
 
         var jumps = Search(_surface.Index(startX, startZ), _surface.Index(_surface.CellX(goal.X), _surface.CellZ(goal.Y)));

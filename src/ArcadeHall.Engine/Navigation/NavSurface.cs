@@ -23,7 +23,9 @@ public sealed class NavSurface
 
     /// <summary>Bake settings; a change takes effect at the next <see cref="Bake"/>.</summary>
     public NavSettings Settings { get; set; }
-    public float CellSize => Settings.CellSize;
+
+    /// <summary>Cell side of the surface as last baked.</summary>
+    public float CellSize { get; private set; }
 
     /// <summary>World x and z of the grid's lower corner.</summary>
     public Vector2 Origin { get; private set; }
@@ -41,6 +43,7 @@ public sealed class NavSurface
     public void Bake(NavBakeInput input)
     {
         Version++;
+        CellSize = Settings.CellSize;
         Layout(input.Floors);
         var cells = PaddedCount;
         Array.Fill(_region, Blocked, 0, cells);
