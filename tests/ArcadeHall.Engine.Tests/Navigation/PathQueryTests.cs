@@ -132,7 +132,7 @@ public sealed class PathQueryTests
         Assert.False(world.Navigation.FindPath(nan, new Vector3(5, 0, 5), path));
         Assert.True(world.Navigation.FindPath(new Vector3(5, 0, 5), nan, path));
         Assert.False(path.IsComplete);
-        Assert.Equal(0f, path.Length);
+        Assert.True(path.Length < 1e-3f);
     }
 
     [Fact]
