@@ -6,9 +6,11 @@ IScenario[] scenarios =
 [
     new DispatchScenario(),
     new SchedulerScenario(),
+    new PhysicsScenario(),
     new NavRebuildScenario(),
     new NavQueryScenario(),
     new AgentsScenario(),
+    new HallIdleScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";

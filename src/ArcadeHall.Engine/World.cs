@@ -2,6 +2,9 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using ArcadeHall.Engine.Animation;
+using ArcadeHall.Engine.Cameras;
+using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Navigation;
 using ArcadeHall.Engine.Physics;
@@ -44,10 +47,12 @@ public sealed class World : IDisposable
         ScreenHeight = screenHeight;
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Navigation = new NavigationWorld(this);
         Tweens = new Tweens(this);
         Animators = new Animators(this);
+        Input = new InputState(this);
+        Canvases = new Canvases();
     }
 
     public int Seed { get; }
@@ -61,6 +66,11 @@ public sealed class World : IDisposable
     public NavigationWorld Navigation { get; }
     public Tweens Tweens { get; }
     public Animators Animators { get; }
+    public InputState Input { get; }
+    public Canvases Canvases { get; }
+
+    /// <summary>The camera the game projects with; the first camera to become active unless set.</summary>
+    public OrthographicCamera? MainCamera { get; set; }
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -111,6 +121,8 @@ public sealed class World : IDisposable
         var dt = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
         Frame++;
         Time += dt;
+        // Button clicks and the on-screen stick first: the fixed steps read the axes.
+        Input.BeginFrame();
 
         _accumulator += dt;
         var steps = 0;

@@ -11,8 +11,9 @@ namespace ArcadeHall.Engine.Scene;
 /// <item><see cref="OnActivate"/>: at every activation (right after <see cref="OnLoad"/> the first time).</item>
 /// <item><see cref="Start"/>: once, in the start phase of the first frame in which the object is active.</item>
 /// </list>
-/// Then, each frame: fixed steps (<see cref="FixedTick"/>, physics, trigger callbacks), start phase,
-/// <see cref="Tick"/>, navigation agents move, delayed calls, routines, tweens, animation, <see cref="LateTick"/>; at the end of the frame
+/// Then, each frame: input routing (button clicks), fixed steps (<see cref="FixedTick"/>, physics, trigger
+/// callbacks), start phase, <see cref="Tick"/>, navigation agents, delayed calls, routines, tweens, animation,
+/// <see cref="LateTick"/>; at the end of the frame
 /// destruction takes effect: <see cref="OnDeactivate"/> if it was active, then <see cref="OnDestroyed"/>, children
 /// first. Ticks run for active behaviours in depth-first scene order.
 /// Delayed calls survive deactivation and die with destruction; routines stop on deactivation.
@@ -89,6 +90,9 @@ public abstract class Behaviour
     public void DestroyObject() => SceneObject.Destroy();
 
     internal List<DelayedCall>? PendingCalls;
+
+    /// <summary>Host components activate before the game's behaviours of the same tree.</summary>
+    internal virtual bool IsHostComponent => false;
 
     // The World raises the moments through these, so subclasses anywhere override plain protected members.
     internal void RaiseFixedTick() => FixedTick();
