@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ArcadeHall.Engine.Navigation;
 
@@ -9,19 +10,32 @@ namespace ArcadeHall.Engine.Navigation;
 public readonly struct NavFootprint
 {
     private readonly Vector2 _center;
-    private readonly Vector2 _axis0, _axis1, _axis2;
     private readonly Vector2 _segmentEnd;
+    private readonly Vector2 _extent;
     private readonly float _radius;
     private readonly bool _round;
+    private readonly int _axisCount;
+
+    // Separating axes of a box shadow: unit direction in x, y and the shadow's half-width along it in z.
+    private readonly Axes _axes;
 
     private NavFootprint(Vector2 center, Vector2 axis0, Vector2 axis1, Vector2 axis2, float bottom, float top)
     {
         _center = center;
-        _axis0 = axis0;
-        _axis1 = axis1;
-        _axis2 = axis2;
+        _extent = Vector2.Abs(axis0) + Vector2.Abs(axis1) + Vector2.Abs(axis2);
         Bottom = bottom;
         Top = top;
+        // Each half-axis and its normal: together they cover the sides of the parallelogram sum, and extra axes only
+        // tighten the test. Corners grow square rather than round: a few centimetres more clearance there.
+        Span<Vector2> generators = [axis0, axis1, axis2];
+        foreach (var axis in generators)
+        {
+            var length = axis.Length();
+            if (length < 1e-6f) continue;
+            var along = axis / length;
+            AddAxis(ref _axes, ref _axisCount, along, generators);
+            AddAxis(ref _axes, ref _axisCount, new Vector2(-along.Y, along.X), generators);
+        }
     }
 
     private NavFootprint(Vector2 start, Vector2 end, float radius, float bottom, float top)
@@ -70,41 +84,31 @@ public readonly struct NavFootprint
             max = Vector2.Max(_center, _segmentEnd) + grow;
             return;
         }
-        var extent = Vector2.Abs(_axis0) + Vector2.Abs(_axis1) + Vector2.Abs(_axis2) + new Vector2(margin);
-        min = _center - extent;
-        max = _center + extent;
+        min = _center - _extent - new Vector2(margin);
+        max = _center + _extent + new Vector2(margin);
     }
 
     /// <summary>True when <paramref name="point"/> lies within <paramref name="margin"/> of the footprint.</summary>
     public bool Contains(Vector2 point, float margin)
     {
         if (_round) return DistanceSquaredToSegment(point, _center, _segmentEnd) <= (_radius + margin) * (_radius + margin);
-
-        // Separating axes: each projected half-axis and its normal. Extra axes only tighten the test, and together
-        // they cover the sides of the parallelogram sum. Corners grow square rather than round: a few centimetres
-        // more clearance there.
         var offset = point - _center;
-        var tested = false;
-        if (!Within(offset, _axis0, margin, ref tested)) return false;
-        if (!Within(offset, _axis1, margin, ref tested)) return false;
-        if (!Within(offset, _axis2, margin, ref tested)) return false;
-        return tested || offset.LengthSquared() <= margin * margin;
+        if (_axisCount == 0) return offset.LengthSquared() <= margin * margin;
+        for (var i = 0; i < _axisCount; i++)
+        {
+            var axis = _axes[i];
+            if (MathF.Abs(offset.X * axis.X + offset.Y * axis.Y) > axis.Z + margin) return false;
+        }
+        return true;
     }
 
-    private bool Within(Vector2 offset, Vector2 axis, float margin, ref bool tested)
+    private static void AddAxis(ref Axes axes, ref int count, Vector2 direction, ReadOnlySpan<Vector2> generators)
     {
-        var length = axis.Length();
-        if (length < 1e-6f) return true;
-        tested = true;
-        var along = axis / length;
-        var across = new Vector2(-along.Y, along.X);
-        return Separation(offset, along) <= margin && Separation(offset, across) <= margin;
-    }
-
-    private float Separation(Vector2 offset, Vector2 direction)
-    {
-        var extent = MathF.Abs(Vector2.Dot(_axis0, direction)) + MathF.Abs(Vector2.Dot(_axis1, direction)) + MathF.Abs(Vector2.Dot(_axis2, direction));
-        return MathF.Abs(Vector2.Dot(offset, direction)) - extent;
+        for (var i = 0; i < count; i++)
+            if (MathF.Abs(axes[i].X * direction.Y - axes[i].Y * direction.X) < 1e-5f) return;
+        var extent = 0f;
+        foreach (var g in generators) extent += MathF.Abs(Vector2.Dot(g, direction));
+        axes[count++] = new Vector3(direction, extent);
     }
 
     private static float DistanceSquaredToSegment(Vector2 point, Vector2 a, Vector2 b)
@@ -116,4 +120,10 @@ public readonly struct NavFootprint
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    [InlineArray(6)]
+    private struct Axes
+    {
+        private Vector3 _element;
+    }
 }

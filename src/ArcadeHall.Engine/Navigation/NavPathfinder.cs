@@ -4,21 +4,17 @@ namespace ArcadeHall.Engine.Navigation;
 
 /// <summary>
 /// Path queries on one <see cref="NavSurface"/>: A* over its cells (8 neighbours, no cutting past a blocked
-/// corner, octile distance), then pulled straight wherever the line of sight allows. All working memory is held
-/// here and reused, so a query allocates nothing; the result goes into a caller-owned <see cref="NavPath"/>.
+/// corner, octile distance) with jump-point pruning, so open floor is crossed in long jumps instead of cell by cell;
+/// then the path is pulled straight wherever the line of sight allows. Where each straight jump from each cell
+/// ends is worked out once per bake (<see cref="Prepare"/>), so a query only walks the diagonals. All working memory
+/// is held here and reused, so a query allocates nothing; the result goes into a caller-owned <see cref="NavPath"/>.
 /// </summary>
 public sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    // Leaning the estimate a hair toward the goal breaks the many ties of open floor in its favour.
-    private const float HeuristicWeight = 1.001f;
-
-    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
-    private static readonly float[] StepCost = [1f, 1f, 1f, 1f, Diagonal, Diagonal, Diagonal, Diagonal];
-
     private readonly NavSurface _surface;
+    private bool[] _open = [];
     private float[] _cost = [];
     private float[] _rank = [];
     private int[] _parent = [];
@@ -26,60 +22,115 @@ public sealed class NavPathfinder
     private int[] _closed = [];
     private int[] _heapSlot = [];
     private int[] _heap = [];
-    private int[] _cells = [];
+    private int[] _jumps = [];
+    private readonly int[][] _reach = [[], [], [], []];
+    private int _preparedVersion = -1;
     private Vector2[] _waypoints = [];
     private int _stamp;
     private int _heapCount;
+    private int _stride;
+    private int _goal;
+    private int _goalX;
+    private int _goalZ;
 
     public NavPathfinder(NavSurface surface) => _surface = surface;
+
+    /// <summary>Grid cost of the last search, in cells (a diagonal step costs √2).</summary>
+    internal float LastSearchCost => _cost[_goal];
 
     /// <summary>
     /// Fills <paramref name="path"/> from <paramref name="from"/> toward <paramref name="to"/>. A start off the
     /// surface begins at the nearest walkable point; a destination off it, or out of reach, is replaced by the
     /// closest point the start can reach (then <see cref="NavPath.IsComplete"/> is false). False, with an empty
-    /// path, only when the surface has no walkable cell.
+    /// path, when the surface has no walkable cell or the start is not a finite point; a destination that is not a
+    /// finite point gives an empty walk from the start.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
     {
         path.Clear();
         if (_surface.IsEmpty) return false;
-        Reserve();
+        Prepare();
 
+        if (!float.IsFinite(from.X) || !float.IsFinite(from.Z)) return false;
         var start = new Vector2(from.X, from.Z);
         if (!_surface.IsWalkable(start)) _surface.TryNearest(start, 0, out start);
-        var startCell = CellOf(start);
-        var region = _surface.RegionOf(startCell);
+        int startX = _surface.CellX(start.X), startZ = _surface.CellZ(start.Y);
+        var region = _surface.RegionAt(startX, startZ);
 
-        var goal = new Vector2(to.X, to.Z);
-        var complete = _surface.IsWalkable(goal) && _surface.RegionOf(CellOf(goal)) == region;
+        var finite = float.IsFinite(to.X) && float.IsFinite(to.Z);
+        var goal = finite ? new Vector2(to.X, to.Z) : start;
+        var complete = finite && _surface.IsWalkable(goal) && _surface.RegionAt(_surface.CellX(goal.X), _surface.CellZ(goal.Y)) == region;
         if (!complete) _surface.TryNearest(goal, region, out goal);
 
-        var cellCount = Search(startCell, CellOf(goal));
-        PullStraight(start, goal, cellCount, path);
+        var jumps = Search(_surface.Index(startX, startZ), _surface.Index(_surface.CellX(goal.X), _surface.CellZ(goal.Y)));
+        PullStraight(start, goal, jumps, path);
         path.IsComplete = complete;
         return true;
     }
 
-    private int CellOf(Vector2 point) => _surface.CellX(point.X) + _surface.CellZ(point.Y) * _surface.Width;
-
-    private void Reserve()
+    /// <summary>Sizes the working memory and works out the straight jumps for the surface as last baked.</summary>
+    public void Prepare()
     {
-        var cells = _surface.CellCount;
-        if (_cost.Length >= cells) return;
-        _cost = new float[cells];
-        _rank = new float[cells];
-        _parent = new int[cells];
-        _seen = new int[cells];
-        _closed = new int[cells];
-        _heapSlot = new int[cells];
-        _heap = new int[cells];
-        _cells = new int[cells];
-        _waypoints = new Vector2[cells + 2];
-        _stamp = 0;
+        if (_preparedVersion == _surface.Version) return;
+        _preparedVersion = _surface.Version;
+        _open = _surface.PaddedOpen;
+        _stride = _surface.PaddedStride;
+        var cells = _surface.PaddedCount;
+        if (_cost.Length < cells)
+        {
+            _cost = new float[cells];
+            _rank = new float[cells];
+            _parent = new int[cells];
+            _seen = new int[cells];
+            _closed = new int[cells];
+            _heapSlot = new int[cells];
+            _heap = new int[cells];
+            _jumps = new int[cells];
+            _waypoints = new Vector2[cells + 2];
+            for (var d = 0; d < 4; d++) _reach[d] = new int[cells];
+            _stamp = 0;
+        }
+        ComputeReach(East, 1, _stride);
+        ComputeReach(West, -1, _stride);
+        ComputeReach(North, _stride, 1);
+        ComputeReach(South, -_stride, 1);
     }
 
-    /// <summary>Runs A* and leaves the cells from start to goal in <see cref="_cells"/>; returns their number.</summary>
-    private int Search(int startCell, int goalCell)
+    private const int East = 0, West = 1, North = 2, South = 3;
+
+    private static int Direction(int dx, int dz) => dx > 0 ? East : dx < 0 ? West : dz > 0 ? North : South;
+
+    /// <summary>
+    /// For every open cell, where a straight walk by <paramref name="step"/> starting on it stops: the first cell
+    /// (itself included) where a side (±<paramref name="side"/>) opens up that was closed one step back, which is a
+    /// jump point, stored as its index; or, when a wall comes first, the last open cell before it, stored as -1 - index.
+    /// </summary>
+    private void ComputeReach(int direction, int step, int side)
+    {
+        var reach = _reach[direction];
+        var open = _open;
+        var stride = _stride;
+        var alongRows = step == 1 || step == -1;
+        var lines = alongRows ? _surface.Depth : _surface.Width;
+        var length = alongRows ? _surface.Width : _surface.Depth;
+        var along = alongRows ? 1 : stride;
+        for (var line = 1; line <= lines; line++)
+        {
+            // Sweep each line against the walking direction, so a cell can take over its successor's answer.
+            var first = alongRows ? line * stride + 1 : stride + line;
+            var cell = step > 0 ? first + (length - 1) * along : first;
+            for (var k = 0; k < length; k++, cell -= step)
+            {
+                if (!open[cell]) continue;
+                if ((open[cell + side] && !open[cell + side - step]) || (open[cell - side] && !open[cell - side - step])) reach[cell] = cell;
+                else if (!open[cell + step]) reach[cell] = -1 - cell;
+                else reach[cell] = reach[cell + step];
+            }
+        }
+    }
+
+    /// <summary>Runs the search and leaves the jump points from start to goal in <see cref="_jumps"/>; returns their number.</summary>
+    private int Search(int start, int goal)
     {
         if (++_stamp == int.MaxValue)
         {
@@ -87,78 +138,153 @@ public sealed class NavPathfinder
             Array.Clear(_closed);
             _stamp = 1;
         }
-        var width = _surface.Width;
-        var depth = _surface.Depth;
-        int goalX = goalCell % width, goalZ = goalCell / width;
+        var stride = _stride;
+        _goal = goal;
+        _goalX = goal % stride;
+        _goalZ = goal / stride;
 
         _heapCount = 0;
-        _seen[startCell] = _stamp;
-        _cost[startCell] = 0f;
-        _parent[startCell] = -1;
-        _rank[startCell] = Estimate(startCell % width, startCell / width, goalX, goalZ);
-        Push(startCell);
+        _seen[start] = _stamp;
+        _cost[start] = 0f;
+        _parent[start] = -1;
+        _rank[start] = Octile(start % stride - _goalX, start / stride - _goalZ);
+        Push(start);
 
         while (_heapCount > 0)
         {
             var cell = Pop();
-            if (cell == goalCell) break;
+            if (cell == goal) break;
             _closed[cell] = _stamp;
-            int x = cell % width, z = cell / width;
-            for (var d = 0; d < 8; d++)
+            var parent = _parent[cell];
+            if (parent < 0)
             {
-                int nx = x + StepX[d], nz = z + StepZ[d];
-                if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth) continue;
-                var next = nx + nz * width;
-                if (!_surface.IsWalkable(next) || _closed[next] == _stamp) continue;
-                if (d >= 4 && (!_surface.IsWalkable(nx + z * width) || !_surface.IsWalkable(x + nz * width))) continue;
-                var cost = _cost[cell] + StepCost[d];
-                if (_seen[next] != _stamp)
-                {
-                    _seen[next] = _stamp;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    _rank[next] = cost + Estimate(nx, nz, goalX, goalZ);
-                    Push(next);
-                }
-                else if (cost < _cost[next])
-                {
-                    _rank[next] -= _cost[next] - cost;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    Rise(_heapSlot[next]);
-                }
+                for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dz != 0) Expand(cell, dx, dz);
+                continue;
+            }
+            // Only the directions the arrival from the parent leaves open need searching; jumps skip the rest.
+            var fromX = Math.Sign(cell % stride - parent % stride);
+            var fromZ = Math.Sign(cell / stride - parent / stride);
+            if (fromX != 0 && fromZ != 0)
+            {
+                Expand(cell, fromX, 0);
+                Expand(cell, 0, fromZ);
+                Expand(cell, fromX, fromZ);
+            }
+            else if (fromX != 0)
+            {
+                Expand(cell, fromX, 0);
+                Expand(cell, fromX, 1);
+                Expand(cell, fromX, -1);
+                Expand(cell, 0, 1);
+                Expand(cell, 0, -1);
+            }
+            else
+            {
+                Expand(cell, 0, fromZ);
+                Expand(cell, 1, fromZ);
+                Expand(cell, -1, fromZ);
+                Expand(cell, 1, 0);
+                Expand(cell, -1, 0);
             }
         }
 
         // Start and goal share a region, so the goal was reached; walk back and reverse.
         var count = 0;
-        for (var cell = goalCell; cell >= 0; cell = _parent[cell]) _cells[count++] = cell;
-        Array.Reverse(_cells, 0, count);
+        for (var cell = goal; cell >= 0; cell = _parent[cell]) _jumps[count++] = cell;
+        Array.Reverse(_jumps, 0, count);
         return count;
     }
 
-    private static float Estimate(int x, int z, int goalX, int goalZ)
+    /// <summary>Jumps from a cell in one direction and queues the jump point found, if any.</summary>
+    private void Expand(int cell, int dx, int dz)
     {
-        var dx = Math.Abs(x - goalX);
-        var dz = Math.Abs(z - goalZ);
-        return HeuristicWeight * (dx + dz + (Diagonal - 2f) * Math.Min(dx, dz));
+        var stride = _stride;
+        var open = _open;
+        var step = dx + dz * stride;
+        if (!open[cell + step]) return;
+        var diagonal = dx != 0 && dz != 0;
+        // No cutting past a blocked corner.
+        if (diagonal && (!open[cell + dx] || !open[cell + dz * stride])) return;
+        var jump = diagonal ? JumpDiagonal(cell + step, dx, dz) : JumpStraight(cell + step, Direction(dx, dz));
+        if (jump < 0 || _closed[jump] == _stamp) return;
+
+        int x = cell % stride, z = cell / stride, jx = jump % stride, jz = jump / stride;
+        var cost = _cost[cell] + Octile(jx - x, jz - z);
+        if (_seen[jump] != _stamp)
+        {
+            _seen[jump] = _stamp;
+            _cost[jump] = cost;
+            _parent[jump] = cell;
+            _rank[jump] = cost + Octile(jx - _goalX, jz - _goalZ);
+            Push(jump);
+        }
+        else if (cost < _cost[jump])
+        {
+            _rank[jump] -= _cost[jump] - cost;
+            _cost[jump] = cost;
+            _parent[jump] = cell;
+            Rise(_heapSlot[jump]);
+        }
     }
 
     /// <summary>
-    /// Keeps the cells where the grid path turns, then drops every waypoint the line of sight lets the walk skip.
-    /// Each kept waypoint is visible from the one before, so the pulled path never leaves the surface.
+    /// The straight jump from an open cell: the goal when it lies on the way, else the precomputed jump point, or -1
+    /// when the walk meets a wall first.
     /// </summary>
-    private void PullStraight(Vector2 start, Vector2 goal, int cellCount, NavPath path)
+    private int JumpStraight(int cell, int direction)
     {
-        var width = _surface.Width;
+        if (!_open[cell]) return -1;
+        var reach = _reach[direction][cell];
+        var end = reach >= 0 ? reach : -1 - reach;
+        var goal = _goal;
+        var onWay = direction switch
+        {
+            East => goal >= cell && goal <= end,
+            West => goal <= cell && goal >= end,
+            North => goal >= cell && goal <= end && (goal - cell) % _stride == 0,
+            _ => goal <= cell && goal >= end && (cell - goal) % _stride == 0,
+        };
+        if (onWay) return goal;
+        return reach >= 0 ? reach : -1;
+    }
+
+    /// <summary>Walks diagonally until the goal, a blocked step (-1), or a cell from which a straight jump finds something.</summary>
+    private int JumpDiagonal(int cell, int dx, int dz)
+    {
+        var open = _open;
+        var stepZ = dz * _stride;
+        var alongX = Direction(dx, 0);
+        var alongZ = Direction(0, dz);
+        while (open[cell])
+        {
+            if (cell == _goal) return cell;
+            if (JumpStraight(cell + dx, alongX) >= 0 || JumpStraight(cell + stepZ, alongZ) >= 0) return cell;
+            if (!open[cell + dx] || !open[cell + stepZ]) return -1;
+            cell += dx + stepZ;
+        }
+        return -1;
+    }
+
+    private static float Octile(int dx, int dz)
+    {
+        dx = Math.Abs(dx);
+        dz = Math.Abs(dz);
+        return dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
+    }
+
+    /// <summary>
+    /// Drops every waypoint (start, jump points, goal) the line of sight lets the walk skip. Consecutive waypoints
+    /// are joined by straight or diagonal runs of walkable cells, so each kept one is visible from the one before
+    /// and the pulled path never leaves the surface.
+    /// </summary>
+    private void PullStraight(Vector2 start, Vector2 goal, int jumpCount, NavPath path)
+    {
         var count = 0;
         _waypoints[count++] = start;
-        for (var i = 0; i < cellCount; i++)
-        {
-            int x = _cells[i] % width, z = _cells[i] / width;
-            if (i > 0 && i < cellCount - 1 && !Turns(_cells[i - 1], x, z, _cells[i + 1], width)) continue;
-            _waypoints[count++] = _surface.CellCenter(x, z);
-        }
+        for (var i = 0; i < jumpCount; i++)
+            _waypoints[count++] = _surface.CellCenter(_jumps[i] % _stride - 1, _jumps[i] / _stride - 1);
         _waypoints[count++] = goal;
 
         AddCorner(path, start);
@@ -171,9 +297,6 @@ public sealed class NavPathfinder
         }
         AddCorner(path, goal);
     }
-
-    private static bool Turns(int previous, int x, int z, int next, int width) =>
-        x - previous % width != next % width - x || z - previous / width != next / width - z;
 
     private void AddCorner(NavPath path, Vector2 point)
     {

@@ -6,7 +6,8 @@ namespace ArcadeHall.Engine.Navigation;
 /// The walkable surface as a grid of square cells on the floor plane. A cell is walkable when its centre lies on a
 /// floor shape and no obstacle in the agents' height band comes within the agent radius of it. Walkable cells carry
 /// the floor height and a region number: two cells share a region exactly when an agent can walk between them.
-/// <see cref="Bake"/> reuses the arrays, so rebuilding a surface of the same size allocates nothing.
+/// <see cref="Bake"/> reuses the arrays, so rebuilding a surface of the same size allocates nothing. Cells are
+/// stored with a closed border one cell wide, so walks over neighbours need no bounds tests.
 /// </summary>
 public sealed class NavSurface
 {
@@ -16,12 +17,15 @@ public sealed class NavSurface
     private float[] _height = [];
     private int[] _region = [];
     private int[] _queue = [];
+    private bool[] _open = [];
 
     public NavSurface(NavSettings settings) => Settings = settings;
 
     /// <summary>Bake settings; a change takes effect at the next <see cref="Bake"/>.</summary>
     public NavSettings Settings { get; set; }
-    public float CellSize => Settings.CellSize;
+
+    /// <summary>Cell side of the surface as last baked.</summary>
+    public float CellSize { get; private set; }
 
     /// <summary>World x and z of the grid's lower corner.</summary>
     public Vector2 Origin { get; private set; }
@@ -33,12 +37,18 @@ public sealed class NavSurface
     public int WalkableCount { get; private set; }
     public bool IsEmpty => WalkableCount == 0;
 
+    /// <summary>Counts bakes, so derived data knows when it is stale.</summary>
+    public int Version { get; private set; }
+
     public void Bake(NavBakeInput input)
     {
+        Version++;
+        CellSize = Settings.CellSize;
         Layout(input.Floors);
-        var cells = CellCount;
+        var cells = PaddedCount;
         Array.Fill(_region, Blocked, 0, cells);
         Array.Fill(_height, float.NegativeInfinity, 0, cells);
+        Array.Clear(_open, 0, cells);
         foreach (var floor in input.Floors) StampFloor(floor);
         foreach (var obstacle in input.Obstacles) StampObstacle(obstacle);
         LabelRegions();
@@ -51,17 +61,23 @@ public sealed class NavSurface
 
     public Vector2 CellCenter(int x, int z) => Origin + new Vector2((x + 0.5f) * CellSize, (z + 0.5f) * CellSize);
 
-    public bool IsWalkable(int x, int z) => InGrid(x, z) && _region[x + z * Width] > 0;
-
-    internal bool IsWalkable(int cell) => _region[cell] > 0;
+    public bool IsWalkable(int x, int z) => InGrid(x, z) && _open[Index(x, z)];
 
     /// <summary>The region of a walkable cell (1 and up), or 0 for a blocked or outside one.</summary>
-    public int RegionAt(int x, int z) => IsWalkable(x, z) ? _region[x + z * Width] : 0;
+    public int RegionAt(int x, int z) => IsWalkable(x, z) ? _region[Index(x, z)] : 0;
 
-    internal int RegionOf(int cell) => _region[cell];
+    /// <summary>Walkability by padded index, row after row of <see cref="PaddedStride"/> cells.</summary>
+    internal bool[] PaddedOpen => _open;
+
+    internal int PaddedStride => Width + 2;
+
+    internal int PaddedCount => (Width + 2) * (Depth + 2);
+
+    /// <summary>Padded index of cell (x, z).</summary>
+    internal int Index(int x, int z) => x + 1 + (z + 1) * (Width + 2);
 
     /// <summary>Floor height of a walkable cell.</summary>
-    public float HeightAt(int x, int z) => _height[x + z * Width];
+    public float HeightAt(int x, int z) => _height[Index(x, z)];
 
     /// <summary>True when <paramref name="point"/> (x, z) lies on a walkable cell.</summary>
     public bool IsWalkable(Vector2 point) => IsWalkable(CellX(point.X), CellZ(point.Y));
@@ -70,7 +86,7 @@ public sealed class NavSurface
     public float HeightAt(Vector2 point, float fallback)
     {
         int x = CellX(point.X), z = CellZ(point.Y);
-        return IsWalkable(x, z) ? _height[x + z * Width] : fallback;
+        return IsWalkable(x, z) ? _height[Index(x, z)] : fallback;
     }
 
     /// <summary>
@@ -84,7 +100,7 @@ public sealed class NavSurface
         var startX = Math.Clamp(CellX(point.X), 0, Width - 1);
         var startZ = Math.Clamp(CellZ(point.Y), 0, Depth - 1);
         var bestSquared = float.PositiveInfinity;
-        var bestCell = -1;
+        int bestX = -1, bestZ = -1;
         var rings = Math.Max(Width, Depth);
         for (var ring = 0; ring <= rings; ring++)
         {
@@ -94,17 +110,17 @@ public sealed class NavSurface
             int minX = startX - ring, maxX = startX + ring, minZ = startZ - ring, maxZ = startZ + ring;
             for (var x = Math.Max(minX, 0); x <= Math.Min(maxX, Width - 1); x++)
             {
-                Consider(point, x, minZ, region, ref bestSquared, ref bestCell);
-                if (ring > 0) Consider(point, x, maxZ, region, ref bestSquared, ref bestCell);
+                Consider(point, x, minZ, region, ref bestSquared, ref bestX, ref bestZ);
+                if (ring > 0) Consider(point, x, maxZ, region, ref bestSquared, ref bestX, ref bestZ);
             }
             for (var z = Math.Max(minZ + 1, 0); z <= Math.Min(maxZ - 1, Depth - 1); z++)
             {
-                Consider(point, minX, z, region, ref bestSquared, ref bestCell);
-                Consider(point, maxX, z, region, ref bestSquared, ref bestCell);
+                Consider(point, minX, z, region, ref bestSquared, ref bestX, ref bestZ);
+                Consider(point, maxX, z, region, ref bestSquared, ref bestX, ref bestZ);
             }
         }
-        if (bestCell < 0) return false;
-        nearest = ClampIntoCell(point, bestCell % Width, bestCell / Width);
+        if (bestX < 0) return false;
+        nearest = ClampIntoCell(point, bestX, bestZ);
         return true;
     }
 
@@ -161,44 +177,43 @@ public sealed class NavSurface
         return Vector2.Clamp(point, min, max);
     }
 
-    private void Consider(Vector2 point, int x, int z, int region, ref float bestSquared, ref int bestCell)
+    private void Consider(Vector2 point, int x, int z, int region, ref float bestSquared, ref int bestX, ref int bestZ)
     {
         if (!InGrid(x, z)) return;
-        var cell = x + z * Width;
-        var cellRegion = _region[cell];
+        var cellRegion = _region[Index(x, z)];
         if (cellRegion <= 0 || (region != 0 && cellRegion != region)) return;
         var distanceSquared = Vector2.DistanceSquared(point, ClampIntoCell(point, x, z));
         if (distanceSquared < bestSquared)
         {
             bestSquared = distanceSquared;
-            bestCell = cell;
+            bestX = x;
+            bestZ = z;
         }
     }
 
     private void Layout(List<NavFootprint> floors)
     {
-        if (floors.Count == 0)
+        Width = Depth = 0;
+        if (floors.Count > 0)
         {
-            Width = Depth = 0;
-            RegionCount = WalkableCount = 0;
-            return;
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            foreach (var floor in floors)
+            {
+                floor.GetBounds(0f, out var lo, out var hi);
+                min = Vector2.Min(min, lo);
+                max = Vector2.Max(max, hi);
+            }
+            Origin = min;
+            Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / CellSize));
+            Depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / CellSize));
         }
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var floor in floors)
+        if (_region.Length < PaddedCount)
         {
-            floor.GetBounds(0f, out var lo, out var hi);
-            min = Vector2.Min(min, lo);
-            max = Vector2.Max(max, hi);
-        }
-        Origin = min;
-        Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / CellSize));
-        Depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / CellSize));
-        if (_region.Length < CellCount)
-        {
-            _height = new float[CellCount];
-            _region = new int[CellCount];
-            _queue = new int[CellCount];
+            _height = new float[PaddedCount];
+            _region = new int[PaddedCount];
+            _queue = new int[PaddedCount];
+            _open = new bool[PaddedCount];
         }
     }
 
@@ -218,7 +233,7 @@ public sealed class NavSurface
         for (var x = minX; x <= maxX; x++)
         {
             if (!floor.Contains(CellCenter(x, z), 0f)) continue;
-            var cell = x + z * Width;
+            var cell = Index(x, z);
             _region[cell] = Unlabelled;
             _height[cell] = MathF.Max(_height[cell], floor.Top);
         }
@@ -231,7 +246,7 @@ public sealed class NavSurface
         for (var z = minZ; z <= maxZ; z++)
         for (var x = minX; x <= maxX; x++)
         {
-            var cell = x + z * Width;
+            var cell = Index(x, z);
             if (_region[cell] == Blocked) continue;
             var floor = _height[cell];
             if (obstacle.Top <= floor + Settings.StepHeight || obstacle.Bottom >= floor + Settings.AgentHeight) continue;
@@ -244,7 +259,8 @@ public sealed class NavSurface
         // Diagonal steps need both side cells free, so walking connectivity is plain 4-neighbour connectivity.
         RegionCount = 0;
         WalkableCount = 0;
-        var cells = CellCount;
+        var stride = PaddedStride;
+        var cells = PaddedCount;
         for (var seed = 0; seed < cells; seed++)
         {
             if (_region[seed] != Unlabelled) continue;
@@ -256,12 +272,13 @@ public sealed class NavSurface
             while (head < tail)
             {
                 var cell = _queue[head++];
+                _open[cell] = true;
                 WalkableCount++;
-                int x = cell % Width, z = cell / Width;
-                if (x > 0 && _region[cell - 1] == Unlabelled) { _region[cell - 1] = label; _queue[tail++] = cell - 1; }
-                if (x < Width - 1 && _region[cell + 1] == Unlabelled) { _region[cell + 1] = label; _queue[tail++] = cell + 1; }
-                if (z > 0 && _region[cell - Width] == Unlabelled) { _region[cell - Width] = label; _queue[tail++] = cell - Width; }
-                if (z < Depth - 1 && _region[cell + Width] == Unlabelled) { _region[cell + Width] = label; _queue[tail++] = cell + Width; }
+                // The closed border keeps every neighbour inside the arrays.
+                if (_region[cell - 1] == Unlabelled) { _region[cell - 1] = label; _queue[tail++] = cell - 1; }
+                if (_region[cell + 1] == Unlabelled) { _region[cell + 1] = label; _queue[tail++] = cell + 1; }
+                if (_region[cell - stride] == Unlabelled) { _region[cell - stride] = label; _queue[tail++] = cell - stride; }
+                if (_region[cell + stride] == Unlabelled) { _region[cell + stride] = label; _queue[tail++] = cell + stride; }
             }
         }
     }

@@ -38,6 +38,7 @@ public sealed class NavigationWorld
     public void Bake(NavBakeInput input)
     {
         Surface.Bake(input);
+        Pathfinder.Prepare();
         for (var i = 0; i < _agents.Count; i++) _agents[i].SurfaceRebuilt();
     }
 

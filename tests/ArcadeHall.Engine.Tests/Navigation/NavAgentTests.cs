@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using ArcadeHall.Engine.Mathematics;
+using ArcadeHall.Engine.Navigation;
+using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Engine.Tests.Navigation;
 
@@ -168,6 +171,62 @@ public sealed class NavAgentTests
 
         agent.Enabled = true;
         Assert.True(NavScene.WalkUntilNear(world, agent, target));
+    }
+
+    [Fact]
+    public void A_destination_set_before_the_first_bake_is_walked_once_the_surface_exists()
+    {
+        var world = TestWorld.Create();
+        NavScene.Floor(world, 0, 0, 10, 10);
+        var agent = NavScene.Agent(world, new Vector3(2, 0, 2));
+        var target = new Vector3(8, 0, 8);
+
+        Assert.False(agent.SetDestination(target));
+        world.Run(10);
+        Assert.False(agent.HasPath);
+        Assert.Equal(new Vector3(2, 0, 2), agent.Transform.Position);
+
+        world.Navigation.Rebuild();
+        Assert.True(agent.HasPath);
+        Assert.True(NavScene.WalkUntilNear(world, agent, target));
+    }
+
+    [Fact]
+    public void Agents_move_after_the_tick_that_set_their_destination_and_before_routines_read_them()
+    {
+        var world = TestWorld.Create();
+        NavScene.Floor(world, 0, 0, 10, 10);
+        world.Navigation.Rebuild();
+        var agent = NavScene.Agent(world, new Vector3(2, 0, 2));
+        var sender = world.Create("sender").Add(new Sender { Agent = agent });
+
+        world.Run(2);
+
+        Assert.Equal(2, sender.Ticks);
+        Assert.True(sender.SeenX > 2f);
+    }
+
+    private sealed class Sender : Behaviour
+    {
+        public NavAgent Agent = null!;
+        public int Ticks;
+        public float SeenX;
+
+        protected override void Start() => StartRoutine(Watch());
+
+        protected override void Tick()
+        {
+            if (++Ticks == 2) Agent.SetDestination(new Vector3(8, 0, 2));
+        }
+
+        private IEnumerator Watch()
+        {
+            while (true)
+            {
+                yield return null;
+                SeenX = Agent.Transform.Position.X;
+            }
+        }
     }
 
     [Fact]

@@ -121,13 +121,32 @@ public sealed class PathQueryTests
     }
 
     [Fact]
-    public void Without_a_baked_surface_a_query_fails_with_an_empty_path()
+    public void A_point_that_is_not_a_number_gives_no_path_or_an_empty_walk_instead_of_a_crash()
     {
         var world = TestWorld.Create();
         NavScene.Floor(world, 0, 0, 10, 10);
+        world.Navigation.Rebuild();
         var path = new NavPath();
+        var nan = new Vector3(float.NaN, 0, float.NaN);
 
+        Assert.False(world.Navigation.FindPath(nan, new Vector3(5, 0, 5), path));
+        Assert.True(world.Navigation.FindPath(new Vector3(5, 0, 5), nan, path));
+        Assert.False(path.IsComplete);
+        Assert.True(path.Length < 1e-3f);
+    }
+
+    [Fact]
+    public void Without_walkable_floor_a_query_fails_with_an_empty_path()
+    {
+        var world = TestWorld.Create();
+        var floor = NavScene.Floor(world, 0, 0, 10, 10);
+        var path = new NavPath();
+        Assert.False(world.Navigation.FindPath(Vector3.Zero, Vector3.One, path));
+
+        floor.SetActive(false);
+        world.Navigation.Rebuild();
         Assert.False(world.Navigation.FindPath(Vector3.Zero, Vector3.One, path));
         Assert.Equal(0, path.Count);
+        Assert.False(world.Navigation.TryNearest(Vector3.One, out _));
     }
 }
