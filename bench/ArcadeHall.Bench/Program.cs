@@ -7,6 +7,11 @@ IScenario[] scenarios =
 [
     new DispatchScenario(),
     new SchedulerScenario(),
+    new PhysicsScenario(),
+    new NavRebuildScenario(),
+    new NavQueryScenario(),
+    new AgentsScenario(),
+    new HallIdleScenario(),
     new RenderScenario(),
 ];
 
@@ -24,7 +29,7 @@ foreach (var scenario in chosen)
         Console.Error.WriteLine("Skipping 'render': it needs a display (run it under xvfb-run).");
         continue;
     }
-    Console.WriteLine(Harness.Measure(scenario));
+    Console.WriteLine(Harness.Measure(scenario, measured: scenario.MeasuredUnits));
     (scenario as IDisposable)?.Dispose();
 }
 return 0;

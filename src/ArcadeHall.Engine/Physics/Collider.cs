@@ -5,7 +5,7 @@ namespace ArcadeHall.Engine.Physics;
 
 /// <summary>
 /// A shape that takes part in physics while its behaviour is active and enabled. Solid colliders block bodies;
-/// triggers report bodies entering, staying and leaving. A collider that deactivates is dropped without a leave.
+/// triggers report colliders entering, staying and leaving. A collider that deactivates is dropped without a leave.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -17,6 +17,13 @@ public abstract class Collider : Behaviour
 
     /// <summary>The rigid body that moves this collider: on this object or an ancestor; null for static colliders.</summary>
     public Rigidbody? AttachedBody => SceneObject.GetBehaviourInParent<Rigidbody>();
+
+    /// <summary>New at every activation, 0 while inactive: a contact remembered under an old id is stale.</summary>
+    internal int PhysicsId { get; set; }
+
+    internal abstract ColliderShape WorldShape();
+
+    internal override bool IsHostComponent => true;
 
     protected override void OnActivate() => World.Physics.Register(this);
 

@@ -1,5 +1,6 @@
 namespace ArcadeHall.Engine.Platform;
 
+/// <summary>Builds the platform services of a desktop run, all kept on this machine.</summary>
 public static class LocalPlatform
 {
     /// <summary>The desktop's services: the log and analytics files in the state folder, the local social network,

@@ -25,7 +25,7 @@ public sealed class FileIntStore : IIntStore
     private bool _pending;
     private bool _lastFlushFailed;
 
-    // What the file holds now, known good: it becomes the backup at the next flush.
+    // The last good contents of the file, or of the backup it was restored from: the backup of the next flush.
     private byte[]? _savedBytes;
 
     public FileIntStore(string folder, ILog log, TimeProvider? time = null)

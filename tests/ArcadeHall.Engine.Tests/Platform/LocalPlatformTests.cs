@@ -1,0 +1,38 @@
+using System.Text.Json;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Tests.Storage;
+
+namespace ArcadeHall.Engine.Tests.Platform;
+
+public sealed class LocalPlatformTests
+{
+    [Fact]
+    public void The_log_and_analytics_land_in_the_state_folder_and_the_log_keeps_earlier_lines()
+    {
+        using var folder = new TempFolder();
+        var state = Path.Combine(folder.Path, "state", "arcade-hall");
+        var services = LocalPlatform.Create(new AppPaths(Path.Combine(folder.Path, "data"), state), new FixedTime());
+
+        services.Log.Write("first");
+        services.Log.Write("second");
+        services.Analytics.Initialize();
+        services.Analytics.DesignEvent("Game:Start");
+
+        Assert.Equal("first\nsecond\n", File.ReadAllText(Path.Combine(state, FileLog.FileName)));
+        using var line = JsonDocument.Parse(File.ReadAllText(Path.Combine(state, FileAnalytics.FileName)));
+        Assert.Equal("Game:Start", line.RootElement.GetProperty("event").GetString());
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "data")));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_never_throws()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "");
+
+        new FileLog(Path.Combine(blocker, "state")).Write("still here");
+
+        Assert.Equal("", File.ReadAllText(blocker));
+    }
+}
