@@ -20,7 +20,8 @@ public static class GameWindow
     /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed.</returns>
     public static int Run(GameOptions options, GameScene scene, QuitRequest quit)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
