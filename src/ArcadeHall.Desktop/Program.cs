@@ -7,22 +7,18 @@ return GameCommandLine.Run(args, Start);
 
 static int Start(GameOptions options)
 {
-    // The demonstration stands in until the hall's scene exists; swapping it is this one line.
+    // The demonstration stands in until the hall's scene is wired in; swapping it is this one line.
     var scene = DemoScene.Scene;
     using var quit = new QuitRequest();
-    if (options.HeadlessSeconds is { } seconds)
+    GameHost host;
+    try
     {
-        GameHost host;
-        try
-        {
-            host = GameHost.Create(options, scene);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"arcade-hall: could not start a new game: {e.Message}");
-            return 1;
-        }
-        return HeadlessRun.Run(host, seconds, quit, Console.Out);
+        host = GameHost.Create(options, scene);
     }
-    return GameWindow.Run(options, scene, quit);
+    catch (IOException e)
+    {
+        Console.Error.WriteLine($"arcade-hall: could not start a new game, the old save was left as it was: {e.Message}");
+        return 1;
+    }
+    return options.HeadlessSeconds is { } seconds ? HeadlessRun.Run(host, seconds, quit, Console.Out) : GameWindow.Run(host, options, quit);
 }

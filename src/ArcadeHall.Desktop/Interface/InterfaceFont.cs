@@ -10,7 +10,7 @@ namespace ArcadeHall.Desktop.Interface;
 /// </summary>
 internal sealed unsafe class InterfaceFont : IDisposable
 {
-    private const int AtlasSize = 64;
+    private const int AtlasSize = 96;
     private const string UsualPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     private readonly bool _owned;

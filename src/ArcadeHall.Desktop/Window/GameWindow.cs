@@ -17,8 +17,9 @@ public static class GameWindow
     public const string Title = "Arcade Hall";
     private const float FixedFrameSeconds = 1f / 60f;
 
+    /// <summary>Runs <paramref name="host"/>'s World in a window until it closes; always shuts the host down.</summary>
     /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed.</returns>
-    public static int Run(GameOptions options, GameScene scene, QuitRequest quit)
+    public static int Run(GameHost host, GameOptions options, QuitRequest quit)
     {
         // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -26,7 +27,8 @@ public static class GameWindow
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open a window (is a display available? try --headless).");
+            Console.Error.WriteLine("arcade-hall: could not open a window (is a display available? --headless runs without one).");
+            host.Shutdown();
             return 1;
         }
         Screenshots.InstallFileWriter();
@@ -35,22 +37,22 @@ public static class GameWindow
         Raylib.SetWindowMinSize(320, 240);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var exitCode = 0;
-        var host = GameHost.Create(options with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() }, scene);
-        var shapes = new SceneRenderer();
-        var ui = new InterfaceRenderer();
+        SceneRenderer? shapes = null;
+        InterfaceRenderer? ui = null;
         try
         {
-            exitCode = Loop(host, options, quit, shapes, ui);
+            shapes = new SceneRenderer();
+            ui = new InterfaceRenderer();
+            return Loop(host, options, quit, shapes, ui);
         }
         finally
         {
+            // Saved progress first, whatever went wrong; GPU resources go before the window that owns them.
             host.Shutdown();
-            ui.Dispose();
-            shapes.Dispose();
+            ui?.Dispose();
+            shapes?.Dispose();
             Raylib.CloseWindow();
         }
-        return exitCode;
     }
 
     private static int Loop(GameHost host, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui)
