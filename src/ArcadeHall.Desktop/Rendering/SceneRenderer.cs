@@ -91,9 +91,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        // Back to raylib's own state for the interface drawn next.
         Rlgl.DisableShader();
         Rlgl.SetCullFace(1);
-        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
     }
 

@@ -3,6 +3,7 @@ using ArcadeHall.Desktop.Input;
 using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Platform;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Window;
@@ -59,6 +60,7 @@ public static class GameWindow
     {
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
+        var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
         var focused = Raylib.IsWindowFocused();
         var frame = 0;
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
@@ -84,7 +86,7 @@ public static class GameWindow
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
             var last = options.Frames is { } frames && frame >= frames;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshots.NextPath(StateFolder.Screenshots), world);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshots.NextPath(screenshots), world);
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, world))
             {
                 Raylib.EndDrawing();
