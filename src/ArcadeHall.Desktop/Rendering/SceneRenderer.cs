@@ -8,8 +8,9 @@ namespace ArcadeHall.Desktop.Rendering;
 
 /// <summary>
 /// Draws every active <see cref="Shape"/> of a World: opaque shapes in one instanced call per mesh, translucent
-/// ones afterwards one by one with the lit shader, farthest first. Counts its draw calls. Create once the window
-/// exists; dispose before closing it.
+/// ones afterwards one by one with the lit shader, farthest first. Shapes wholly outside the view are left out, and
+/// round shapes only a few pixels across take coarser meshes: a software rasteriser pays per triangle. Counts its
+/// draw calls. Create once the window exists; dispose before closing it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -17,26 +18,38 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
     private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
     private static readonly Vector3 AmbientColor = new(0.46f, 0.48f, 0.54f);
+    /// <summary>Below this half size on screen, in pixels, round shapes take their coarser mesh.</summary>
+    private const float SmallPixels = 12f;
+
     private static readonly Matrix4x4 UpsideDown = Matrix4x4.CreateRotationX(MathF.PI);
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshBatch[] _batches;
     private readonly MeshBatch _box, _cylinder, _sphere, _hemisphere, _cone, _plane;
+
+    // Coarser round meshes for shapes that cover only a few pixels (most coins, heads and visitors).
+    private readonly MeshBatch _smallCylinder, _smallSphere, _smallHemisphere, _smallCone;
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _instanced;
     private readonly List<Translucent> _translucent = [];
     private Matrix4x4 _viewProjection;
+    private Vector2 _halfScreen;
 
     public SceneRenderer()
     {
         _box = new MeshBatch(Raylib.GenMeshCube(1f, 1f, 1f));
-        _cylinder = new MeshBatch(UnitMeshes.Cylinder());
-        _sphere = new MeshBatch(UnitMeshes.Sphere());
-        _hemisphere = new MeshBatch(UnitMeshes.Hemisphere());
-        _cone = new MeshBatch(UnitMeshes.Cone());
+        // Spheres cost slices × rings, so they get fewer slices than cylinders and cones.
+        _cylinder = new MeshBatch(UnitMeshes.Cylinder(16));
+        _sphere = new MeshBatch(UnitMeshes.Sphere(12, 6));
+        _hemisphere = new MeshBatch(UnitMeshes.Hemisphere(12, 6));
+        _cone = new MeshBatch(UnitMeshes.Cone(16));
+        _smallCylinder = new MeshBatch(UnitMeshes.Cylinder(8));
+        _smallSphere = new MeshBatch(UnitMeshes.Sphere(8, 4));
+        _smallHemisphere = new MeshBatch(UnitMeshes.Hemisphere(8, 4));
+        _smallCone = new MeshBatch(UnitMeshes.Cone(8));
         _plane = new MeshBatch(Raylib.GenMeshPlane(1f, 1f, 1, 1));
         // Small round things first and the floor's boxes after them, so the floor hidden under them fails the depth test early.
-        _batches = [_sphere, _hemisphere, _cylinder, _cone, _box, _plane];
+        _batches = [_smallSphere, _smallHemisphere, _smallCylinder, _smallCone, _sphere, _hemisphere, _cylinder, _cone, _box, _plane];
         _lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.Fragment);
         _instanced = new ShaderProgram(ShaderCode.InstancedVertex, ShaderCode.Fragment);
     }
@@ -54,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, in Matrix4x4 viewProjection)
     {
         _viewProjection = viewProjection;
+        _halfScreen = new Vector2(world.ScreenWidth, world.ScreenHeight) * 0.5f;
         foreach (var batch in _batches) batch.Clear();
         _translucent.Clear();
         ShapesDrawn = 0;
@@ -123,7 +137,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var size = shape.Size;
         if (shape.Kind != ShapeKind.Capsule)
         {
-            Put(BatchOf(shape.Kind), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
+            Put(BatchOf(shape.Kind), SmallBatchOf(shape.Kind), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
             return;
         }
         // A capsule is a cylinder between two half spheres, so its caps stay round however tall it is.
@@ -132,36 +146,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         var capScale = Matrix4x4.CreateScale(size.X, MathF.Min(diameter, size.Y), size.Z);
         var top = shape.Offset + new Vector3(0f, body * 0.5f, 0f);
         var bottom = shape.Offset - new Vector3(0f, body * 0.5f, 0f);
-        Put(_hemisphere, capScale * Matrix4x4.CreateTranslation(top) * world, color, emissive);
+        Put(_hemisphere, _smallHemisphere, capScale * Matrix4x4.CreateTranslation(top) * world, color, emissive);
         // Turned over rather than mirrored, so its triangles keep their winding.
-        Put(_hemisphere, capScale * UpsideDown * Matrix4x4.CreateTranslation(bottom) * world, color, emissive);
+        Put(_hemisphere, _smallHemisphere, capScale * UpsideDown * Matrix4x4.CreateTranslation(bottom) * world, color, emissive);
         if (body > 0f)
-            Put(_cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
+            Put(_cylinder, _smallCylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(shape.Offset) * world, color, emissive);
     }
 
-    private void Put(MeshBatch batch, in Matrix4x4 model, Vector4 color, float emissive)
+    /// <param name="small">The coarser mesh for when the shape covers only a few pixels; null if there is none.</param>
+    private void Put(MeshBatch batch, MeshBatch? small, in Matrix4x4 model, Vector4 color, float emissive)
     {
+        // The camera is orthographic, so clip space is the model's affine image: the unit cube (which holds every
+        // unit mesh) spans exactly these half extents around the clip-space centre.
         var clip = model * _viewProjection;
-        if (OutsideView(clip))
+        var x = 0.5f * (MathF.Abs(clip.M11) + MathF.Abs(clip.M21) + MathF.Abs(clip.M31));
+        var y = 0.5f * (MathF.Abs(clip.M12) + MathF.Abs(clip.M22) + MathF.Abs(clip.M32));
+        var z = 0.5f * (MathF.Abs(clip.M13) + MathF.Abs(clip.M23) + MathF.Abs(clip.M33));
+        if (MathF.Abs(clip.M41) - x > 1f || MathF.Abs(clip.M42) - y > 1f || MathF.Abs(clip.M43) - z > 1f)
         {
             InstancesCulled++;
             return;
         }
+        if (small != null && MathF.Max(x * _halfScreen.X, y * _halfScreen.Y) < SmallPixels) batch = small;
         if (color.W >= 1f) batch.Add(model, clip, color, emissive);
         else _translucent.Add(new Translucent(batch, model, color, emissive, clip.M43));
     }
 
-    /// <summary>
-    /// Whether the unit cube (which holds every unit mesh) lands wholly outside the view. The camera is
-    /// orthographic, so clip space is the model's affine image and the cube's extent along each axis is exact.
-    /// </summary>
-    private static bool OutsideView(in Matrix4x4 clip)
+    private MeshBatch? SmallBatchOf(ShapeKind kind) => kind switch
     {
-        var x = 0.5f * (MathF.Abs(clip.M11) + MathF.Abs(clip.M21) + MathF.Abs(clip.M31));
-        var y = 0.5f * (MathF.Abs(clip.M12) + MathF.Abs(clip.M22) + MathF.Abs(clip.M32));
-        var z = 0.5f * (MathF.Abs(clip.M13) + MathF.Abs(clip.M23) + MathF.Abs(clip.M33));
-        return MathF.Abs(clip.M41) - x > 1f || MathF.Abs(clip.M42) - y > 1f || MathF.Abs(clip.M43) - z > 1f;
-    }
+        ShapeKind.Cylinder => _smallCylinder,
+        ShapeKind.Sphere => _smallSphere,
+        ShapeKind.Cone => _smallCone,
+        _ => null,
+    };
 
     private MeshBatch BatchOf(ShapeKind kind) => kind switch
     {

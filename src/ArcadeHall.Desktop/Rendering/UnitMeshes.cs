@@ -4,62 +4,56 @@ using Raylib_cs;
 namespace ArcadeHall.Desktop.Rendering;
 
 /// <summary>
-/// Indexed unit meshes that fit the unit cube centred on the origin, with smooth normals and few triangles:
-/// a software rasteriser spends most of a frame on vertices, and shapes on screen are small. Every triangle
+/// Indexed unit meshes that fit the unit cube centred on the origin, with smooth normals and as many slices as
+/// asked: a software rasteriser pays for every triangle, and shapes on screen are small. Every triangle
 /// winds anticlockwise seen from outside, as raylib's generated meshes do. Upload only once the window exists.
 /// </summary>
 internal static class UnitMeshes
 {
-    /// <summary>Round edges: cylinders and cones stay cheap at 16; spheres, which cost slices × rings, take 12 × 6.</summary>
-    public const int Slices = 16;
-    public const int SphereSlices = 12;
-    public const int SphereRings = 6;
-
-    public static Mesh Cylinder()
+    public static Mesh Cylinder(int slices)
     {
         var b = new Builder();
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < slices; i++)
         {
-            var (x, z) = Around(i);
+            var (x, z) = Around(i, slices);
             var normal = new Vector3(x, 0f, z);
             b.Vertex(new Vector3(x * 0.5f, -0.5f, z * 0.5f), normal);
             b.Vertex(new Vector3(x * 0.5f, 0.5f, z * 0.5f), normal);
         }
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < slices; i++)
         {
-            var next = (i + 1) % Slices;
+            var next = (i + 1) % slices;
             b.Quad(2 * i, 2 * next, 2 * next + 1, 2 * i + 1);
         }
-        b.Disc(0.5f, Vector3.UnitY);
-        b.Disc(-0.5f, -Vector3.UnitY);
+        b.Disc(0.5f, Vector3.UnitY, slices);
+        b.Disc(-0.5f, -Vector3.UnitY, slices);
         return b.Upload();
     }
 
-    public static Mesh Cone()
+    public static Mesh Cone(int slices)
     {
         var b = new Builder();
         // Apex per slice, so each face keeps its own slope; the slant normal leans up by the cone's radius over height.
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < slices; i++)
         {
-            var (x, z) = Around(i);
-            var (mx, mz) = Around(i + 0.5f);
+            var (x, z) = Around(i, slices);
+            var (mx, mz) = Around(i + 0.5f, slices);
             b.Vertex(new Vector3(x * 0.5f, -0.5f, z * 0.5f), Vector3.Normalize(new Vector3(x, 0.5f, z)));
             b.Vertex(new Vector3(0f, 0.5f, 0f), Vector3.Normalize(new Vector3(mx, 0.5f, mz)));
         }
-        for (var i = 0; i < Slices; i++) b.Triangle(2 * i, 2 * ((i + 1) % Slices), 2 * i + 1);
-        b.Disc(-0.5f, -Vector3.UnitY);
+        for (var i = 0; i < slices; i++) b.Triangle(2 * i, 2 * ((i + 1) % slices), 2 * i + 1);
+        b.Disc(-0.5f, -Vector3.UnitY, slices);
         return b.Upload();
     }
 
-    public static Mesh Sphere() => SphereBand(SphereRings, SphereRings);
+    public static Mesh Sphere(int slices, int rings) => SphereBand(slices, rings, rings);
 
     /// <summary>The upper half of the sphere, open at the equator: the caps of capsules.</summary>
-    public static Mesh Hemisphere() => SphereBand(SphereRings, SphereRings / 2);
+    public static Mesh Hemisphere(int slices, int rings) => SphereBand(slices, rings, rings / 2);
 
     /// <summary>The first <paramref name="bands"/> of <paramref name="rings"/> latitude bands from the north pole.</summary>
-    private static Mesh SphereBand(int rings, int bands)
+    private static Mesh SphereBand(int slices, int rings, int bands)
     {
-        const int slices = SphereSlices;
         var b = new Builder();
         b.Vertex(new Vector3(0f, 0.5f, 0f), Vector3.UnitY);
         var closed = bands == rings;
@@ -87,7 +81,7 @@ internal static class UnitMeshes
         return b.Upload();
     }
 
-    private static (float X, float Z) Around(float slice, int slices = Slices)
+    private static (float X, float Z) Around(float slice, int slices)
     {
         var angle = MathF.Tau * slice / slices;
         return (MathF.Cos(angle), MathF.Sin(angle));
@@ -123,15 +117,15 @@ internal static class UnitMeshes
         }
 
         /// <summary>A flat disc of radius 0.5 at height <paramref name="y"/> facing <paramref name="normal"/>.</summary>
-        public void Disc(float y, Vector3 normal)
+        public void Disc(float y, Vector3 normal, int slices)
         {
             var centre = Vertex(new Vector3(0f, y, 0f), normal);
-            for (var i = 0; i < Slices; i++)
+            for (var i = 0; i < slices; i++)
             {
-                var (x, z) = Around(i);
+                var (x, z) = Around(i, slices);
                 Vertex(new Vector3(x * 0.5f, y, z * 0.5f), normal);
             }
-            for (var i = 0; i < Slices; i++) Triangle(centre, centre + 1 + i, centre + 1 + (i + 1) % Slices);
+            for (var i = 0; i < slices; i++) Triangle(centre, centre + 1 + i, centre + 1 + (i + 1) % slices);
         }
 
         public unsafe Mesh Upload()
