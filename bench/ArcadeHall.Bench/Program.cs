@@ -24,10 +24,11 @@ if (chosen.Length == 0)
 }
 foreach (var scenario in chosen)
 {
-    if (scenario is RenderScenario && !RenderScenario.HasDisplay && wanted == "all")
+    if (scenario is RenderScenario && !RenderScenario.HasDisplay)
     {
-        Console.Error.WriteLine("Skipping 'render': it needs a display (run it under xvfb-run).");
-        continue;
+        Console.Error.WriteLine("'render' needs a display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+        if (wanted == "all") continue;
+        return 1;
     }
     Console.WriteLine(Harness.Measure(scenario, measured: scenario.MeasuredUnits));
     (scenario as IDisposable)?.Dispose();
