@@ -48,7 +48,7 @@ public sealed class World : IDisposable
         Routines = new Routines(this);
         Physics = new PhysicsWorld();
         Tweens = new Tweens(this);
-        Animators = new Animators(this);
+        Animators = new Animators();
         Input = new InputState(this);
         Canvases = new Canvases();
     }
