@@ -10,7 +10,6 @@ namespace ArcadeHall.Engine.Tweening;
 internal sealed class TweenNode
 {
     public readonly Tweens Tweens;
-    public readonly List<TweenNode> Children = [];
     public int Version;
     public TweenState State;
     public TweenKind Kind;
@@ -31,6 +30,11 @@ internal sealed class TweenNode
     public bool Completed;
     public Action? OnCompleted;
 
+    // A sequence's parts as a chain through the nodes themselves, so pooled nodes carry no lists to grow.
+    public TweenNode? FirstPart;
+    public TweenNode? LastPart;
+    public TweenNode? NextPart;
+
     public TweenNode(Tweens tweens) => Tweens = tweens;
 
     /// <summary>Start within the owning sequence, in seconds.</summary>
@@ -47,16 +51,16 @@ internal sealed class TweenNode
     public bool Animates(Transform transform)
     {
         if (Target == transform) return true;
-        for (var i = 0; i < Children.Count; i++)
-            if (Children[i].Target == transform) return true;
+        for (var part = FirstPart; part != null; part = part.NextPart)
+            if (part.Target == transform) return true;
         return false;
     }
 
     public bool HasDeadTarget()
     {
         if (Target is { SceneObject.IsAlive: false }) return true;
-        for (var i = 0; i < Children.Count; i++)
-            if (Children[i].Target is { SceneObject.IsAlive: false }) return true;
+        for (var part = FirstPart; part != null; part = part.NextPart)
+            if (part.Target is { SceneObject.IsAlive: false }) return true;
         return false;
     }
 
@@ -104,7 +108,9 @@ internal sealed class TweenNode
 
     public void Reset()
     {
-        Children.Clear();
+        FirstPart = null;
+        LastPart = null;
+        NextPart = null;
         State = TweenState.Free;
         Target = null;
         Parent = null;

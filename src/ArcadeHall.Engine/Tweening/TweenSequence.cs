@@ -3,7 +3,8 @@ namespace ArcadeHall.Engine.Tweening;
 /// <summary>
 /// Tweens, pauses and calls played one after another (joined tweens alongside the part appended last), then its
 /// own completion callback. Fill it in the frame it was made; its parts begin as the sequence reaches them, each
-/// from its target's value at that moment. Killing it (or any of its targets, or destroying one) stops it whole.
+/// from its target's value at that moment; parts that end in the same frame complete in the order they were added.
+/// Killing it (or any of its targets, or destroying one) stops it whole.
 /// </summary>
 public readonly struct TweenSequence
 {

@@ -6,8 +6,8 @@ namespace ArcadeHall.Engine.Tweening;
 /// <summary>
 /// The live tweens of one World. They advance once a frame, after the routines, in the order they were made, and
 /// their completion callbacks run then. A tween made during a frame begins in the next one, taking its start value
-/// from its target at that moment. Tweens ignore their targets' active state; they die with their targets and are
-/// disposed of once complete. Killing never completes: no end value is set and no callback runs.
+/// from its target at that moment. Tweens ignore their targets' active state; they die with their targets (as those
+/// leave the scene at the end of the frame they were destroyed in) and are disposed of once complete. Killing never completes: no end value is set and no callback runs.
 /// Start tweens with the <see cref="TransformTweens"/> extensions and <see cref="Sequence"/>.
 /// </summary>
 public sealed class Tweens
@@ -95,7 +95,9 @@ public sealed class Tweens
         part.At = join ? sequence.LastAppendAt : sequence.Duration;
         if (!join) sequence.LastAppendAt = part.At;
         sequence.Duration = Math.Max(sequence.Duration, (float)(part.At + part.Length));
-        sequence.Children.Add(part);
+        if (sequence.LastPart == null) sequence.FirstPart = part;
+        else sequence.LastPart.NextPart = part;
+        sequence.LastPart = part;
     }
 
     /// <summary>A pause (with <paramref name="callback"/>, a zero-length call) for a sequence to own.</summary>
@@ -151,10 +153,8 @@ public sealed class Tweens
 
     private static bool AdvanceParts(TweenNode sequence, double local, TweenNode root)
     {
-        var parts = sequence.Children;
-        for (var i = 0; i < parts.Count; i++)
+        for (var part = sequence.FirstPart; part != null; part = part.NextPart)
         {
-            var part = parts[i];
             if (part.Completed) continue;
             // Parts start in the order they were added, so none after this one has begun either.
             if (local < part.At) break;
@@ -191,7 +191,7 @@ public sealed class Tweens
     {
         node.State = TweenState.Done;
         node.Version++;
-        for (var i = 0; i < node.Children.Count; i++) node.Children[i].Version++;
+        for (var part = node.FirstPart; part != null; part = part.NextPart) part.Version++;
     }
 
     private void Compact()
@@ -216,8 +216,14 @@ public sealed class Tweens
 
     private void Recycle(TweenNode node)
     {
-        for (var i = 0; i < node.Children.Count; i++) Recycle(node.Children[i]);
+        var part = node.FirstPart;
         node.Reset();
         _pool.Push(node);
+        while (part != null)
+        {
+            var next = part.NextPart;
+            Recycle(part);
+            part = next;
+        }
     }
 }
