@@ -7,6 +7,7 @@ IScenario[] scenarios =
     new DispatchScenario(),
     new SchedulerScenario(),
     new PhysicsScenario(),
+    new TweenScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";

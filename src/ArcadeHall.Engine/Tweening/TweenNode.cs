@@ -26,6 +26,9 @@ internal sealed class TweenNode
     public Quaternion ToRotation;
     public float Height;
     public int Arcs;
+
+    /// <summary>The turn of a rotation tween in radians, taken at its start.</summary>
+    public float Angle;
     public bool Started;
     public bool Completed;
     public Action? OnCompleted;
@@ -58,7 +61,7 @@ internal sealed class TweenNode
 
     public bool HasDeadTarget()
     {
-        if (Target is { SceneObject.IsAlive: false }) return true;
+        if (Target != null) return !Target.SceneObject.IsAlive;
         for (var part = FirstPart; part != null; part = part.NextPart)
             if (part.Target is { SceneObject.IsAlive: false }) return true;
         return false;
@@ -73,7 +76,7 @@ internal sealed class TweenNode
             case TweenKind.Move or TweenKind.Hop: From = t.Position; break;
             case TweenKind.LocalMove or TweenKind.LocalHop: From = t.LocalPosition; break;
             case TweenKind.Scale: From = t.LocalScale; break;
-            case TweenKind.LocalRotate: FromRotation = t.LocalRotation; break;
+            case TweenKind.LocalRotate: CaptureTurn(t.LocalRotation); break;
         }
     }
 
@@ -88,8 +91,7 @@ internal sealed class TweenNode
             case TweenKind.Hop: t.Position = Vector3.Lerp(From, To, p) + new Vector3(0f, ArcHeight(p), 0f); break;
             case TweenKind.LocalHop: t.LocalPosition = Vector3.Lerp(From, To, p) + new Vector3(0f, ArcHeight(p), 0f); break;
             case TweenKind.Scale: t.LocalScale = Vector3.Lerp(From, To, p); break;
-            // Slerp turns the short way round.
-            case TweenKind.LocalRotate: t.LocalRotation = Quaternion.Slerp(FromRotation, ToRotation, p); break;
+            case TweenKind.LocalRotate: t.LocalRotation = Turn(p); break;
         }
     }
 
@@ -124,6 +126,22 @@ internal sealed class TweenNode
         LastAppendAt = 0;
     }
 
+    // The short way round: q and −q are one rotation, so start from whichever lies within 90° of the target.
+    private void CaptureTurn(Quaternion from)
+    {
+        var dot = Quaternion.Dot(from, ToRotation);
+        FromRotation = dot < 0f ? -from : from;
+        Angle = MathF.Acos(MathF.Min(1f, MathF.Abs(dot)));
+    }
+
+    // Spherical interpolation with the angle worked out once at the start; the transform normalises the result.
+    private Quaternion Turn(float p)
+    {
+        if (Angle < 1e-4f) return Quaternion.Lerp(FromRotation, ToRotation, p);
+        var inverseSine = 1f / MathF.Sin(Angle);
+        return FromRotation * (MathF.Sin((1f - p) * Angle) * inverseSine) + ToRotation * (MathF.Sin(p * Angle) * inverseSine);
+    }
+
     // Each arc is a parabola over its share of the eased progress, peaking at Height mid-arc.
     private float ArcHeight(float p)
     {
@@ -149,12 +167,12 @@ internal enum TweenState
 {
     Free,
 
-    /// <summary>Top-level and in the live list.</summary>
+    /// <summary>Top level and in the live list.</summary>
     Playing,
 
-    /// <summary>Part of a sequence; the sequence advances and disposes it.</summary>
+    /// <summary>Part of a sequence, which advances and disposes of it; not in the live list.</summary>
     Owned,
 
-    /// <summary>Completed or killed; returns to the pool at the end of the tween step.</summary>
+    /// <summary>Completed or killed; back to the pool by the end of the tween step.</summary>
     Done,
 }

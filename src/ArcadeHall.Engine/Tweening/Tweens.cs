@@ -14,7 +14,8 @@ public sealed class Tweens
 {
     private readonly World _world;
     private readonly Stack<TweenNode> _pool = new();
-    private TweenNode[] _live = new TweenNode[64];
+    // Top-level tweens in the order they were made; finished ones leave holes until the step's end.
+    private TweenNode?[] _live = new TweenNode?[64];
     private int _count;
 
     internal Tweens(World world) => _world = world;
@@ -26,7 +27,7 @@ public sealed class Tweens
         {
             var playing = 0;
             for (var i = 0; i < _count; i++)
-                if (_live[i].State == TweenState.Playing) playing++;
+                if (_live[i]?.State == TweenState.Playing) playing++;
             return playing;
         }
     }
@@ -43,7 +44,7 @@ public sealed class Tweens
         for (var i = 0; i < _count; i++)
         {
             var node = _live[i];
-            if (node.State == TweenState.Playing && node.Animates(transform)) Finish(node);
+            if (node?.State == TweenState.Playing && node.Animates(transform)) Finish(node);
         }
     }
 
@@ -85,12 +86,11 @@ public sealed class Tweens
         {
             if (part.Elapsed > 0) throw new InvalidOperationException("Only a tween that has not begun playing can join a sequence.");
             if (part.Kind == TweenKind.Sequence) throw new InvalidOperationException("Sequences do not nest.");
-            // The sequence drives it now; the live list drops it at the end of the step.
-            part.State = TweenState.Owned;
+            Unlist(part);
         }
         else if (part.State != TweenState.Free) throw new InvalidOperationException("That tween already belongs to a sequence.");
-        else part.State = TweenState.Owned;
 
+        part.State = TweenState.Owned;
         part.Parent = sequence;
         part.At = join ? sequence.LastAppendAt : sequence.Duration;
         if (!join) sequence.LastAppendAt = part.At;
@@ -112,19 +112,21 @@ public sealed class Tweens
     {
         // Tweens made by callbacks during this loop sit past `count`; they begin next frame.
         var count = _count;
+        var frame = _world.Frame;
         for (var i = 0; i < count; i++)
         {
             var node = _live[i];
-            if (node.State != TweenState.Playing || node.Frame == _world.Frame) continue;
+            if (node == null || node.State != TweenState.Playing || node.Frame == frame) continue;
             if (node.HasDeadTarget())
             {
-                Finish(node);
+                Retire(i, node);
                 continue;
             }
             node.Elapsed += dt;
             if (!Advance(node, node.Elapsed, node)) continue;
             var done = node.OnCompleted;
-            Finish(node);
+            // Back in the pool before the callback, which often starts the next tween with this very node.
+            Retire(i, node);
             done?.Invoke();
         }
         Compact();
@@ -187,6 +189,24 @@ public sealed class Tweens
         return node;
     }
 
+    private void Retire(int index, TweenNode node)
+    {
+        _live[index] = null;
+        Finish(node);
+        Recycle(node);
+    }
+
+    /// <summary>Takes a fresh tween out of the live list when a sequence adopts it; it was made lately, so look from the end.</summary>
+    private void Unlist(TweenNode node)
+    {
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            if (_live[i] != node) continue;
+            _live[i] = null;
+            return;
+        }
+    }
+
     private static void Finish(TweenNode node)
     {
         node.State = TweenState.Done;
@@ -200,15 +220,9 @@ public sealed class Tweens
         for (var i = 0; i < _count; i++)
         {
             var node = _live[i];
-            switch (node.State)
-            {
-                case TweenState.Playing:
-                    _live[kept++] = node;
-                    break;
-                case TweenState.Done:
-                    Recycle(node);
-                    break;
-            }
+            if (node == null) continue;
+            if (node.State == TweenState.Playing) _live[kept++] = node;
+            else Recycle(node);
         }
         Array.Clear(_live, kept, _count - kept);
         _count = kept;
