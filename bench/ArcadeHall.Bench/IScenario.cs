@@ -8,6 +8,9 @@ internal interface IScenario
     /// <summary>The budget for one measured unit (a frame, a query, a step), in microseconds.</summary>
     double TargetMicroseconds { get; }
 
+    /// <summary>How many units are timed after the warm-up.</summary>
+    int MeasuredUnits => 1000;
+
     void Setup();
 
     /// <summary>One measured unit of work.</summary>

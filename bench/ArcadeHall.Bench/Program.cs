@@ -7,6 +7,10 @@ IScenario[] scenarios =
     new DispatchScenario(),
     new SchedulerScenario(),
     new PhysicsScenario(),
+    new NavRebuildScenario(),
+    new NavQueryScenario(),
+    new AgentsScenario(),
+    new HallIdleScenario(),
     new TweenScenario(),
 ];
 
@@ -17,5 +21,5 @@ if (chosen.Length == 0)
     Console.Error.WriteLine($"Unknown scenario '{wanted}'. Choose one of: all, {string.Join(", ", Array.ConvertAll(scenarios, s => s.Name))}.");
     return 2;
 }
-foreach (var scenario in chosen) Console.WriteLine(Harness.Measure(scenario));
+foreach (var scenario in chosen) Console.WriteLine(Harness.Measure(scenario, measured: scenario.MeasuredUnits));
 return 0;

@@ -6,6 +6,7 @@ using ArcadeHall.Engine.Cameras;
 using ArcadeHall.Engine.Input;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Mathematics;
+using ArcadeHall.Engine.Navigation;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
@@ -47,6 +48,7 @@ public sealed class World : IDisposable
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
         Physics = new PhysicsWorld();
+        Navigation = new NavigationWorld(this);
         Tweens = new Tweens(this);
         Animators = new Animators();
         Input = new InputState(this);
@@ -61,6 +63,7 @@ public sealed class World : IDisposable
     public DelayedCalls Calls { get; }
     public Routines Routines { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public Tweens Tweens { get; }
     public Animators Animators { get; }
     public InputState Input { get; }
@@ -141,6 +144,7 @@ public sealed class World : IDisposable
         StartPending();
         RefreshLists();
         Dispatch(_tickers, static b => b.RaiseTick());
+        Navigation.Step(dt);
         Calls.RunDue();
         Routines.ResumeAll();
         Tweens.Step(dt);

@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour
 
     internal abstract ColliderShape WorldShape();
 
+    internal override bool IsHostComponent => true;
+
     protected override void OnActivate() => World.Physics.Register(this);
 
     protected override void OnDeactivate() => World.Physics.Unregister(this);

@@ -29,6 +29,8 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Where the last physics step left the body; the next step sweeps from here, so direct moves cannot tunnel.</summary>
     internal Vector3? SettledPosition { get; set; }
 
+    internal override bool IsHostComponent => true;
+
     protected override void OnActivate() => World.Physics.Register(this);
 
     protected override void OnDeactivate() => World.Physics.Unregister(this);

@@ -91,6 +91,9 @@ public abstract class Behaviour
 
     internal List<DelayedCall>? PendingCalls;
 
+    /// <summary>Host components activate before the game's behaviours of the same tree.</summary>
+    internal virtual bool IsHostComponent => false;
+
     // The World raises the moments through these, so subclasses anywhere override plain protected members.
     internal void RaiseFixedTick() => FixedTick();
     internal void RaiseTick() => Tick();

@@ -161,19 +161,46 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
+    /// <summary>
+    /// Brings the active flags of this subtree up to date first, then raises the callbacks, so a behaviour loading
+    /// under a parent already sees its whole tree active; host components (colliders, bodies) activate before the
+    /// game's behaviours, so those find the physics of their tree in place.
+    /// </summary>
     internal void RefreshActive()
     {
-        var active = _activeSelf && IsAlive && (IsRoot || (Parent?.ActiveInHierarchy ?? false));
+        var active = ComputeActive();
         if (active == ActiveInHierarchy) return;
-        ActiveInHierarchy = active;
-        // Callbacks may change the lists they are raised from; walk copies by index against growth.
-        for (var i = 0; i < _behaviours.Count; i++)
+        UpdateFlags();
+        if (active)
         {
-            if (active) _behaviours[i].Activate();
-            else _behaviours[i].Deactivate();
-            if (ActiveInHierarchy != active) return;
+            RaiseActivation(hostComponents: true);
+            RaiseActivation(hostComponents: false);
         }
-        for (var i = 0; i < _children.Count; i++) _children[i].RefreshActive();
+        else RaiseDeactivation();
+    }
+
+    private bool ComputeActive() => _activeSelf && IsAlive && (IsRoot || (Parent?.ActiveInHierarchy ?? false));
+
+    private void UpdateFlags()
+    {
+        ActiveInHierarchy = ComputeActive();
+        for (var i = 0; i < _children.Count; i++) _children[i].UpdateFlags();
+    }
+
+    // Index loops: callbacks may add behaviours and children while they are raised.
+    private void RaiseActivation(bool hostComponents)
+    {
+        if (!ActiveInHierarchy) return;
+        for (var i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i].IsHostComponent == hostComponents) _behaviours[i].Activate();
+        for (var i = 0; i < _children.Count; i++) _children[i].RaiseActivation(hostComponents);
+    }
+
+    private void RaiseDeactivation()
+    {
+        if (ActiveInHierarchy) return;
+        for (var i = 0; i < _behaviours.Count; i++) _behaviours[i].Deactivate();
+        for (var i = 0; i < _children.Count; i++) _children[i].RaiseDeactivation();
     }
 
     internal void Detach()

@@ -80,8 +80,37 @@ public sealed class HierarchyTests
         Assert.Same(copy.SceneObject, nested.SceneObject.Parent);
     }
 
+    [Fact]
+    public void A_parent_loading_on_activation_sees_its_whole_tree_active_and_its_colliders_in_physics()
+    {
+        var world = TestWorld.Create();
+        var level = world.Create("level");
+        level.SetActive(false);
+        var wall = world.Create("wall", level);
+        wall.Add(new Engine.Physics.BoxCollider());
+        var watcher = level.Add(new TreeWatcher { Child = wall });
+
+        level.SetActive(true);
+
+        Assert.True(watcher.ChildActiveOnLoad);
+        Assert.Equal(1, watcher.CollidersOnLoad);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private sealed class TreeWatcher : Behaviour
+    {
+        public SceneObject? Child;
+        public bool ChildActiveOnLoad;
+        public int CollidersOnLoad;
+
+        protected override void OnLoad()
+        {
+            ChildActiveOnLoad = Child!.ActiveInHierarchy;
+            CollidersOnLoad = World.Physics.Colliders.Count;
+        }
+    }
 
     private sealed class Probe : Behaviour
     {

@@ -1,0 +1,35 @@
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.GameFlow;
+
+namespace ArcadeHall.Game.Devices;
+
+/// <summary>
+/// The hall's power supply. For now it registers itself with the level and keeps its saved level; handing the
+/// supply out to devices comes with the plant's own work.
+/// </summary>
+public class PowerPlant : Behaviour
+{
+    public static PowerPlant? Instance;
+
+    private Level? parentLevel;
+
+    /// <summary>Upgrade level; not flushed on write.</summary>
+    public int Level
+    {
+        get => World.Store.GetInt(SaveKeys.PowerPlantLevel, 0);
+        set => World.Store.SetInt(SaveKeys.PowerPlantLevel, value);
+    }
+
+    public void Init(Level p)
+    {
+        Instance = this;
+        parentLevel = p;
+        UpdateElectricityState();
+    }
+
+    /// <summary>Hands the supply out to the level's active devices; ignored until <see cref="Init"/>.</summary>
+    public void UpdateElectricityState()
+    {
+        if (parentLevel == null) return;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Staff;
+using ArcadeHall.Game.Tutorial;
+using ArcadeHall.Game.Visitors;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Game.GameFlow;
+
+/// <summary>
+/// The coordinator of the hall: starts its devices, the hiring desk and the power plant in that order, spawns
+/// visitors on a self-rescheduling timer that speeds up with the hall level, rebuilds the walkable surface when
+/// the floor plan changes, creates device markers and flushes the saved progress when the app loses focus or quits.
+/// </summary>
+public class Level : Behaviour
+{
+    public PowerPlant? PowerPlant;
+    public HRTable? HRTable;
+    public Player? Player;
+    public Transform[] clientSpawnPoint = [];
+    public Transform? clientInitialTarget;
+    public Template<ClientEntity>? prefab;
+    public Canvas? HUDRoot;
+    public Template<UIClientHUD>? ClientHUDPrefab;
+    public Template<UIDeviceHUD>? DeviceHUDPrefab;
+    public DeviceController? StartDevice;
+    public SceneObject[] HiddenObjects = [];
+    public SceneObject? Collectables;
+    public Tutorial TutocrialQuests = new();
+    public UITutorialPopup? MessageBox;
+    public float BaseDelaySpawnClientsDec = 0.3f;
+    private readonly List<DeviceController> _allDevices = [];
+    private readonly List<DeviceController> _activeDevices = [];
+
+    private readonly Action _spawnClient;
+    private readonly Action _rebuildNavMesh;
+    private readonly Action _saveProgress;
+    private readonly Action<TutorialPointer> _onTutorialTaskComplete;
+    private readonly Action<DeviceController> _onDeviceUnlocked;
+    private readonly Action<DeviceController> _onDeviceBroken;
+    private readonly Action _onNewUnlocked;
+    private readonly Action _onRoomunlocked;
+
+    public Level()
+    {
+        _spawnClient = SpawnClient;
+        _rebuildNavMesh = RebuildNavMesh;
+        _saveProgress = SaveProgress;
+        _onTutorialTaskComplete = OnTutorialTaskComplete;
+        _onDeviceUnlocked = OnDeviceUnlocked;
+        _onDeviceBroken = OnDeviceBroken;
+        _onNewUnlocked = OnNewUnlocked;
+        _onRoomunlocked = OnRoomunlocked;
+    }
+
+    /// <summary>The hall level: 1 at every start-up, +1 per completed room unlock. Not flushed on write.</summary>
+    public static int ArcadeLevel
+    {
+        get => Saves.Store.GetInt(SaveKeys.ArcadeHallLevel, 1);
+        set => Saves.Store.SetInt(SaveKeys.ArcadeHallLevel, value);
+    }
+
+    /// <summary>1 once the start device has been bought. Not flushed on write.</summary>
+    public static int IsFirstReady
+    {
+        get => Saves.Store.GetInt(SaveKeys.IsFirstReady, 0);
+        set => Saves.Store.SetInt(SaveKeys.IsFirstReady, value);
+    }
+
+    /// <summary>Navigation surface rebuilds so far, for the debug overlay and tests.</summary>
+    internal int NavMeshRebuilds { get; private set; }
+
+    public List<DeviceController> GetActiveDevices() => _activeDevices;
+
+    public void AddActiveDevice(DeviceController device)
+    {
+        _activeDevices.Add(device);
+        PowerPlant?.UpdateElectricityState();
+    }
+
+    public void CreateDeviceHUD(DeviceController device)
+    {
+        if (DeviceHUDPrefab == null || HUDRoot == null) return;
+        var hud = DeviceHUDPrefab.Instantiate(World, HUDRoot.SceneObject);
+        device.HUD = hud;
+        hud.ForceHide();
+        hud.Init(device);
+    }
+
+    public void SpawnClient()
+    {
+        if (clientSpawnPoint.Length == 0)
+        {
+            World.Log.Write("Level '" + Name + "' has no client spawn point: no visitors will come.");
+            return;
+        }
+        var i = World.Random.Range(0, clientSpawnPoint.Length);
+        if (prefab != null)
+        {
+            var client = prefab.Instantiate(World, clientSpawnPoint[i].Position, Quaternion.Identity, SceneObject);
+            if (ClientHUDPrefab != null && HUDRoot != null)
+            {
+                var hud = ClientHUDPrefab.Instantiate(World, HUDRoot.SceneObject);
+                client.HUD = hud;
+                hud.Init(client);
+            }
+            client.Init(this);
+        }
+        var (lo, hi) = SpawnDelayRange(BaseDelaySpawnClientsDec, ArcadeLevel);
+        Schedule("SpawnClient", World.Random.Range(lo, hi), _spawnClient);
+    }
+
+    public void RebuildNavMesh()
+    {
+        World.Navigation.Rebuild();
+        NavMeshRebuilds++;
+    }
+
+    public float SpawnStepOffset() => BaseDelaySpawnClientsDec * ArcadeLevel;
+
+    public void SaveProgress() => World.Store.Flush();
+
+    public void OnDeviceUnlocked(DeviceController device)
+    {
+        if (device == StartDevice)
+        {
+            if (IsFirstReady == 0) IsFirstReady = 1;
+            foreach (var hidden in HiddenObjects) hidden.SetActive(true);
+        }
+        device.UpdateHUD();
+        RebuildNavMesh();
+    }
+
+    public void OnNewUnlocked() => RebuildNavMesh();
+
+    public void OnRoomunlocked()
+    {
+        ArcadeLevel += 1;
+        // Several rooms opening close together share one delayed rebuild.
+        Cancel("RebuildNavMesh");
+        Schedule("RebuildNavMesh", 2f, _rebuildNavMesh);
+    }
+
+    /// <summary>The tutorial flow reacts to completed steps here; it comes with the tutorial's own work.</summary>
+    public void OnTutorialTaskComplete(TutorialPointer step) { }
+
+    /// <summary>The tutorial flow reacts to breakdowns here; it comes with the tutorial's own work.</summary>
+    public void OnDeviceBroken(DeviceController device) { }
+
+    /// <summary>The delay before the next visitor: lo and hi shrink with the hall level, never below 0.5 and 0.85 s.</summary>
+    internal static (float Lo, float Hi) SpawnDelayRange(float decrement, int hallLevel)
+    {
+        var step = decrement * hallLevel;
+        return (Math.Clamp(3f - step, 0.5f, 3f), Math.Clamp(5f - step, 0.85f, 5f));
+    }
+
+    protected override void OnLoad()
+    {
+        World.Services.Signals.FocusLost += _saveProgress;
+        World.Services.Signals.Quitting += _saveProgress;
+
+        ArcadeLevel = 1;
+        foreach (var hidden in HiddenObjects) hidden.SetActive(false);
+
+        _allDevices.Clear();
+        _activeDevices.Clear();
+        SceneObject.CollectInChildren(_allDevices, includeInactive: true);
+        foreach (var device in _allDevices)
+        {
+            device.Init(this);
+            if (device.IsPurchased && device.CurrentHealth <= 0) device.Broke();
+        }
+
+        HRTable?.Initialize(this);
+        PowerPlant?.Init(this);
+
+        var show = IsFirstReady == 0;
+        World.Log.Write("Is Show Money ? = " + (show ? "True" : "False"));
+        Collectables?.SetActive(show);
+
+        RebuildNavMesh();
+        SpawnClient();
+    }
+
+    protected override void OnActivate()
+    {
+        TutorialPointer.OnTaskComplete += _onTutorialTaskComplete;
+        DeviceController.OnDeviceUnlocked += _onDeviceUnlocked;
+        DeviceController.OnDeviceBroke += _onDeviceBroken;
+        Unlocker.OnUnlocked += _onNewUnlocked;
+        RoomUnlocker.OnNewRoomUnlocked += _onRoomunlocked;
+    }
+
+    protected override void OnDeactivate()
+    {
+        TutorialPointer.OnTaskComplete -= _onTutorialTaskComplete;
+        DeviceController.OnDeviceUnlocked -= _onDeviceUnlocked;
+        DeviceController.OnDeviceBroke -= _onDeviceBroken;
+        Unlocker.OnUnlocked -= _onNewUnlocked;
+        RoomUnlocker.OnNewRoomUnlocked -= _onRoomunlocked;
+    }
+
+    protected override void OnDestroyed()
+    {
+        World.Services.Signals.FocusLost -= _saveProgress;
+        World.Services.Signals.Quitting -= _saveProgress;
+    }
+
+    /// <summary>The five main tutorial steps the level's flow runs.</summary>
+    public sealed class Tutorial
+    {
+        public TutorialPointer? CollectMoney;
+        public TutorialPointer? BuildDevice;
+        public TutorialPointer? UnlockNewArea;
+        public TutorialPointer? GetRepairTool;
+        public TutorialPointer? FixDevice;
+    }
+}

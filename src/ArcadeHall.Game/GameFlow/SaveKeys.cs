@@ -1,0 +1,26 @@
+namespace ArcadeHall.Game.GameFlow;
+
+/// <summary>
+/// Every key of the saved progress. Per-object keys are plain concatenations of scene object names, so renaming
+/// an object or moving it under another parent starts it again from its defaults.
+/// </summary>
+public static class SaveKeys
+{
+    public const string IsPrivacySigned = "IsPrivacySigned";
+    public const string PlayerCoins = "PlayerCoins";
+    public const string PlayerRank = "PlayerRank";
+    public const string PlayerRankScore = "PlayerRankScore";
+    public const string MoneyResource = "MoneyResource";
+    public const string HRLevel = "HR_Level";
+    public const string PowerPlantLevel = "PowerPlant_Level";
+    public const string ArcadeHallLevel = "AradeHallLevel";
+    public const string IsFirstReady = "IsFirstReady";
+
+    public static string DeviceHealth(string deviceName, string parentName) => deviceName + "_" + parentName + "_health";
+
+    public static string UnlockLoad(string parentName, string zoneName) => parentName + "_" + zoneName + "_load";
+
+    public static string RoomEventSent(string connectedObjectName, string zoneName) => connectedObjectName + "_Lock_" + zoneName + "_State";
+
+    public static string TutorialCompleted(string keyId) => keyId + "_IsCompleted";
+}

@@ -1,0 +1,21 @@
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Scene;
+
+namespace ArcadeHall.Game.GameFlow;
+
+/// <summary>The consent panel: an accept button and a button that opens the privacy-policy link.</summary>
+public class UIPrivacyPanel : Behaviour
+{
+    public string URL = "";
+    public RectNode? Root;
+
+    public static event Action? OnprivacySigned;
+
+    public void Show() => Root?.SceneObject.SetActive(true);
+
+    public void Hide() => Root?.SceneObject.SetActive(false);
+
+    public void G_Sign() => OnprivacySigned?.Invoke();
+
+    public void G_OpenURL() => World.Services.Links.Open(URL);
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>
+/// Where everything stands, in metres (y up; the camera looks toward +z, so the street is at the bottom of the
+/// screen). Object names matter: the saved progress is keyed by them.
+/// </summary>
+public static class HallLayout
+{
+    public const string LevelName = "Level";
+    public const string ArcadeRoom = "ArcadeRoom";
+    public const string Toilets = "Toilets";
+    public const string FoodCourt = "FoodCourt";
+    public const string StaffRoom = "StaffRoom";
+    public const string DevOffice = "DevOffice";
+
+    public static readonly Vector3 Gathering = new(0, 0, -18);
+    public static readonly Vector3 PlayerStart = new(0, 0, -24);
+    public static readonly Vector3 MoneyRingCentre = new(0, 0, -21);
+    public const float MoneyRingRadius = 1.4f;
+    public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
+    public static readonly Vector3 Exit = new(0, 0, -40);
+
+    /// <summary>The camera's place relative to the avatar: above and behind it, so it looks down toward +z.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 20, -16);
+
+    /// <summary>The street in front of the entrance.</summary>
+    public static readonly RoomPlan Street = new("Street", -6, -42, 6, -30, HallLook.StreetFloor, 0, null, Vector3.Zero, false, Vector3.Zero);
+
+    /// <summary>The arcade room first, then the closed rooms in the order they are meant to open.</summary>
+    public static readonly RoomPlan[] Rooms =
+    [
+        new(ArcadeRoom, -12, -30, 12, -6, HallLook.ArcadeFloor, 0, null, Vector3.Zero, false, Vector3.Zero),
+        new(Toilets, 12, -30, 36, -6, HallLook.ToiletsFloor, HallEconomy.ToiletsRoomPrice, ArcadeRoom, new(12, 0, -18), false, new(9.5f, 0, -18)),
+        new(FoodCourt, -36, -30, -12, 6, HallLook.FoodCourtFloor, HallEconomy.FoodCourtRoomPrice, ArcadeRoom, new(-12, 0, -18), false, new(-9.5f, 0, -18)),
+        new(StaffRoom, -12, -6, 12, 6, HallLook.StaffRoomFloor, HallEconomy.StaffRoomPrice, ArcadeRoom, new(0, 0, -6), true, new(0, 0, -8.5f)),
+        new(DevOffice, 12, -6, 36, 6, HallLook.DevOfficeFloor, HallEconomy.DevOfficeRoomPrice, StaffRoom, new(12, 0, 0), false, new(9.5f, 0, 0)),
+    ];
+
+    /// <summary>Wall runs, axis-aligned; the gaps between them are the entrance and the doors.</summary>
+    public static readonly (Vector2 From, Vector2 To)[] Walls =
+    [
+        (new(-36, -30), new(-3, -30)), (new(3, -30), new(36, -30)),
+        (new(-36, 6), new(36, 6)),
+        (new(-36, -30), new(-36, 6)), (new(36, -30), new(36, 6)),
+        (new(-12, -30), new(-12, -19.5f)), (new(-12, -16.5f), new(-12, 6)),
+        (new(12, -30), new(12, -19.5f)), (new(12, -16.5f), new(12, -6)),
+        (new(12, -6), new(12, -1.5f)), (new(12, 1.5f), new(12, 6)),
+        (new(-12, -6), new(-1.5f, -6)), (new(1.5f, -6), new(12, -6)),
+        (new(12, -6), new(36, -6)),
+    ];
+
+    public const string StartDevice = "Arcade 1";
+
+    /// <summary>Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera).</summary>
+    public static readonly DevicePlan[] Devices =
+    [
+        new(StartDevice, DeviceKind.Arcade, ArcadeRoom, new(-6, 0, -12), 180, HallEconomy.StartMachinePrice),
+        new("Arcade 2", DeviceKind.Arcade, ArcadeRoom, new(-10, 0, -12), 180, HallEconomy.ArcadeMachinePrices[0]),
+        new("Arcade 3", DeviceKind.Arcade, ArcadeRoom, new(-2, 0, -12), 180, HallEconomy.ArcadeMachinePrices[1]),
+        new("Arcade 4", DeviceKind.Arcade, ArcadeRoom, new(-10, 0, -24), 180, HallEconomy.ArcadeMachinePrices[2]),
+        new("Arcade 5", DeviceKind.Arcade, ArcadeRoom, new(-6, 0, -24), 180, HallEconomy.ArcadeMachinePrices[3]),
+        new("Arcade 6", DeviceKind.Arcade, ArcadeRoom, new(-2, 0, -27), 180, HallEconomy.ArcadeMachinePrices[4]),
+        new("Toilet 1", DeviceKind.Toilet, Toilets, new(18, 0, -27), 0, HallEconomy.ToiletPrices[0]),
+        new("Toilet 2", DeviceKind.Toilet, Toilets, new(24, 0, -27), 0, HallEconomy.ToiletPrices[1]),
+        new("Toilet 3", DeviceKind.Toilet, Toilets, new(30, 0, -27), 0, HallEconomy.ToiletPrices[2]),
+        new("Food 1", DeviceKind.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
+        new("Food 2", DeviceKind.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
+        new("Coffee", DeviceKind.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
+        new("VIP Arcade", DeviceKind.Vip, DevOffice, new(30, 0, -3.5f), 180, HallEconomy.VipMachinePrograms),
+    ];
+
+    public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
+    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -10);
+    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -12);
+    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -14);
+    public static readonly Vector3 PowerPlant = new(9, 0, -27);
+    public static readonly Vector3[] StaffAwayPoints = [new(-6, 0, 2), new(0, 0, 3), new(6, 0, 2)];
+    public static readonly Vector3[] ArcadeAwayPoints = [new(-8, 0, -7.5f), new(4, 0, -7.5f)];
+
+    public static readonly Vector3 Printer = new(18, 0, 3);
+    public static readonly Vector3[] DeveloperDesks = [new(24, 0, 1), new(30, 0, 1)];
+
+    /// <summary>Where a client stands in front of a device of that kind, in the device's own space.</summary>
+    public static readonly Vector3 ClientZoneOffset = new(0, 0, 1.4f);
+}

@@ -1,0 +1,57 @@
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>
+/// The hall as the desktop loads it. <see cref="Load"/> builds the whole scene (level and gameplay screen
+/// inactive, the consent panel ready), checks its designer data, binds the World's store to the saved progress
+/// and lets GM decide what shows.
+/// </summary>
+public sealed class HallScene
+{
+    public const string PrivacyUrl = "https://arcade-hall.example/privacy";
+
+    private HallScene(GM gm, Level level, UIGamePlayPanel gamePlay, UIPrivacyPanel privacy, Canvas hud, FollowCamera camera)
+    {
+        Camera = camera;
+        GM = gm;
+        Level = level;
+        GamePlayPanel = gamePlay;
+        PrivacyPanel = privacy;
+        HUDRoot = hud;
+    }
+
+    public GM GM { get; }
+    public Level Level { get; }
+    public UIGamePlayPanel GamePlayPanel { get; }
+    public UIPrivacyPanel PrivacyPanel { get; }
+    public Canvas HUDRoot { get; }
+    public FollowCamera Camera { get; }
+    public Player? Player => Level.Player;
+
+    /// <exception cref="HallDataException">The authored data would mix up saved progress or fail in play.</exception>
+    public static HallScene Load(World world)
+    {
+        Saves.Use(world);
+        var hud = HallInterface.HudCanvas(world);
+        var level = HallBuilder.BuildLevel(world, hud);
+        HallCheck.Validate(level.SceneObject);
+        var camera = HallBuilder.BuildCamera(world, level.Player!.Transform);
+        var gamePlay = HallInterface.GamePlay(world);
+        var privacy = HallInterface.PrivacyPanel(world);
+
+        // GM goes in last and complete: it decides, as soon as it is in the scene, what the player sees first.
+        var gmObject = world.CreateDetached("GM");
+        var gm = gmObject.Add<GM>();
+        gmObject.Add<SocialNetworkController>();
+        gm.Level = level;
+        gm.GamePlayPanel = gamePlay;
+        gm.PrivacyPanel = privacy;
+        gmObject.SetParent(null);
+        return new HallScene(gm, level, gamePlay, privacy, hud, camera);
+    }
+}

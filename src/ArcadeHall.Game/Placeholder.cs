@@ -1,3 +1,0 @@
-namespace ArcadeHall.Game;
-
-internal static class Placeholder;

@@ -1,0 +1,49 @@
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.GameFlow;
+
+namespace ArcadeHall.Game.Zones;
+
+/// <summary>
+/// A pay-to-unlock floor zone. For now: its price, its saved progress and an instant completion; payments and
+/// the pop-up animation come with the zones' own work.
+/// </summary>
+public class Unlocker : Behaviour
+{
+    private readonly NameKey _loadKey = new(SaveKeys.UnlockLoad);
+
+    /// <summary>Raised on every completion of any zone.</summary>
+    public static event Action? OnUnlocked;
+
+    /// <summary>The owner's completion callback; one, replaced on assignment.</summary>
+    public Action? OnUnlockedDone;
+
+    public int UnlockPrice = 5;
+    public SceneObject? ConnectedObject;
+
+    /// <summary>Amount paid so far, under the zone's parent and own name; not flushed on write.</summary>
+    public int CurrentPrice
+    {
+        get => World.Store.GetInt(LoadKey, 0);
+        set => World.Store.SetInt(LoadKey, value);
+    }
+
+    public bool IsUnlocked => CurrentPrice >= UnlockPrice;
+
+    internal string LoadKey => _loadKey.For(SceneObject.Parent?.Name ?? "", Name);
+
+    public void Initalize(int Price) => UnlockPrice = Price;
+
+    /// <summary>Completes the zone now: its hooks, <see cref="OnUnlocked"/>, the owner's callback, then the zone goes.</summary>
+    public void CompleteUnlock()
+    {
+        PreUnlockAction();
+        OnCompleteUnlock();
+        OnUnlocked?.Invoke();
+        OnUnlockedDone?.Invoke();
+        DestroyObject();
+    }
+
+    protected virtual void PreUnlockAction() { }
+
+    protected virtual void OnCompleteUnlock() { }
+}

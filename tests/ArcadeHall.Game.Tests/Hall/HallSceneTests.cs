@@ -1,0 +1,199 @@
+using System.Numerics;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Visitors;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Game.Tests.Hall;
+
+public class HallSceneTests
+{
+    [Fact]
+    public void A_fresh_install_shows_only_the_consent_panel()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        world.Run(5f);
+
+        Assert.True(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
+        Assert.False(hall.Level.SceneObject.ActiveSelf);
+        Assert.False(hall.GamePlayPanel.SceneObject.ActiveSelf);
+        Assert.Equal(HallScene.PrivacyUrl, hall.PrivacyPanel.URL);
+        Assert.Same(hall.GM, GM.Instance);
+    }
+
+    [Fact]
+    public void The_panel_buttons_open_the_policy_and_accept()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        var buttons = hall.PrivacyPanel.SceneObject.GetBehavioursInChildren<Engine.Interface.UIButton>();
+
+        Assert.True(buttons.Find(b => b.Name == "Policy")!.Click());
+        Assert.Equal([HallScene.PrivacyUrl], ((Engine.Platform.RecordingLinkOpener)world.Services.Links).Opened);
+        Assert.False(hall.Level.SceneObject.ActiveSelf);
+
+        Assert.True(buttons.Find(b => b.Name == "Accept")!.Click());
+        Assert.True(hall.Level.SceneObject.ActiveSelf);
+        Assert.False(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_accepted_the_hall_opens_with_the_start_machine_for_sale_and_the_rooms_closed()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        hall.PrivacyPanel.G_Sign();
+        world.Run(1f);
+
+        var level = hall.Level;
+        Assert.False(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
+        Assert.True(hall.GamePlayPanel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(HallLayout.Devices.Length, level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Count);
+        Assert.Empty(level.GetActiveDevices());
+
+        var start = level.StartDevice!;
+        Assert.Equal(HallLayout.StartDevice, start.Name);
+        Assert.False(start.IsPurchased);
+        Assert.Equal("Arcade 1_Unlocker", start.Unlocker!.Name);
+        Assert.Equal(HallEconomy.StartMachinePrice, start.Unlocker.UnlockPrice);
+        Assert.True(start.Unlocker.SceneObject.ActiveInHierarchy);
+        Assert.All(level.HiddenObjects, o => Assert.False(o.ActiveSelf));
+
+        foreach (var room in HallLayout.Rooms)
+        {
+            if (room.OpensFrom == null) continue;
+            Assert.False(level.SceneObject.FindChild(room.Name)!.ActiveSelf);
+            Assert.NotNull(world.Find(room.Name + " Locker"));
+        }
+        Assert.Equal(HallEconomy.StartMoneyCoins, level.Collectables!.Children.Count);
+        Assert.True(level.Collectables.ActiveSelf);
+        Assert.Single(level.SceneObject.GetBehavioursInChildren<ClientEntity>());
+        Assert.NotNull(level.Player);
+        Assert.Equal(1, level.NavMeshRebuilds);
+    }
+
+    [Fact]
+    public void Visitors_can_walk_to_the_gathering_point_and_to_every_machine_of_the_arcade_room()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        hall.PrivacyPanel.G_Sign();
+
+        var surface = world.Navigation.Surface;
+        Assert.False(surface.IsEmpty);
+        var gathering = new Vector2(HallLayout.Gathering.X, HallLayout.Gathering.Z);
+        var region = surface.RegionAt(surface.CellX(gathering.X), surface.CellZ(gathering.Y));
+        Assert.NotEqual(0, region);
+        for (var angle = 0f; angle < MathF.Tau; angle += MathF.PI / 8)
+        {
+            var around = gathering + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 3.5f;
+            Assert.Equal(region, surface.RegionAt(surface.CellX(around.X), surface.CellZ(around.Y)));
+        }
+        foreach (var spawn in HallLayout.SpawnPoints)
+            Assert.Equal(region, surface.RegionAt(surface.CellX(spawn.X), surface.CellZ(spawn.Z)));
+        // The machines stand in the way from the next rebuild on (the first runs before they are in the scene).
+        hall.Level.RebuildNavMesh();
+        foreach (var device in hall.Level.SceneObject.GetBehavioursInChildren<DeviceController>())
+        {
+            var zone = device.ClientZones[0].Position;
+            Assert.True(region == surface.RegionAt(surface.CellX(zone.X), surface.CellZ(zone.Z)), $"{device.Name}'s client zone is off the walkable floor");
+        }
+    }
+
+    [Fact]
+    public void After_a_restart_the_stored_progress_returns_and_the_hall_level_starts_again_at_one()
+    {
+        var store = new CrashableStore();
+        using (var world = Scenes.NewWorld(store))
+        {
+            var hall = HallScene.Load(world);
+            hall.PrivacyPanel.G_Sign();
+            world.Run(2f);
+            var level = hall.Level;
+            level.StartDevice!.Unlocker!.CompleteUnlock();
+            level.StartDevice.IsUsed = true;
+            world.Run(0.5f);
+            level.StartDevice.IsUsed = false;
+            world.Run(0.5f);
+            Player.Coins = 30;
+            var toiletsZone = level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.Name == "Toilets Zone")!;
+            toiletsZone.CompleteUnlock();
+            Assert.Equal(2, Level.ArcadeLevel);
+
+            world.Services.Signals.RaiseQuit();
+        }
+
+        using var again = Scenes.NewWorld(store.Crash());
+        var restarted = HallScene.Load(again);
+        again.Run(1f);
+
+        Assert.True(restarted.Level.SceneObject.ActiveSelf);
+        Assert.False(restarted.PrivacyPanel.Root!.SceneObject.ActiveSelf);
+        Assert.Equal(30, Player.Coins);
+        Assert.Equal(1, Level.IsFirstReady);
+        Assert.False(restarted.Level.Collectables!.ActiveSelf);
+        Assert.Equal(9, restarted.Level.StartDevice!.CurrentHealth);
+        Assert.Equal(1, Level.ArcadeLevel);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_hall()
+    {
+        static string Play(int seed)
+        {
+            using var world = Scenes.NewWorld(seed: seed);
+            var hall = HallScene.Load(world);
+            hall.PrivacyPanel.G_Sign();
+            hall.Level.StartDevice!.Unlocker!.CompleteUnlock();
+            world.Run(60f);
+            var state = new System.Text.StringBuilder();
+            foreach (var visitor in hall.Level.SceneObject.GetBehavioursInChildren<ClientEntity>())
+                state.Append(System.Globalization.CultureInfo.InvariantCulture, $"{visitor.Transform.Position};");
+            foreach (var (key, value) in ((ArcadeHall.Engine.Storage.MemoryIntStore)world.Store).Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                state.Append(System.Globalization.CultureInfo.InvariantCulture, $"{key}={value};");
+            return state.ToString();
+        }
+
+        var first = Play(5);
+        Assert.Equal(first, Play(5));
+        Assert.NotEqual(first, Play(6));
+    }
+
+    [Fact]
+    public void The_authored_hall_passes_its_own_checks()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+
+        Assert.Empty(HallCheck.Problems(hall.Level.SceneObject));
+    }
+
+    [Theory]
+    [InlineData("twin devices", "'Level/Room/Arcade' and 'Level/Room/Arcade' would share the saved value 'Arcade_Room_health'")]
+    [InlineData("zone named like a device's", "'Level/Room/Arcade Zone' and 'Level/Room/Arcade_Unlocker' would share the saved value 'Room_Arcade_Unlocker_load'")]
+    [InlineData("no config", "Device 'Level/Room/Arcade' has no Config.")]
+    [InlineData("no repair zone", "Device 'Level/Room/Arcade' has no repair zone.")]
+    public void Designer_mistakes_are_reported_naming_the_object(string mistake, string expected)
+    {
+        using var world = Scenes.NewWorld();
+        var level = Scenes.Level(world);
+        var room = world.Create("Room", level.SceneObject);
+        var device = Scenes.Device<ArcadeMachine>(room, "Arcade", repairZone: mistake != "no repair zone", forSale: true);
+        device.Unlocker!.SceneObject.Name = "Arcade Zone";
+        switch (mistake)
+        {
+            case "twin devices": Scenes.Device<ArcadeMachine>(room, "Arcade"); break;
+            case "zone named like a device's": world.Create("Arcade_Unlocker", room).Add<Unlocker>(); break;
+            case "no config": device.Config = null; break;
+        }
+
+        var error = Assert.Throws<HallDataException>(() => HallCheck.Validate(level.SceneObject));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.Empty(((ArcadeHall.Engine.Storage.MemoryIntStore)world.Store).Values);
+    }
+}

@@ -1,3 +1,0 @@
-namespace ArcadeHall.Game.Tests;
-
-internal static class Placeholder;
