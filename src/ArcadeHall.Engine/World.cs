@@ -50,7 +50,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld();
         Navigation = new NavigationWorld(this);
         Tweens = new Tweens(this);
-        Animators = new Animators(this);
+        Animators = new Animators();
         Input = new InputState(this);
         Canvases = new Canvases();
     }

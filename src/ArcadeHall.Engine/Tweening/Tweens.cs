@@ -1,15 +1,243 @@
+using System.Numerics;
+using ArcadeHall.Engine.Scene;
+
 namespace ArcadeHall.Engine.Tweening;
 
-/// <summary>The live tweens of one World, advanced once a frame after the routines.</summary>
+/// <summary>
+/// The live tweens of one World. They advance once a frame, after the routines, in the order they were made, and
+/// their completion callbacks run then. A tween made during a frame begins in the next one, taking its start value
+/// from its target at that moment. Tweens ignore their targets' active state; they die with their targets (as those
+/// leave the scene at the end of the frame they were destroyed in) and are disposed of once complete. Killing never completes: no end value is set and no callback runs.
+/// Start tweens with the <see cref="TransformTweens"/> extensions and <see cref="Sequence"/>.
+/// </summary>
 public sealed class Tweens
 {
     private readonly World _world;
+    private readonly Stack<TweenNode> _pool = new();
+    // Top-level tweens in the order they were made; finished ones leave holes until the step's end.
+    private TweenNode?[] _live = new TweenNode?[64];
+    private int _count;
 
     internal Tweens(World world) => _world = world;
 
+    /// <summary>Tweens and sequences playing (or waiting out their delay), not counting the parts of sequences.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            var playing = 0;
+            for (var i = 0; i < _count; i++)
+                if (_live[i]?.State == TweenState.Playing) playing++;
+            return playing;
+        }
+    }
+
+    /// <summary>An empty sequence that plays its parts one after another; fill it in the frame it is made.</summary>
+    public TweenSequence Sequence() => new(Play(TweenKind.Sequence, null, 0f));
+
+    /// <summary>Kills every tween and sequence that animates <paramref name="sceneObject"/>'s transform.</summary>
+    public void Kill(SceneObject sceneObject) => Kill(sceneObject.Transform);
+
+    /// <summary>Kills every tween and sequence that animates <paramref name="transform"/>; a sequence dies whole.</summary>
+    public void Kill(Transform transform)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var node = _live[i];
+            if (node?.State == TweenState.Playing && node.Animates(transform)) Finish(node);
+        }
+    }
+
+    internal TweenHandle Vector(TweenKind kind, Transform target, Vector3 to, float seconds)
+    {
+        var node = Play(kind, target, seconds);
+        node.To = to;
+        return new TweenHandle(node);
+    }
+
+    internal TweenHandle Hop(TweenKind kind, Transform target, Vector3 to, float height, int arcs, float seconds)
+    {
+        var node = Play(kind, target, seconds);
+        node.To = to;
+        node.Height = height;
+        node.Arcs = Math.Max(1, arcs);
+        return new TweenHandle(node);
+    }
+
+    internal TweenHandle Rotate(Transform target, Quaternion to, float seconds)
+    {
+        var node = Play(TweenKind.LocalRotate, target, seconds);
+        node.ToRotation = Quaternion.Normalize(to);
+        return new TweenHandle(node);
+    }
+
+    internal void Kill(TweenNode node)
+    {
+        var root = node.Root;
+        if (root.State == TweenState.Playing) Finish(root);
+    }
+
+    /// <summary>Adds <paramref name="part"/> to <paramref name="sequence"/>, at its end or alongside its last appended part.</summary>
+    internal void Add(TweenNode sequence, TweenNode part, bool join)
+    {
+        if (sequence.Elapsed > 0)
+            throw new InvalidOperationException("A sequence takes no new parts once it has begun playing.");
+        if (part.State == TweenState.Playing)
+        {
+            if (part.Elapsed > 0) throw new InvalidOperationException("Only a tween that has not begun playing can join a sequence.");
+            if (part.Kind == TweenKind.Sequence) throw new InvalidOperationException("Sequences do not nest.");
+            Unlist(part);
+        }
+        else if (part.State != TweenState.Free) throw new InvalidOperationException("That tween already belongs to a sequence.");
+
+        part.State = TweenState.Owned;
+        part.Parent = sequence;
+        part.At = join ? sequence.LastAppendAt : sequence.Duration;
+        if (!join) sequence.LastAppendAt = part.At;
+        sequence.Duration = Math.Max(sequence.Duration, (float)(part.At + part.Length));
+        if (sequence.LastPart == null) sequence.FirstPart = part;
+        else sequence.LastPart.NextPart = part;
+        sequence.LastPart = part;
+    }
+
+    /// <summary>A pause (with <paramref name="callback"/>, a zero-length call) for a sequence to own.</summary>
+    internal TweenNode Interval(float seconds, Action? callback)
+    {
+        var node = Rent(TweenKind.Interval, null, seconds);
+        node.OnCompleted = callback;
+        return node;
+    }
+
     internal void Step(float dt)
     {
-        _ = _world;
-        _ = dt;
+        // Tweens made by callbacks during this loop sit past `count`; they begin next frame.
+        var count = _count;
+        var frame = _world.Frame;
+        for (var i = 0; i < count; i++)
+        {
+            var node = _live[i];
+            if (node == null || node.State != TweenState.Playing || node.Frame == frame) continue;
+            if (node.HasDeadTarget())
+            {
+                Retire(i, node);
+                continue;
+            }
+            node.Elapsed += dt;
+            if (!Advance(node, node.Elapsed, node)) continue;
+            var done = node.OnCompleted;
+            // Back in the pool before the callback, which often starts the next tween with this very node.
+            Retire(i, node);
+            done?.Invoke();
+        }
+        Compact();
+    }
+
+    /// <summary>Advances <paramref name="node"/> to <paramref name="elapsed"/>; true once it has reached its end.</summary>
+    private static bool Advance(TweenNode node, double elapsed, TweenNode root)
+    {
+        var local = elapsed - node.Delay;
+        if (local < 0) return false;
+        if (node.Kind == TweenKind.Sequence) return AdvanceParts(node, local, root);
+        if (node.Kind == TweenKind.Interval) return local >= node.Duration;
+        if (!node.Started)
+        {
+            node.Capture();
+            node.Started = true;
+        }
+        if (local >= node.Duration)
+        {
+            node.ApplyEnd();
+            return true;
+        }
+        node.Apply(node.Easing.Apply((float)(local / node.Duration)));
+        return false;
+    }
+
+    private static bool AdvanceParts(TweenNode sequence, double local, TweenNode root)
+    {
+        for (var part = sequence.FirstPart; part != null; part = part.NextPart)
+        {
+            if (part.Completed) continue;
+            // Parts start in the order they were added, so none after this one has begun either.
+            if (local < part.At) break;
+            if (!Advance(part, local - part.At, root)) continue;
+            part.Completed = true;
+            part.Version++;
+            if (part.OnCompleted is not { } done) continue;
+            done();
+            if (root.State != TweenState.Playing) return false;
+        }
+        return local >= sequence.Duration;
+    }
+
+    private TweenNode Play(TweenKind kind, Transform? target, float seconds)
+    {
+        var node = Rent(kind, target, seconds);
+        node.State = TweenState.Playing;
+        if (_count == _live.Length) Array.Resize(ref _live, _count * 2);
+        _live[_count++] = node;
+        return node;
+    }
+
+    private TweenNode Rent(TweenKind kind, Transform? target, float seconds)
+    {
+        var node = _pool.Count > 0 ? _pool.Pop() : new TweenNode(this);
+        node.Kind = kind;
+        node.Target = target;
+        node.Duration = seconds > 0f ? seconds : 0f;
+        node.Frame = _world.Frame;
+        return node;
+    }
+
+    private void Retire(int index, TweenNode node)
+    {
+        _live[index] = null;
+        Finish(node);
+        Recycle(node);
+    }
+
+    /// <summary>Takes a fresh tween out of the live list when a sequence adopts it; it was made lately, so look from the end.</summary>
+    private void Unlist(TweenNode node)
+    {
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            if (_live[i] != node) continue;
+            _live[i] = null;
+            return;
+        }
+    }
+
+    private static void Finish(TweenNode node)
+    {
+        node.State = TweenState.Done;
+        node.Version++;
+        for (var part = node.FirstPart; part != null; part = part.NextPart) part.Version++;
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var node = _live[i];
+            if (node == null) continue;
+            if (node.State == TweenState.Playing) _live[kept++] = node;
+            else Recycle(node);
+        }
+        Array.Clear(_live, kept, _count - kept);
+        _count = kept;
+    }
+
+    private void Recycle(TweenNode node)
+    {
+        var part = node.FirstPart;
+        node.Reset();
+        _pool.Push(node);
+        while (part != null)
+        {
+            var next = part.NextPart;
+            Recycle(part);
+            part = next;
+        }
     }
 }

@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Engine.Cameras;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Tweening;
 
 namespace ArcadeHall.Game.Presentation;
 
@@ -26,7 +26,11 @@ public class FollowCamera : Behaviour
     {
         Target = t;
         isCanUpdate = false;
-        StartRoutine(MoveTo(t.Position + Offset, changePosDuration, onComplete));
+        (camTransform ?? Transform).MoveTo(t.Position + Offset, changePosDuration).OnComplete(() =>
+        {
+            isCanUpdate = true;
+            onComplete?.Invoke();
+        });
     }
 
     protected override void Start()
@@ -42,21 +46,5 @@ public class FollowCamera : Behaviour
         if (Target == null || camTransform == null || !isCanUpdate) return;
         var desired = Target.Position + Offset;
         camTransform.Position = MathUtil.SmoothDamp(Transform.Position, desired, ref velocity, SmoothTime, World.DeltaTime);
-    }
-
-    // Eases out like the host's default tween (1 − (1 − u)²) and lands exactly on the target.
-    private IEnumerator MoveTo(Vector3 to, float duration, Action? onComplete)
-    {
-        var from = camTransform?.Position ?? Transform.Position;
-        for (var elapsed = 0f; elapsed < duration;)
-        {
-            yield return null;
-            elapsed += World.DeltaTime;
-            var u = Math.Min(1f, elapsed / duration);
-            if (camTransform != null) camTransform.Position = Vector3.Lerp(from, to, 1f - (1f - u) * (1f - u));
-        }
-        if (camTransform != null) camTransform.Position = to;
-        isCanUpdate = true;
-        onComplete?.Invoke();
     }
 }
