@@ -1,5 +1,4 @@
 using ArcadeHall.Desktop.CommandLine;
-using ArcadeHall.Desktop.Demo;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Window;
 
@@ -7,8 +6,7 @@ return GameCommandLine.Run(args, Start);
 
 static int Start(GameOptions options)
 {
-    // The demonstration stands in until the hall's scene is wired in; swapping it is this one line.
-    var scene = DemoScene.Scene;
+    var scene = HallGameScene.Scene;
     using var quit = new QuitRequest();
     GameHost host;
     try

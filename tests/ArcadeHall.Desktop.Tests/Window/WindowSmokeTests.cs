@@ -2,37 +2,57 @@ using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Tests.Window;
 
-/// <summary>The real executable, in a real (virtual) window: it renders the demonstration and writes a screenshot.</summary>
+/// <summary>The real executable, in a real (virtual) window: it renders the hall and writes a screenshot.</summary>
 public sealed class WindowSmokeTests
 {
     private static bool HasXvfb =>
         Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, "xvfb-run"))) == true;
 
     [SkippableFact]
-    public void Rendering_frames_under_xvfb_writes_a_full_size_picture_that_is_not_one_flat_colour()
+    public void A_fresh_install_renders_the_consent_panel_as_a_full_size_picture_that_is_not_one_flat_colour()
+    {
+        using var image = Shoot(acceptedBefore: false);
+
+        Assert.Equal((1280, 720), (image.Value.Width, image.Value.Height));
+        Assert.True(DistinctColours(image.Value) > 50, "the picture is (nearly) one flat colour");
+    }
+
+    [SkippableFact]
+    public void Once_accepted_the_hall_is_drawn_with_plus_x_on_the_right()
+    {
+        using var image = Shoot(acceptedBefore: true);
+
+        // The food court (warm orange) lies at -x of the arcade room, the toilets (pale blue) at +x: a mirrored
+        // world swaps them.
+        var orange = CentreX(image.Value, static c => c.R > 200 && c.G is > 120 and < 190 && c.B < 130);
+        var paleBlue = CentreX(image.Value, static c => c.B > 220 && c.G > 190 && c.R is > 140 and < 215);
+        Assert.True(orange < image.Value.Width / 2f && paleBlue > image.Value.Width / 2f,
+            $"orange centre at x={orange}, pale blue at x={paleBlue}: +x is not on the right");
+    }
+
+    private static LoadedImage Shoot(bool acceptedBefore)
     {
         Skip.IfNot(HasXvfb, "xvfb-run is not installed; install it with `apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0` to run the window test.");
         using var game = new GameProcess();
+        if (acceptedBefore)
+        {
+            Directory.CreateDirectory(game.DataFolder);
+            File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), """{"IsPrivacySigned":1}""");
+        }
         var png = Path.Combine(game.Folder, "shots", "frame.png");
 
         var (exitCode, _, errors) = game.RunCommand("xvfb-run",
             ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", game.DataFolder, "--frames", "30", "--screenshot", png]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one flat colour");
-            // The demonstration's red cabinet stands at -x and its blue one at +x: a mirrored world swaps them.
-            var red = CentreX(image, static c => c.R > 170 && c.G < 110 && c.B < 110);
-            var blue = CentreX(image, static c => c.B > 190 && c.R < 100 && c.G < 160);
-            Assert.True(red < image.Width / 2f && blue > image.Width / 2f, $"red centre at x={red}, blue at x={blue}: +x is not on the right");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return new LoadedImage(Raylib.LoadImage(png));
+    }
+
+    private sealed class LoadedImage(Image value) : IDisposable
+    {
+        public Image Value { get; } = value;
+
+        public void Dispose() => Raylib.UnloadImage(Value);
     }
 
     private static float CentreX(Image image, Func<Color, bool> match)
