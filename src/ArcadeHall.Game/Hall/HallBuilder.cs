@@ -99,6 +99,21 @@ internal static class HallBuilder
         var size = plan.Size with { Y = 0.1f };
         Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
         Looks.Solid(floor, size, new Vector3(0, -0.05f, 0));
+
+        // The look on top carries no collider: the floor stays one solid box per room.
+        var tiles = world.Create("Tiles", floor);
+        if (plan == HallLayout.Street) Road(tiles, plan);
+        else Looks.Tiles(tiles, plan);
+    }
+
+    /// <summary>Asphalt with a kerb down both sides and a dashed line down the middle.</summary>
+    private static void Road(SceneObject obj, RoomPlan plan)
+    {
+        var size = plan.Size;
+        foreach (var side in new[] { -1, 1 })
+            Looks.Box(obj, 0.4f, 0.15f, size.Z, new Vector3(side * (size.X / 2 - 0.2f), 0.075f, 0), HallLook.Kerb);
+        for (var z = -size.Z / 2 + 1; z < size.Z / 2; z += 2.5f)
+            Looks.Box(obj, 0.15f, 0.01f, 1.2f, new Vector3(0, 0.005f, z + 0.6f), HallLook.RoadMark);
     }
 
     private static void Walls(World world, SceneObject parent)
@@ -113,7 +128,7 @@ internal static class HallBuilder
             var alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
             var size = alongX ? new Vector3(length, HallLook.WallHeight, HallLook.WallThickness) : new Vector3(HallLook.WallThickness, HallLook.WallHeight, length);
             Looks.Add(wall, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Wall);
-            Looks.Add(wall, ShapeKind.Box, size with { Y = 0.12f } + new Vector3(0.04f, 0, 0.04f), new Vector3(0, HallLook.WallHeight, 0), HallLook.WallCap);
+            Looks.Add(wall, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.WallCap);
             Looks.Solid(wall, size, new Vector3(0, HallLook.WallHeight / 2, 0));
         }
     }
@@ -125,12 +140,15 @@ internal static class HallBuilder
         locker.Transform.Position = plan.Door;
         var size = plan.DoorAlongX ? new Vector3(HallLook.DoorWidth, HallLook.WallHeight, HallLook.WallThickness) : new Vector3(HallLook.WallThickness, HallLook.WallHeight, HallLook.DoorWidth);
         Looks.Add(locker, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Door);
-        Looks.Add(locker, ShapeKind.Box, new Vector3(0.5f, 0.6f, 0.5f), new Vector3(0, 1.4f, 0), HallLook.Lock, emissive: true);
+        var seam = plan.DoorAlongX ? new Vector3(0.08f, HallLook.WallHeight, HallLook.WallThickness + 0.04f) : new Vector3(HallLook.WallThickness + 0.04f, HallLook.WallHeight, 0.08f);
+        Looks.Add(locker, ShapeKind.Box, seam, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.DoorTrim);
+        Looks.Add(locker, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.DoorTrim);
+        Looks.Padlock(locker, new Vector3(0, HallLook.WallHeight + 0.9f, 0));
         Looks.Solid(locker, size, new Vector3(0, HallLook.WallHeight / 2, 0));
 
         var zoneObject = world.Create(plan.Name + " Zone", parent);
         zoneObject.Transform.Position = plan.ZoneAt;
-        Looks.FloorZone(zoneObject, 2.2f, HallLook.Zone);
+        Looks.PriceZone(zoneObject, 2.2f, plan.Price);
         var zone = zoneObject.Add<RoomUnlocker>();
         zone.UnlockPrice = plan.Price;
         zone.ConnectedObject = content;
@@ -180,11 +198,11 @@ internal static class HallBuilder
         repair.Add<RepairZone>();
         device.RepairZoneObject = repair;
 
-        Dress(device, plan.Kind);
+        MachineLooks.Dress(device, plan.Kind, Array.IndexOf(HallLayout.Devices, plan));
 
         var zoneObject = world.Create(plan.Name + " Zone", parent);
         zoneObject.Transform.Position = plan.At;
-        Looks.FloorZone(zoneObject, 2f, HallLook.Zone);
+        Looks.PriceZone(zoneObject, 2f, plan.Price);
         var unlocker = zoneObject.Add<Unlocker>();
         unlocker.ConnectedObject = obj;
         device.Unlocker = unlocker;
@@ -200,41 +218,11 @@ internal static class HallBuilder
         _ => HallEconomy.CoffeePowerUse,
     };
 
-    /// <summary>Machines that look like what they are; the front is local +z.</summary>
-    private static void Dress(DeviceController device, DeviceKind kind)
-    {
-        var obj = device.SceneObject;
-        switch (kind)
-        {
-            case DeviceKind.Arcade:
-            case DeviceKind.Vip:
-                Looks.Add(obj, ShapeKind.Box, new Vector3(1.2f, 1.9f, 0.9f), new Vector3(0, 0.95f, 0), kind == DeviceKind.Vip ? HallLook.VipCabinet : HallLook.Cabinet);
-                var screen = Looks.Add(obj, ShapeKind.Box, new Vector3(0.9f, 0.6f, 0.05f), new Vector3(0, 1.45f, 0.46f), HallLook.Screen);
-                Looks.Add(obj, ShapeKind.Box, new Vector3(1.1f, 0.12f, 0.4f), new Vector3(0, 0.95f, 0.6f), HallLook.Cabinet);
-                obj.Add(new ScreenGlow { Device = device, Screen = screen });
-                break;
-            case DeviceKind.Toilet:
-                Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.45f, 0.7f), new Vector3(0, 0.22f, 0.1f), HallLook.Porcelain);
-                Looks.Add(obj, ShapeKind.Box, new Vector3(0.6f, 0.7f, 0.25f), new Vector3(0, 0.55f, -0.3f), HallLook.Porcelain);
-                break;
-            case DeviceKind.Food:
-                Looks.Add(obj, ShapeKind.Box, new Vector3(1.2f, 2f, 0.9f), new Vector3(0, 1f, 0), HallLook.Vending);
-                Looks.Add(obj, ShapeKind.Box, new Vector3(0.8f, 1f, 0.05f), new Vector3(-0.1f, 1.2f, 0.46f), HallLook.VendingWindow, emissive: true);
-                break;
-            default:
-                Looks.Add(obj, ShapeKind.Box, new Vector3(1f, 1f, 0.7f), new Vector3(0, 0.5f, 0), HallLook.Desk);
-                Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.5f, 0.7f, 0.5f), new Vector3(0, 1.35f, 0), HallLook.Urn);
-                break;
-        }
-        Looks.Solid(obj, new Vector3(1.2f, 2f, 0.9f), new Vector3(0, 1f, 0));
-    }
-
     private static PowerPlant PowerPlant(World world, SceneObject parent)
     {
         var obj = world.Create("PowerPlant", parent);
         obj.Transform.Position = HallLayout.PowerPlant;
-        Looks.Add(obj, ShapeKind.Box, new Vector3(2.2f, 1.6f, 1.6f), new Vector3(0, 0.8f, 0), HallLook.Plant);
-        Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.5f, 0.8f, 0.5f), new Vector3(0.5f, 2f, 0), HallLook.PlantTop, emissive: true);
+        MachineLooks.PowerPlant(obj);
         Looks.Solid(obj, new Vector3(2.2f, 1.6f, 1.6f), new Vector3(0, 0.8f, 0));
         return obj.Add<PowerPlant>();
     }
@@ -243,7 +231,7 @@ internal static class HallBuilder
     {
         var obj = world.Create("HRTable", parent);
         obj.Transform.Position = HallLayout.HiringDesk;
-        Looks.Add(obj, ShapeKind.Box, new Vector3(2.4f, 0.9f, 1f), new Vector3(0, 0.45f, 0), HallLook.Desk);
+        MachineLooks.HiringDesk(obj);
         Looks.Solid(obj, new Vector3(2.4f, 0.9f, 1f), new Vector3(0, 0.45f, 0));
         foreach (var (name, at) in new[] { ("VideoCard", HallLayout.VideoCardPoint), ("Vantuz", HallLayout.VantuzPoint), ("Burger", HallLayout.BurgerPoint) })
         {
@@ -271,7 +259,8 @@ internal static class HallBuilder
         var obj = world.Create("Player", parent);
         obj.Transform.Position = HallLayout.PlayerStart;
         Looks.Character(obj, HallLook.Avatar);
-        Looks.Add(obj, ShapeKind.Cone, new Vector3(0.5f, 0.3f, 0.5f), new Vector3(0, 1.7f, 0), HallLook.AvatarCap);
+        Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.48f, 0.16f, 0.48f), new Vector3(0, 1.52f, 0), HallLook.AvatarCap);
+        Looks.Box(obj, 0.34f, 0.04f, 0.26f, new Vector3(0, 1.46f, 0.3f), HallLook.AvatarCap);
         return obj.Add<Player>();
     }
 

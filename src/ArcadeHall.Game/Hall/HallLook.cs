@@ -5,34 +5,79 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>The hall's warm, flat-lit palette and the sizes of its pieces.</summary>
 public static class HallLook
 {
-    public static readonly Rgba ArcadeFloor = Rgba.Hex(0x7A5CC8);
-    public static readonly Rgba ToiletsFloor = Rgba.Hex(0xBFD9F2);
-    public static readonly Rgba FoodCourtFloor = Rgba.Hex(0xF2A65A);
-    public static readonly Rgba StaffRoomFloor = Rgba.Hex(0x9DB59A);
-    public static readonly Rgba DevOfficeFloor = Rgba.Hex(0x3FA7A0);
-    public static readonly Rgba StreetFloor = Rgba.Hex(0x5B5B66);
+    public static readonly Rgba ArcadeFloor = Rgba.Hex(0x6A4FB8);
+    public static readonly Rgba ToiletsFloor = Rgba.Hex(0xAFCDEB);
+    public static readonly Rgba FoodCourtFloor = Rgba.Hex(0xE8944A);
+    public static readonly Rgba StaffRoomFloor = Rgba.Hex(0x8CA689);
+    public static readonly Rgba DevOfficeFloor = Rgba.Hex(0x358F89);
+    public static readonly Rgba StreetFloor = Rgba.Hex(0x3A3B44);
+    public static readonly Rgba Kerb = Rgba.Hex(0xB9B9C2);
+    public static readonly Rgba RoadMark = Rgba.Hex(0xE9D66B);
 
-    public static readonly Rgba Wall = Rgba.Hex(0xD9D9DE);
-    public static readonly Rgba WallCap = Rgba.Hex(0x8C8C96);
-    public static readonly Rgba Door = Rgba.Hex(0x6B4A3A);
+    /// <summary>Floor tiles are squares this wide; every other one is lighter by <see cref="TileContrast"/>.</summary>
+    public const float FloorTile = 2f;
+    public const float TileContrast = 0.1f;
+
+    public static readonly Rgba Wall = Rgba.Hex(0xDCDCE2);
+    public static readonly Rgba WallCap = Rgba.Hex(0x6E6E7A);
+    public static readonly Rgba Door = Rgba.Hex(0x7A5238);
+    public static readonly Rgba DoorTrim = Rgba.Hex(0x4A3022);
     public static readonly Rgba Lock = Rgba.Hex(0xFFD23F);
+    public static readonly Rgba Shackle = Rgba.Hex(0xB8BCC6);
+    public static readonly Rgba Keyhole = Rgba.Hex(0x3A2E12);
 
-    public static readonly Rgba Cabinet = Rgba.Hex(0x2B2D42);
+    public static readonly Rgba Cabinet = Rgba.Hex(0x23253A);
     public static readonly Rgba VipCabinet = Rgba.Hex(0xB8860B);
+    public static readonly Rgba VipMarquee = Rgba.Hex(0xC03AE0);
+    /// <summary>Each arcade cabinet's side panels and marquee, in the order the machines are listed.</summary>
+    public static readonly Rgba[] Marquees =
+    [
+        Rgba.Hex(0xFF4D6D), Rgba.Hex(0x3AB0FF), Rgba.Hex(0x5BD66B), Rgba.Hex(0xFFB020), Rgba.Hex(0xB06CFF), Rgba.Hex(0xFF7A3A),
+    ];
     public static readonly Rgba Screen = Rgba.Hex(0x46E3FF);
+    public static readonly Rgba Button = Rgba.Hex(0xFF3B3B);
+    public static readonly Rgba Stick = Rgba.Hex(0x101018);
+
     public static readonly Rgba Porcelain = Rgba.Hex(0xF7F7F7);
+    public static readonly Rgba Seat = Rgba.Hex(0xE2E6EA);
+    public static readonly Rgba Water = Rgba.Hex(0x8FD3F5);
+    public static readonly Rgba Partition = Rgba.Hex(0x7FA6C9);
+
     public static readonly Rgba Vending = Rgba.Hex(0xD64545);
     public static readonly Rgba VendingWindow = Rgba.Hex(0xFFF3B0);
-    public static readonly Rgba Urn = Rgba.Hex(0x8A8D91);
+    public static readonly Rgba[] Snacks = [Rgba.Hex(0x2A9D8F), Rgba.Hex(0xE76F51), Rgba.Hex(0x264653)];
+    public static readonly Rgba Slot = Rgba.Hex(0x2B1B1B);
+    public static readonly Rgba Urn = Rgba.Hex(0xA9ADB3);
+    public static readonly Rgba UrnLid = Rgba.Hex(0x3B3E44);
+    public static readonly Rgba Cup = Rgba.Hex(0xFFFFFF);
+
     public static readonly Rgba Desk = Rgba.Hex(0xA0703C);
+    public static readonly Rgba DeskTop = Rgba.Hex(0xC48A4E);
+    public static readonly Rgba Chair = Rgba.Hex(0x3D405B);
+    public static readonly Rgba Monitor = Rgba.Hex(0x1E1E28);
+    public static readonly Rgba HiringSign = Rgba.Hex(0x38B000);
+
     public static readonly Rgba Plant = Rgba.Hex(0x4A5568);
+    public static readonly Rgba PlantTank = Rgba.Hex(0x718096);
+    public static readonly Rgba PlantStripe = Rgba.Hex(0x1A1A1A);
     public static readonly Rgba PlantTop = Rgba.Hex(0xF6E05E);
 
-    public static readonly Rgba Zone = Rgba.Hex(0xFFFFFF, 170);
-    public static readonly Rgba RepairZone = Rgba.Hex(0xFF6B6B, 170);
-    public static readonly Rgba ToolZone = Rgba.Hex(0x63B3ED, 170);
+    public static readonly Rgba Zone = Rgba.Hex(0x4B3A8C);
+    public static readonly Rgba ZoneBorder = Rgba.Hex(0xF2EEFF);
+    public static readonly Rgba ZoneText = Rgba.Hex(0xFFFFFF);
+    public static readonly Rgba RepairZone = Rgba.Hex(0xE05555);
+    public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
 
+    public const float ZoneBorderWidth = 0.12f;
+    public const float ZoneCorner = 0.3f;
+    /// <summary>Prices are written on the zones in digits of this size, in metres.</summary>
+    public const float DigitHeight = 0.62f;
+    public const float DigitWidth = 0.34f;
+    public const float DigitStroke = 0.1f;
+    public const float DigitGap = 0.12f;
+
+    public static readonly Rgba Skin = Rgba.Hex(0xF1C27D);
     public static readonly Rgba[] VisitorColours =
     [
         Rgba.Hex(0xE76F51), Rgba.Hex(0x2A9D8F), Rgba.Hex(0xE9C46A), Rgba.Hex(0x8E7DBE), Rgba.Hex(0x4D908E), Rgba.Hex(0xF4A261),
@@ -41,7 +86,17 @@ public static class HallLook
     public static readonly Rgba Avatar = Rgba.Hex(0x1D4ED8);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
 
-    public const float WallHeight = 2.4f;
+    public const float WallHeight = 2.5f;
     public const float WallThickness = 0.3f;
     public const float DoorWidth = 3f;
+
+    /// <summary>The colour mixed toward white by <paramref name="amount"/> (0 to 1), or toward black when it is negative.</summary>
+    public static Rgba Shade(Rgba colour, float amount)
+    {
+        var target = amount >= 0 ? 255f : 0f;
+        var t = MathF.Abs(amount);
+        return new Rgba(Mix(colour.R, target, t), Mix(colour.G, target, t), Mix(colour.B, target, t), colour.A);
+    }
+
+    private static byte Mix(byte from, float to, float t) => (byte)MathF.Round(from + (to - from) * t);
 }

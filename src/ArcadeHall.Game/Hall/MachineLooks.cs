@@ -1,0 +1,119 @@
+using System.Numerics;
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Devices;
+using static ArcadeHall.Game.Hall.Looks;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>Machines and furniture that look like what they are; the front is local +z.</summary>
+internal static class MachineLooks
+{
+    /// <summary>Dresses a device; <paramref name="index"/> picks an arcade cabinet's colour.</summary>
+    public static void Dress(DeviceController device, DeviceKind kind, int index)
+    {
+        var obj = device.SceneObject;
+        switch (kind)
+        {
+            case DeviceKind.Arcade:
+                Cabinet(device, HallLook.Cabinet, HallLook.Marquees[index % HallLook.Marquees.Length]);
+                break;
+            case DeviceKind.Vip:
+                Cabinet(device, HallLook.VipCabinet, HallLook.VipMarquee);
+                break;
+            case DeviceKind.Toilet:
+                Toilet(obj);
+                break;
+            case DeviceKind.Food:
+                Vending(obj);
+                break;
+            default:
+                Coffee(obj);
+                break;
+        }
+        Solid(obj, new Vector3(1.2f, 2f, 0.9f), new Vector3(0, 1f, 0));
+    }
+
+    private static void Cabinet(DeviceController device, Rgba body, Rgba accent)
+    {
+        var obj = device.SceneObject;
+        Box(obj, 1.1f, 1.7f, 0.85f, new Vector3(0, 0.85f, -0.05f), body);
+        Box(obj, 0.08f, 2.1f, 0.95f, new Vector3(-0.59f, 1.05f, 0), accent);
+        Box(obj, 0.08f, 2.1f, 0.95f, new Vector3(0.59f, 1.05f, 0), accent);
+        Box(obj, 1.1f, 0.35f, 0.55f, new Vector3(0, 1.95f, 0.1f), accent, emissive: true);
+        Box(obj, 1.1f, 0.12f, 0.5f, new Vector3(0, 1f, 0.6f), body);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.06f, 0.18f, 0.06f), new Vector3(-0.25f, 1.13f, 0.62f), HallLook.Stick);
+        Add(obj, ShapeKind.Sphere, new Vector3(0.13f), new Vector3(-0.25f, 1.24f, 0.62f), HallLook.Button);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.11f, 0.04f, 0.11f), new Vector3(0.1f, 1.07f, 0.64f), HallLook.Button);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.11f, 0.04f, 0.11f), new Vector3(0.28f, 1.07f, 0.64f), HallLook.Lock);
+        var screen = Box(obj, 0.85f, 0.6f, 0.05f, new Vector3(0, 1.45f, 0.4f), HallLook.Screen);
+        obj.Add(new ScreenGlow { Device = device, Screen = screen });
+    }
+
+    private static void Toilet(SceneObject obj)
+    {
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.5f, 0.4f, 0.6f), new Vector3(0, 0.2f, 0.12f), HallLook.Porcelain);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.62f, 0.06f, 0.74f), new Vector3(0, 0.43f, 0.12f), HallLook.Seat);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.38f, 0.02f, 0.48f), new Vector3(0, 0.465f, 0.14f), HallLook.Water);
+        Box(obj, 0.64f, 0.7f, 0.26f, new Vector3(0, 0.6f, -0.32f), HallLook.Porcelain);
+        Box(obj, 0.7f, 0.06f, 0.3f, new Vector3(0, 0.98f, -0.32f), HallLook.Seat);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.1f, 0.03f, 0.1f), new Vector3(0, 1.02f, -0.32f), HallLook.Shackle);
+        // Cubicle walls either side, too low to hide the visitor sitting between them.
+        Box(obj, 0.08f, 1.5f, 1.8f, new Vector3(-1.4f, 0.75f, 0.3f), HallLook.Partition);
+        Box(obj, 0.08f, 1.5f, 1.8f, new Vector3(1.4f, 0.75f, 0.3f), HallLook.Partition);
+    }
+
+    private static void Vending(SceneObject obj)
+    {
+        Box(obj, 1.2f, 2f, 0.9f, new Vector3(0, 1f, 0), HallLook.Vending);
+        Box(obj, 1.24f, 0.1f, 0.94f, new Vector3(0, 2.02f, 0), HallLook.Shade(HallLook.Vending, -0.3f));
+        Box(obj, 0.75f, 1.15f, 0.05f, new Vector3(-0.13f, 1.25f, 0.46f), HallLook.VendingWindow, emissive: true);
+        for (var row = 0; row < 3; row++)
+        {
+            var y = 0.85f + row * 0.36f;
+            Box(obj, 0.75f, 0.03f, 0.03f, new Vector3(-0.13f, y, 0.49f), HallLook.Slot);
+            for (var i = 0; i < 3; i++)
+                Box(obj, 0.16f, 0.2f, 0.03f, new Vector3(-0.38f + i * 0.25f, y + 0.13f, 0.49f), HallLook.Snacks[(row + i) % HallLook.Snacks.Length]);
+        }
+        Box(obj, 0.22f, 0.45f, 0.05f, new Vector3(0.4f, 1.35f, 0.46f), HallLook.Shackle);
+        Box(obj, 0.8f, 0.2f, 0.05f, new Vector3(-0.1f, 0.35f, 0.46f), HallLook.Slot);
+    }
+
+    private static void Coffee(SceneObject obj)
+    {
+        Box(obj, 1.2f, 0.95f, 0.85f, new Vector3(0, 0.475f, 0), HallLook.Desk);
+        Box(obj, 1.26f, 0.08f, 0.9f, new Vector3(0, 0.99f, 0), HallLook.DeskTop);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.55f, 0.75f, 0.55f), new Vector3(-0.15f, 1.4f, -0.05f), HallLook.Urn);
+        Add(obj, ShapeKind.Cone, new Vector3(0.55f, 0.2f, 0.55f), new Vector3(-0.15f, 1.87f, -0.05f), HallLook.UrnLid);
+        Box(obj, 0.08f, 0.1f, 0.16f, new Vector3(-0.15f, 1.15f, 0.26f), HallLook.UrnLid);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.14f, 0.16f, 0.14f), new Vector3(0.35f, 1.11f, 0.15f), HallLook.Cup);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.14f, 0.16f, 0.14f), new Vector3(0.35f, 1.11f, -0.15f), HallLook.Cup);
+    }
+
+    /// <summary>A generator with two tanks, a warning stripe and a lit lightning lamp.</summary>
+    public static void PowerPlant(SceneObject obj)
+    {
+        Box(obj, 2.2f, 1.4f, 1.6f, new Vector3(0, 0.7f, 0), HallLook.Plant);
+        Box(obj, 2.24f, 0.16f, 1.64f, new Vector3(0, 0.25f, 0), HallLook.PlantTop);
+        Box(obj, 2.24f, 0.08f, 1.64f, new Vector3(0, 0.25f, 0) + new Vector3(0, 0.12f, 0), HallLook.PlantStripe);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.8f, 0.6f), new Vector3(-0.5f, 1.8f, 0.1f), HallLook.PlantTank);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.8f, 0.6f), new Vector3(0.3f, 1.8f, 0.1f), HallLook.PlantTank);
+        Add(obj, ShapeKind.Sphere, new Vector3(0.4f), new Vector3(0.8f, 1.65f, -0.3f), HallLook.PlantTop, emissive: true);
+        Box(obj, 0.5f, 0.5f, 0.05f, new Vector3(0, 0.9f, -0.82f), HallLook.PlantTop, emissive: true);
+    }
+
+    /// <summary>A desk with a monitor, a chair behind it and a green sign on a post.</summary>
+    public static void HiringDesk(SceneObject obj)
+    {
+        Box(obj, 2.4f, 0.1f, 1f, new Vector3(0, 0.85f, 0), HallLook.DeskTop);
+        Box(obj, 2.4f, 0.8f, 0.08f, new Vector3(0, 0.4f, -0.46f), HallLook.Desk);
+        Box(obj, 0.08f, 0.8f, 0.9f, new Vector3(-1.16f, 0.4f, 0), HallLook.Desk);
+        Box(obj, 0.08f, 0.8f, 0.9f, new Vector3(1.16f, 0.4f, 0), HallLook.Desk);
+        Box(obj, 0.7f, 0.45f, 0.05f, new Vector3(-0.4f, 1.15f, 0.2f), HallLook.Monitor);
+        Box(obj, 0.6f, 0.35f, 0.02f, new Vector3(-0.4f, 1.15f, 0.17f), HallLook.Screen, emissive: true);
+        Box(obj, 0.6f, 0.1f, 0.6f, new Vector3(0.3f, 0.5f, 0.9f), HallLook.Chair);
+        Box(obj, 0.6f, 0.7f, 0.1f, new Vector3(0.3f, 0.9f, 1.2f), HallLook.Chair);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.08f, 2f, 0.08f), new Vector3(1.0f, 1f, 0.3f), HallLook.Shackle);
+        Box(obj, 0.8f, 0.5f, 0.08f, new Vector3(1.0f, 2.2f, 0.3f), HallLook.HiringSign, emissive: true);
+    }
+}
