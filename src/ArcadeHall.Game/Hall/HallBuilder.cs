@@ -148,10 +148,10 @@ internal static class HallBuilder
 
         var zoneObject = world.Create(plan.Name + " Zone", parent);
         zoneObject.Transform.Position = plan.ZoneAt;
-        Looks.PriceZone(zoneObject, 2.2f, plan.Price);
         var zone = zoneObject.Add<RoomUnlocker>();
         zone.UnlockPrice = plan.Price;
         zone.ConnectedObject = content;
+        Looks.PriceZone(zone, 2.2f, plan.Price);
         return zone;
     }
 
@@ -202,9 +202,9 @@ internal static class HallBuilder
 
         var zoneObject = world.Create(plan.Name + " Zone", parent);
         zoneObject.Transform.Position = plan.At;
-        Looks.PriceZone(zoneObject, 2f, plan.Price);
         var unlocker = zoneObject.Add<Unlocker>();
         unlocker.ConnectedObject = obj;
+        Looks.PriceZone(unlocker, 2f, plan.Price);
         device.Unlocker = unlocker;
         return device;
     }

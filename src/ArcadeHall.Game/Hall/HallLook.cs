@@ -69,7 +69,10 @@ public static class HallLook
     public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
 
+    public static readonly Rgba ZoneBar = Rgba.Hex(0x2A1F55);
+
     public const float ZoneBorderWidth = 0.12f;
+    public const float ZoneBarHeight = 0.14f;
     public const float ZoneCorner = 0.3f;
     /// <summary>Prices are written on the zones in digits of this size, in metres.</summary>
     public const float DigitHeight = 0.62f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -22,16 +23,22 @@ internal static class Looks
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
     }
 
-    /// <summary>A zone that sells something: the zone with a coin and the price written on it.</summary>
-    public static void PriceZone(SceneObject obj, float size, int price)
+    /// <summary>A zone that sells something: the zone with a coin, the price written on it and a bar of what is paid.</summary>
+    public static void PriceZone(Unlocker zone, float size, int price)
     {
+        var obj = zone.SceneObject;
         FloorZone(obj, size, HallLook.Zone);
+        var bar = new Vector3(0, 0.06f, -HallLook.DigitHeight);
+        var barWidth = size - 2 * HallLook.ZoneCorner - 0.2f;
+        Box(obj, barWidth + 0.08f, 0.02f, HallLook.ZoneBarHeight + 0.08f, bar with { Y = 0.05f }, HallLook.ZoneBar);
+        var fill = Box(obj, 0, 0.02f, HallLook.ZoneBarHeight, bar, HallLook.Coin);
+        obj.Add(new ZoneFill { Zone = zone, Fill = fill, Width = barWidth, Centre = bar });
         var digits = Digits(price);
         var width = digits * HallLook.DigitWidth + (digits - 1) * HallLook.DigitGap;
         var coin = HallLook.DigitHeight * 0.8f;
         var left = -(coin + HallLook.DigitGap + width) / 2;
-        Add(obj, ShapeKind.Cylinder, new Vector3(coin, 0.03f, coin), new Vector3(left + coin / 2, 0.065f, 0), HallLook.Coin);
-        Number(obj, price, new Vector3(left + coin + HallLook.DigitGap + width / 2, 0.065f, 0), HallLook.ZoneText);
+        Add(obj, ShapeKind.Cylinder, new Vector3(coin, 0.03f, coin), new Vector3(left + coin / 2, 0.065f, 0.1f), HallLook.Coin);
+        Number(obj, price, new Vector3(left + coin + HallLook.DigitGap + width / 2, 0.065f, 0.1f), HallLook.ZoneText);
     }
 
     /// <summary>A flat square with round corners, lying on the floor with its top at <paramref name="top"/>.</summary>
