@@ -233,10 +233,16 @@ internal static class HallBuilder
         obj.Transform.Position = HallLayout.HiringDesk;
         MachineLooks.HiringDesk(obj);
         Looks.Solid(obj, new Vector3(2.4f, 0.9f, 1f), new Vector3(0, 0.45f, 0));
-        foreach (var (name, at) in new[] { ("VideoCard", HallLayout.VideoCardPoint), ("Vantuz", HallLayout.VantuzPoint), ("Burger", HallLayout.BurgerPoint) })
+        foreach (var (name, at, look) in new (string, Vector3, Action<SceneObject>)[]
+        {
+            ("VideoCard", HallLayout.VideoCardPoint, MachineLooks.VideoCard),
+            ("Vantuz", HallLayout.VantuzPoint, MachineLooks.Plunger),
+            ("Burger", HallLayout.BurgerPoint, MachineLooks.Burger),
+        })
         {
             var tool = Point(world, parent, name + " Tool Zone", at).SceneObject;
             Looks.FloorZone(tool, 1.4f, HallLook.ToolZone);
+            look(tool);
             hidden.Add(tool);
         }
         return obj.Add<HRTable>();

@@ -57,6 +57,11 @@ public static class HallLook
     public static readonly Rgba Monitor = Rgba.Hex(0x1E1E28);
     public static readonly Rgba HiringSign = Rgba.Hex(0x38B000);
 
+    public static readonly Rgba Board = Rgba.Hex(0x2F8F46);
+    public static readonly Rgba Bun = Rgba.Hex(0xE0A458);
+    public static readonly Rgba Patty = Rgba.Hex(0x6B3E26);
+    public static readonly Rgba Lettuce = Rgba.Hex(0x7BC950);
+
     public static readonly Rgba Plant = Rgba.Hex(0x4A5568);
     public static readonly Rgba PlantTank = Rgba.Hex(0x718096);
     public static readonly Rgba PlantStripe = Rgba.Hex(0x1A1A1A);

@@ -52,15 +52,18 @@ internal static class MachineLooks
 
     private static void Toilet(SceneObject obj)
     {
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.5f, 0.4f, 0.6f), new Vector3(0, 0.2f, 0.12f), HallLook.Porcelain);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.62f, 0.06f, 0.74f), new Vector3(0, 0.43f, 0.12f), HallLook.Seat);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.38f, 0.02f, 0.48f), new Vector3(0, 0.465f, 0.14f), HallLook.Water);
-        Box(obj, 0.64f, 0.7f, 0.26f, new Vector3(0, 0.6f, -0.32f), HallLook.Porcelain);
-        Box(obj, 0.7f, 0.06f, 0.3f, new Vector3(0, 0.98f, -0.32f), HallLook.Seat);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.1f, 0.03f, 0.1f), new Vector3(0, 1.02f, -0.32f), HallLook.Shackle);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.45f, 0.72f), new Vector3(0, 0.22f, 0.15f), HallLook.Porcelain);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.74f, 0.07f, 0.88f), new Vector3(0, 0.48f, 0.15f), HallLook.Seat);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.46f, 0.02f, 0.58f), new Vector3(0, 0.52f, 0.17f), HallLook.Water);
+        Box(obj, 0.78f, 0.85f, 0.3f, new Vector3(0, 0.68f, -0.34f), HallLook.Porcelain);
+        Box(obj, 0.84f, 0.07f, 0.34f, new Vector3(0, 1.12f, -0.34f), HallLook.Seat);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.12f, 0.04f, 0.12f), new Vector3(0, 1.17f, -0.34f), HallLook.Shackle);
         // Cubicle walls either side, too low to hide the visitor sitting between them.
-        Box(obj, 0.08f, 1.5f, 1.8f, new Vector3(-1.4f, 0.75f, 0.3f), HallLook.Partition);
-        Box(obj, 0.08f, 1.5f, 1.8f, new Vector3(1.4f, 0.75f, 0.3f), HallLook.Partition);
+        foreach (var side in new[] { -1.4f, 1.4f })
+        {
+            Box(obj, 0.14f, 1.5f, 1.9f, new Vector3(side, 0.75f, 0.35f), HallLook.Partition);
+            Box(obj, 0.18f, 0.08f, 1.94f, new Vector3(side, 1.54f, 0.35f), HallLook.Shade(HallLook.Partition, -0.35f));
+        }
     }
 
     private static void Vending(SceneObject obj)
@@ -115,5 +118,30 @@ internal static class MachineLooks
         Box(obj, 0.6f, 0.7f, 0.1f, new Vector3(0.3f, 0.9f, 1.2f), HallLook.Chair);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.08f, 2f, 0.08f), new Vector3(1.0f, 1f, 0.3f), HallLook.Shackle);
         Box(obj, 0.8f, 0.5f, 0.08f, new Vector3(1.0f, 2.2f, 0.3f), HallLook.HiringSign, emissive: true);
+    }
+
+    /// <summary>A graphics card lying on its tool zone.</summary>
+    public static void VideoCard(SceneObject obj)
+    {
+        Box(obj, 0.8f, 0.06f, 0.45f, new Vector3(0, 0.1f, 0), HallLook.Board);
+        Box(obj, 0.8f, 0.07f, 0.08f, new Vector3(0, 0.1f, -0.2f), HallLook.Lock);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.3f, 0.04f, 0.3f), new Vector3(-0.18f, 0.15f, 0.03f), HallLook.Stick);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.3f, 0.04f, 0.3f), new Vector3(0.2f, 0.15f, 0.03f), HallLook.Stick);
+    }
+
+    /// <summary>A plunger standing on its tool zone.</summary>
+    public static void Plunger(SceneObject obj)
+    {
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.45f, 0.18f, 0.45f), new Vector3(0, 0.13f, 0), HallLook.Button);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.08f, 0.8f, 0.08f), new Vector3(0, 0.6f, 0), HallLook.Desk);
+    }
+
+    /// <summary>A burger on its tool zone: bun, patty, lettuce and a domed top.</summary>
+    public static void Burger(SceneObject obj)
+    {
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.55f, 0.1f, 0.55f), new Vector3(0, 0.1f, 0), HallLook.Bun);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.1f, 0.6f), new Vector3(0, 0.2f, 0), HallLook.Patty);
+        Add(obj, ShapeKind.Cylinder, new Vector3(0.62f, 0.04f, 0.62f), new Vector3(0, 0.27f, 0), HallLook.Lettuce);
+        Add(obj, ShapeKind.Sphere, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 0.3f, 0), HallLook.Bun);
     }
 }
