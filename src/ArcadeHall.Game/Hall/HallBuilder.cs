@@ -36,6 +36,7 @@ internal static class HallBuilder
         Floor(world, building, HallLayout.Street);
         foreach (var plan in HallLayout.Rooms) Floor(world, building, plan);
         Walls(world, building);
+        Outside(world, building);
 
         var street = world.Create(HallLayout.Street.Name, levelObject);
         level.clientSpawnPoint = Array.ConvertAll(HallLayout.SpawnPoints, p => Point(world, street, "Spawn", p));
@@ -131,6 +132,24 @@ internal static class HallBuilder
             Looks.Add(wall, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.WallCap);
             Looks.Solid(wall, size, new Vector3(0, HallLook.WallHeight / 2, 0));
         }
+    }
+
+    /// <summary>The pavement and lawns around the street and the sign over the entrance; nothing here collides.</summary>
+    private static void Outside(World world, SceneObject parent)
+    {
+        var outside = world.Create("Outside", parent);
+        foreach (var (min, max) in HallLayout.Pavements) Patch(outside, min, max, 0.08f, HallLook.Pavement);
+        foreach (var (min, max) in HallLayout.Lawns) Patch(outside, min, max, 0f, HallLook.Grass);
+        var entrance = HallLayout.Entrance;
+        var width = HallLayout.EntranceWidth;
+        Looks.Box(outside, width + 0.6f, 0.6f, HallLook.WallThickness + 0.1f, entrance + new Vector3(0, HallLook.WallHeight + 0.3f, 0), HallLook.EntranceSign, emissive: true);
+        Looks.Box(outside, width - 1f, 0.01f, 1.6f, entrance + new Vector3(0, 0.015f, 1.2f), HallLook.Mat);
+    }
+
+    private static void Patch(SceneObject obj, Vector2 min, Vector2 max, float top, Rgba colour)
+    {
+        var centre = (min + max) / 2;
+        Looks.Box(obj, max.X - min.X, 0.1f, max.Y - min.Y, new Vector3(centre.X, top - 0.05f, centre.Y), colour);
     }
 
     private static RoomUnlocker RoomZone(World world, SceneObject parent, RoomPlan plan, SceneObject building, SceneObject content)

@@ -51,6 +51,14 @@ public static class HallLayout
         (new(12, -6), new(36, -6)),
     ];
 
+    /// <summary>The gap in the front wall the visitors come in by; a lit sign hangs over it.</summary>
+    public static readonly Vector3 Entrance = new(0, 0, -30);
+    public const float EntranceWidth = 6f;
+
+    /// <summary>Pavement along the front of the building and grass beyond, either side of the street: look only.</summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] Pavements = [(new(-36, -33), new(-6, -30)), (new(6, -33), new(36, -30))];
+    public static readonly (Vector2 Min, Vector2 Max)[] Lawns = [(new(-36, -42), new(-6, -33)), (new(6, -42), new(36, -33))];
+
     public const string StartDevice = "Arcade 1";
 
     /// <summary>Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera).</summary>

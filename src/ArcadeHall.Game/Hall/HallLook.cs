@@ -13,6 +13,10 @@ public static class HallLook
     public static readonly Rgba StreetFloor = Rgba.Hex(0x3A3B44);
     public static readonly Rgba Kerb = Rgba.Hex(0xB9B9C2);
     public static readonly Rgba RoadMark = Rgba.Hex(0xE9D66B);
+    public static readonly Rgba Pavement = Rgba.Hex(0x9A9AA6);
+    public static readonly Rgba Grass = Rgba.Hex(0x4F8A4B);
+    public static readonly Rgba EntranceSign = Rgba.Hex(0xFF4FA3);
+    public static readonly Rgba Mat = Rgba.Hex(0xB02E4C);
 
     /// <summary>Floor tiles are squares this wide; every other one is lighter by <see cref="TileContrast"/>.</summary>
     public const float FloorTile = 2f;
@@ -85,6 +89,7 @@ public static class HallLook
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
 
+    public static readonly Rgba Shadow = Rgba.Hex(0x000000, 70);
     public static readonly Rgba Skin = Rgba.Hex(0xF1C27D);
     public static readonly Rgba[] VisitorColours =
     [
