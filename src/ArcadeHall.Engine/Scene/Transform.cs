@@ -18,11 +18,20 @@ public sealed class Transform
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    private readonly List<SceneObject> _children;
+
+    internal Transform(SceneObject owner, List<SceneObject> children)
+    {
+        SceneObject = owner;
+        _children = children;
+    }
 
     public SceneObject SceneObject { get; }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>False once the object is destroyed; kept here so per-frame readers of the pose need not reach the object.</summary>
+    internal bool IsAlive { get; set; } = true;
 
     public Vector3 LocalPosition
     {
@@ -113,8 +122,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
-        var children = SceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].Transform.MarkDirty();
     }
 
     private void Refresh()
