@@ -60,7 +60,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get { Refresh(); return _rotation; }
-        set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
+        set => LocalRotation = Parent is { } p ? Quaternion.Conjugate(p.Rotation) * value : value;
     }
 
     /// <summary>World scale, ignoring any skew a rotated parent with uneven scale would add.</summary>
@@ -95,7 +95,8 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        var local = Vector3.Transform(world - _position, Quaternion.Inverse(_rotation));
+        // World rotations are kept normalised, so their conjugate is their inverse.
+        var local = Vector3.Transform(world - _position, Quaternion.Conjugate(_rotation));
         return new Vector3(SafeDivide(local.X, _lossyScale.X), SafeDivide(local.Y, _lossyScale.Y), SafeDivide(local.Z, _lossyScale.Z));
     }
 
