@@ -18,7 +18,7 @@ public sealed class SceneObject
     {
         World = world;
         Name = name;
-        Transform = new Transform(this);
+        Transform = new Transform(this, _children);
     }
 
     public World World { get; }
@@ -211,7 +211,11 @@ public sealed class SceneObject
         IsRoot = false;
     }
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        Transform.IsAlive = false;
+    }
 
     private static float Ratio(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -18,11 +18,20 @@ public sealed class Transform
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    private readonly List<SceneObject> _children;
+
+    internal Transform(SceneObject owner, List<SceneObject> children)
+    {
+        SceneObject = owner;
+        _children = children;
+    }
 
     public SceneObject SceneObject { get; }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>False once the object is destroyed; kept here so per-frame readers of the pose need not reach the object.</summary>
+    internal bool IsAlive { get; set; } = true;
 
     public Vector3 LocalPosition
     {
@@ -51,7 +60,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get { Refresh(); return _rotation; }
-        set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
+        set => LocalRotation = Parent is { } p ? Quaternion.Conjugate(p.Rotation) * value : value;
     }
 
     /// <summary>World scale, ignoring any skew a rotated parent with uneven scale would add.</summary>
@@ -86,7 +95,8 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        var local = Vector3.Transform(world - _position, Quaternion.Inverse(_rotation));
+        // World rotations are kept normalised, so their conjugate is their inverse.
+        var local = Vector3.Transform(world - _position, Quaternion.Conjugate(_rotation));
         return new Vector3(SafeDivide(local.X, _lossyScale.X), SafeDivide(local.Y, _lossyScale.Y), SafeDivide(local.Z, _lossyScale.Z));
     }
 
@@ -113,8 +123,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
-        var children = SceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].Transform.MarkDirty();
     }
 
     private void Refresh()

@@ -1,9 +1,21 @@
 namespace ArcadeHall.Engine.Storage;
 
-/// <summary>A store that lives as long as the object: for tests and throwaway runs. Counts flushes for tests.</summary>
+/// <summary>
+/// A store that lives as long as the object: for tests and throwaway runs. It counts flushes and remembers what the
+/// last flush made durable, so a test can end a game abruptly with <see cref="Crash"/>.
+/// </summary>
 public sealed class MemoryIntStore : IIntStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values;
+    private Dictionary<string, int> _durable;
+
+    public MemoryIntStore() : this(new Dictionary<string, int>(StringComparer.Ordinal)) { }
+
+    private MemoryIntStore(Dictionary<string, int> durable)
+    {
+        _durable = durable;
+        _values = new Dictionary<string, int>(durable, StringComparer.Ordinal);
+    }
 
     public int FlushCount { get; private set; }
     public bool HasPendingWrites { get; private set; }
@@ -23,5 +35,9 @@ public sealed class MemoryIntStore : IIntStore
     {
         FlushCount++;
         HasPendingWrites = false;
+        _durable = new Dictionary<string, int>(_values, StringComparer.Ordinal);
     }
+
+    /// <summary>What the next start would read if the process died now: only flushed values.</summary>
+    public MemoryIntStore Crash() => new(new Dictionary<string, int>(_durable, StringComparer.Ordinal));
 }

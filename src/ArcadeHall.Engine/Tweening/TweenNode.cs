@@ -61,9 +61,9 @@ internal sealed class TweenNode
 
     public bool HasDeadTarget()
     {
-        if (Target != null) return !Target.SceneObject.IsAlive;
+        if (Target != null) return !Target.IsAlive;
         for (var part = FirstPart; part != null; part = part.NextPart)
-            if (part.Target is { SceneObject.IsAlive: false }) return true;
+            if (part.Target is { IsAlive: false }) return true;
         return false;
     }
 

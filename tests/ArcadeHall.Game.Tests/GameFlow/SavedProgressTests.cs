@@ -100,7 +100,7 @@ public class SavedProgressTests
     public void Only_the_listed_keys_flush_on_write_and_a_flush_keeps_every_pending_value(string key, Action<World> write, bool flushes)
     {
         _ = key;
-        var store = new CrashableStore();
+        var store = new MemoryIntStore();
         using var world = Scenes.NewWorld(store);
         Player.Coins = 42;
 
@@ -113,7 +113,7 @@ public class SavedProgressTests
     [Fact]
     public void The_autosave_makes_unflushed_writes_durable_within_five_seconds_of_play()
     {
-        var store = new CrashableStore();
+        var store = new MemoryIntStore();
         using var world = Scenes.NewWorld(store);
         world.Run(0.5f);
         Player.Coins = 17;
@@ -131,7 +131,7 @@ public class SavedProgressTests
     [InlineData("save button")]
     public void The_level_flushes_when_the_app_loses_focus_or_quits_and_on_request(string moment)
     {
-        var store = new CrashableStore();
+        var store = new MemoryIntStore();
         using var world = Scenes.NewWorld(store);
         var level = Scenes.Level(world);
         level.SceneObject.SetActive(true);

@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Tests.Fixtures;
 
@@ -43,7 +44,7 @@ public class StartupGateTests
     [Fact]
     public void Accepting_stores_and_flushes_consent_then_shows_the_level_before_the_screen()
     {
-        var store = new CrashableStore();
+        var store = new MemoryIntStore();
         var services = new RecordingServices();
         using (var world = Scenes.NewWorld(store, services.Build()))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
@@ -107,7 +108,7 @@ public class HallSceneTests
     [Fact]
     public void After_a_restart_the_stored_progress_returns_and_the_hall_level_starts_again_at_one()
     {
-        var store = new CrashableStore();
+        var store = new MemoryIntStore();
         using (var world = Scenes.NewWorld(store))
         {
             var hall = HallScene.Load(world);
