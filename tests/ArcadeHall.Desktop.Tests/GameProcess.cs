@@ -19,9 +19,9 @@ internal sealed class GameProcess : IDisposable
     public (int ExitCode, string Output, string Errors) Run(params string[] args) => RunCommand(Executable, args);
 
     /// <summary>Runs <paramref name="file"/> with the game's environment; kills it if it outlives the timeout.</summary>
-    public (int ExitCode, string Output, string Errors) RunCommand(string file, IEnumerable<string> args, TimeSpan? timeout = null)
+    public (int ExitCode, string Output, string Errors) RunCommand(string file, IEnumerable<string> args, TimeSpan? timeout = null, bool withoutDisplay = false)
     {
-        using var process = Start(file, args);
+        using var process = Start(file, args, withoutDisplay);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
@@ -32,7 +32,7 @@ internal sealed class GameProcess : IDisposable
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    public Process Start(string file, IEnumerable<string> args)
+    public Process Start(string file, IEnumerable<string> args, bool withoutDisplay = false)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -43,6 +43,11 @@ internal sealed class GameProcess : IDisposable
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "xdg-data");
         info.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "xdg-state");
+        if (withoutDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         return Process.Start(info) ?? throw new InvalidOperationException($"Could not start {file}.");
     }
 

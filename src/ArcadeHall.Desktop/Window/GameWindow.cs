@@ -17,18 +17,30 @@ public static class GameWindow
 {
     public const string Title = "Arcade Hall";
     private const float FixedFrameSeconds = 1f / 60f;
+    private const string NoWindow = "arcade-hall: could not open a window (is a display available? --headless runs without one).";
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs <paramref name="host"/>'s World in a window until it closes; always shuts the host down.</summary>
     /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed.</returns>
     public static int Run(GameHost host, GameOptions options, QuitRequest quit)
     {
+        // raylib crashes inside InitWindow when there is no display at all, so say so before asking it.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            Console.Error.WriteLine(NoWindow);
+            host.Shutdown();
+            return 1;
+        }
         // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("arcade-hall: could not open a window (is a display available? --headless runs without one).");
+            Console.Error.WriteLine(NoWindow);
             host.Shutdown();
             return 1;
         }

@@ -30,6 +30,21 @@ public sealed class WindowSmokeTests
             $"orange centre at x={orange}, pale blue at x={paleBlue}: +x is not on the right");
     }
 
+    [Fact]
+    public void With_no_display_the_game_says_so_and_keeps_the_save()
+    {
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataFolder);
+        var save = Path.Combine(game.DataFolder, "progress.json");
+        File.WriteAllText(save, """{"IsPrivacySigned":1}""");
+
+        var (exitCode, _, errors) = game.RunCommand(GameProcess.Executable, ["--data-dir", game.DataFolder], withoutDisplay: true);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("could not open a window", errors);
+        Assert.Contains("IsPrivacySigned", File.ReadAllText(save));
+    }
+
     private static LoadedImage Shoot(bool acceptedBefore)
     {
         Skip.IfNot(HasXvfb, "xvfb-run is not installed; install it with `apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0` to run the window test.");
