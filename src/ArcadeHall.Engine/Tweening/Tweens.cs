@@ -228,18 +228,45 @@ public sealed class Tweens
 
     private void Compact()
     {
-        var kept = _killed ? 0 : Math.Min(_firstHole, _count);
-        for (var i = kept; i < _count; i++)
+        var kept = _killed ? KeepPlaying() : CloseHoles();
+        Array.Clear(_live, kept, _count - kept);
+        _count = kept;
+        _firstHole = int.MaxValue;
+        _killed = false;
+    }
+
+    /// <summary>After a kill, finished nodes may sit anywhere in the list: check each one.</summary>
+    private int KeepPlaying()
+    {
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
         {
             var node = _live[i];
             if (node == null) continue;
-            if (!_killed || node.State == TweenState.Playing) _live[kept++] = node;
+            if (node.State == TweenState.Playing) _live[kept++] = node;
             else Recycle(node);
         }
-        _firstHole = int.MaxValue;
-        _killed = false;
-        Array.Clear(_live, kept, _count - kept);
-        _count = kept;
+        return kept;
+    }
+
+    /// <summary>Without a kill every listed node is still playing, so the runs between holes move whole.</summary>
+    private int CloseHoles()
+    {
+        var kept = Math.Min(_firstHole, _count);
+        var i = kept;
+        while (i < _count)
+        {
+            if (_live[i] == null)
+            {
+                i++;
+                continue;
+            }
+            var run = i;
+            while (i < _count && _live[i] != null) i++;
+            Array.Copy(_live, run, _live, kept, i - run);
+            kept += i - run;
+        }
+        return kept;
     }
 
     private void Recycle(TweenNode node)
