@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Engine.Tweening;
@@ -84,6 +85,8 @@ internal sealed class TweenNode
     }
 
     /// <summary>Poses the target at eased progress <paramref name="p"/> in [0, 1).</summary>
+    // Runs for every tween every frame: inlined into the step, it saves a call and lets the pose stay in registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Apply(float p)
     {
         var t = Target!;
