@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ArcadeHall.Engine.Tweening;
 
 /// <summary>How a tween's progress follows its time. Every tween starts with <see cref="OutQuad"/>.</summary>
@@ -15,6 +17,8 @@ public enum Easing
 /// <summary>Evaluates an <see cref="Easing"/>: 0 maps to 0 and 1 to 1.</summary>
 public static class EasingCurves
 {
+    // Called for every tween every frame: worth the call it saves.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Apply(this Easing easing, float t) => easing switch
     {
         Easing.Linear => t,

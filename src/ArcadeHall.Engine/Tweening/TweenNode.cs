@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Engine.Tweening;
@@ -29,6 +30,9 @@ internal sealed class TweenNode
 
     /// <summary>The turn of a rotation tween in radians, taken at its start.</summary>
     public float Angle;
+
+    /// <summary>The unit quaternion at right angles to the start, in the plane of start and end: the turn's second axis.</summary>
+    public Quaternion TurnNormal;
     public bool Started;
     public bool Completed;
     public Action? OnCompleted;
@@ -81,6 +85,8 @@ internal sealed class TweenNode
     }
 
     /// <summary>Poses the target at eased progress <paramref name="p"/> in [0, 1).</summary>
+    // Runs for every tween every frame: inlined into the step, it saves a call and lets the pose stay in registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Apply(float p)
     {
         var t = Target!;
@@ -131,15 +137,22 @@ internal sealed class TweenNode
     {
         var dot = Quaternion.Dot(from, ToRotation);
         FromRotation = dot < 0f ? -from : from;
-        Angle = MathF.Acos(MathF.Min(1f, MathF.Abs(dot)));
+        var cosine = MathF.Min(1f, MathF.Abs(dot));
+        Angle = MathF.Acos(cosine);
+        if (Angle >= 1e-4f) TurnNormal = (ToRotation - FromRotation * cosine) * (1f / MathF.Sin(Angle));
     }
 
-    // Spherical interpolation with the angle worked out once at the start; the transform normalises the result.
+    // Spherical interpolation as a point on the great circle through the start and its normal; the transform
+    // normalises the result. The turn is at most a quarter circle, where short series give sine and cosine to float
+    // precision for less than the library calls.
     private Quaternion Turn(float p)
     {
         if (Angle < 1e-4f) return Quaternion.Lerp(FromRotation, ToRotation, p);
-        var inverseSine = 1f / MathF.Sin(Angle);
-        return FromRotation * (MathF.Sin((1f - p) * Angle) * inverseSine) + ToRotation * (MathF.Sin(p * Angle) * inverseSine);
+        var x = p * Angle;
+        var x2 = x * x;
+        var sine = x * (1f + x2 * (-1f / 6f + x2 * (1f / 120f + x2 * (-1f / 5040f + x2 * (1f / 362880f + x2 * (-1f / 39916800f))))));
+        var cosine = 1f + x2 * (-0.5f + x2 * (1f / 24f + x2 * (-1f / 720f + x2 * (1f / 40320f + x2 * (-1f / 3628800f + x2 * (1f / 479001600f))))));
+        return FromRotation * cosine + TurnNormal * sine;
     }
 
     // Each arc is a parabola over its share of the eased progress, peaking at Height mid-arc.

@@ -17,6 +17,10 @@ public sealed class Tweens
     // Top-level tweens in the order they were made; finished ones leave holes until the step's end.
     private TweenNode?[] _live = new TweenNode?[64];
     private int _count;
+    // What the end-of-step compaction must look at: slots before the first hole stay as they are, unless a kill
+    // left a finished node in its slot somewhere.
+    private int _firstHole = int.MaxValue;
+    private bool _killed;
 
     internal Tweens(World world) => _world = world;
 
@@ -44,7 +48,7 @@ public sealed class Tweens
         for (var i = 0; i < _count; i++)
         {
             var node = _live[i];
-            if (node?.State == TweenState.Playing && node.Animates(transform)) Finish(node);
+            if (node?.State == TweenState.Playing && node.Animates(transform)) Kill(node);
         }
     }
 
@@ -74,7 +78,9 @@ public sealed class Tweens
     internal void Kill(TweenNode node)
     {
         var root = node.Root;
-        if (root.State == TweenState.Playing) Finish(root);
+        if (root.State != TweenState.Playing) return;
+        Finish(root);
+        _killed = true;
     }
 
     /// <summary>Adds <paramref name="part"/> to <paramref name="sequence"/>, at its end or alongside its last appended part.</summary>
@@ -191,7 +197,7 @@ public sealed class Tweens
 
     private void Retire(int index, TweenNode node)
     {
-        _live[index] = null;
+        Vacate(index);
         Finish(node);
         Recycle(node);
     }
@@ -202,9 +208,15 @@ public sealed class Tweens
         for (var i = _count - 1; i >= 0; i--)
         {
             if (_live[i] != node) continue;
-            _live[i] = null;
+            Vacate(i);
             return;
         }
+    }
+
+    private void Vacate(int index)
+    {
+        _live[index] = null;
+        _firstHole = Math.Min(_firstHole, index);
     }
 
     private static void Finish(TweenNode node)
@@ -216,6 +228,16 @@ public sealed class Tweens
 
     private void Compact()
     {
+        var kept = _killed ? KeepPlaying() : CloseHoles();
+        Array.Clear(_live, kept, _count - kept);
+        _count = kept;
+        _firstHole = int.MaxValue;
+        _killed = false;
+    }
+
+    /// <summary>After a kill, finished nodes may sit anywhere in the list: check each one.</summary>
+    private int KeepPlaying()
+    {
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -224,8 +246,27 @@ public sealed class Tweens
             if (node.State == TweenState.Playing) _live[kept++] = node;
             else Recycle(node);
         }
-        Array.Clear(_live, kept, _count - kept);
-        _count = kept;
+        return kept;
+    }
+
+    /// <summary>Without a kill every listed node is still playing, so the runs between holes move whole.</summary>
+    private int CloseHoles()
+    {
+        var kept = Math.Min(_firstHole, _count);
+        var i = kept;
+        while (i < _count)
+        {
+            if (_live[i] == null)
+            {
+                i++;
+                continue;
+            }
+            var run = i;
+            while (i < _count && _live[i] != null) i++;
+            Array.Copy(_live, run, _live, kept, i - run);
+            kept += i - run;
+        }
+        return kept;
     }
 
     private void Recycle(TweenNode node)
