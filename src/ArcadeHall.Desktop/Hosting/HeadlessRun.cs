@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ArcadeHall.Engine;
 
 namespace ArcadeHall.Desktop.Hosting;
 
@@ -17,13 +18,7 @@ public static class HeadlessRun
         var world = host.World;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Running headless for {seconds} s of game time, seed {world.Seed}."));
         var clock = Stopwatch.StartNew();
-        var end = world.Time + seconds;
-        var frames = 0;
-        while (world.Time < end - 1e-9 && !quit.IsRequested)
-        {
-            world.Step(FrameSeconds);
-            frames++;
-        }
+        var frames = HeadlessRunner.RunFor(world, seconds, FrameSeconds, () => quit.IsRequested);
         var gameSeconds = world.Time;
         host.Shutdown();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -33,11 +33,7 @@ internal static class Scenes
 
     public static MemoryLog Log(this World world) => (MemoryLog)world.Log;
 
-    public static void Run(this World world, float seconds, float frame = Frame)
-    {
-        var end = world.Time + seconds - 1e-6;
-        while (world.Time < end) world.Step(frame);
-    }
+    public static void Run(this World world, float seconds, float frame = Frame) => HeadlessRunner.RunFor(world, seconds, frame);
 
     /// <summary>An inactive level with two spawn points, a visitor and marker templates, a plant and a desk.</summary>
     public static Level Level(World world, string name = "Level")
