@@ -4,15 +4,16 @@ namespace ArcadeHall.Engine;
 public static class HeadlessRunner
 {
     /// <summary>
-    /// Runs whole frames until at least <paramref name="seconds"/> of game time have passed, or until
+    /// Runs whole frames for <paramref name="seconds"/> of game time (the frame count nearest to it), or until
     /// <paramref name="stop"/> says so; returns the frame count.
     /// </summary>
     public static int RunFor(World world, double seconds, float frameSeconds = 1f / 60f, Func<bool>? stop = null)
     {
         if (frameSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(frameSeconds), "A frame must last longer than zero seconds.");
         var frames = 0;
-        var end = world.Time + seconds;
-        while (world.Time < end - 1e-9 && !(stop?.Invoke() ?? false))
+        // Stop within half a frame of the end: game time sums float frame lengths, which never land exactly on it.
+        var end = world.Time + seconds - frameSeconds / 2;
+        while (world.Time < end && !(stop?.Invoke() ?? false))
         {
             world.Step(frameSeconds);
             frames++;

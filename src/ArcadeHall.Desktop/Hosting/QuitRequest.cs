@@ -22,8 +22,6 @@ public sealed class QuitRequest : IDisposable
 
     public bool IsRequested => _requested;
 
-    public void Request() => _requested = true;
-
     public void Dispose()
     {
         foreach (var registration in _registrations) registration.Dispose();

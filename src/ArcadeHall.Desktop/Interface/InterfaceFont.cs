@@ -38,9 +38,6 @@ internal sealed unsafe class InterfaceFont : IDisposable
 
     public Font Font => _font;
 
-    /// <summary>True when the system font loaded; false when raylib's built-in font stands in.</summary>
-    public bool IsSystemFont => _owned;
-
     public void Dispose()
     {
         if (_owned) Raylib.UnloadFont(Font);

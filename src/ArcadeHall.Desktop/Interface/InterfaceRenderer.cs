@@ -17,9 +17,6 @@ public sealed class InterfaceRenderer : IDisposable
 
     private readonly InterfaceFont _font = new();
 
-    /// <summary>True when the system font loaded; false when raylib's built-in font stands in.</summary>
-    public bool UsesSystemFont => _font.IsSystemFont;
-
     /// <summary>The loaded interface font, for other overlays drawn in the same window.</summary>
     public Font Font => _font.Font;
 

@@ -1,3 +1,4 @@
+using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Desktop.Interface;
@@ -47,7 +48,7 @@ public static class GameWindow
         Screenshots.InstallFileWriter();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         SceneRenderer? shapes = null;

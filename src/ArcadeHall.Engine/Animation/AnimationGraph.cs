@@ -19,8 +19,6 @@ public sealed class AnimationGraph
     /// <summary>The state every animator starts in, and returns to on a restart.</summary>
     public string EntryState { get; }
 
-    public int StateCount => _states.Count;
-
     /// <summary>A state whose clip lasts <paramref name="seconds"/>; a looping one repeats it.</summary>
     public AnimationGraph State(string name, float seconds = 1f, bool loops = true)
     {

@@ -18,9 +18,6 @@ public sealed class OrthographicCamera : Behaviour
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
 
-    /// <summary>The visible height in world units: what a renderer's orthographic camera takes as its height.</summary>
-    public float ViewHeight => 2f * OrthographicSize;
-
     /// <summary>Screen width over height.</summary>
     public float Aspect => World.ScreenHeight <= 0 ? 1f : (float)World.ScreenWidth / World.ScreenHeight;
 

@@ -45,9 +45,6 @@ public sealed class RectNode : Behaviour
     /// <summary>Width and height in canvas units, before this node's scale.</summary>
     public Vector2 Size => Layout().Size;
 
-    /// <summary>This node's rectangle, pivot at the origin, in its own unscaled canvas units.</summary>
-    public (Vector2 Min, Vector2 Max) LocalRect => RectAround(Layout().Size);
-
     /// <summary>Maps a point relative to this node's pivot (canvas units, y up) to window pixels (y down).</summary>
     public Matrix3x2 PivotToScreen => Layout().PivotToScreen;
 

@@ -44,11 +44,11 @@ public static class MathUtil
         var temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * exp;
         var result = target + (change + temp) * exp;
-        // Never overshoot the target.
+        // Never overshoot the target: stop on it.
         if (Vector3.Dot(target - current, result - target) > 0f)
         {
             result = target;
-            velocity = (result - target) / deltaTime;
+            velocity = Vector3.Zero;
         }
         return result;
     }
@@ -64,7 +64,7 @@ public static class MathUtil
         if ((target - current > 0f) == (result > target))
         {
             result = target;
-            velocity = (result - target) / deltaTime;
+            velocity = 0f;
         }
         return result;
     }

@@ -81,21 +81,6 @@ public sealed class NavAgent : Behaviour
         DropPath();
     }
 
-    /// <summary>Puts the agent on the walkable point nearest to <paramref name="position"/> and plans again from there.</summary>
-    public bool Warp(Vector3 position)
-    {
-        if (!World.Navigation.TryNearest(position, out var onSurface))
-        {
-            Transform.Position = position;
-            return false;
-        }
-        Transform.Position = onSurface;
-        _lastPosition = onSurface;
-        if (_hasDestination) Plan();
-        else DropPath();
-        return true;
-    }
-
     protected override void OnActivate()
     {
         World.Navigation.Register(this);

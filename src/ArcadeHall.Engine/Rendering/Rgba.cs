@@ -4,10 +4,7 @@ namespace ArcadeHall.Engine.Rendering;
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     public static readonly Rgba White = new(255, 255, 255);
-    public static readonly Rgba Black = new(0, 0, 0);
 
     /// <summary>From a 0xRRGGBB literal.</summary>
     public static Rgba Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
-
-    public Rgba WithAlpha(byte alpha) => this with { A = alpha };
 }

@@ -84,8 +84,6 @@ public abstract class Behaviour
         if (handle != null) World.Routines.Stop(handle);
     }
 
-    public void StopAllRoutines() => World.Routines.StopAll(this);
-
     /// <summary>Destroys this behaviour's whole object at the end of the frame.</summary>
     public void DestroyObject() => SceneObject.Destroy();
 

@@ -39,7 +39,6 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
 
     internal bool IsRoot { get; set; }
-    internal bool InScene => IsRoot || (Parent?.InScene ?? false);
     internal List<SceneObject> ChildList => _children;
     internal List<Behaviour> BehaviourList => _behaviours;
 

@@ -14,8 +14,6 @@ public sealed class Routines
 
     internal Routines(World world) => _world = world;
 
-    public int RunningCount => _running.Count;
-
     internal RoutineHandle Start(Behaviour owner, IEnumerator body)
     {
         var handle = new RoutineHandle(owner, body);

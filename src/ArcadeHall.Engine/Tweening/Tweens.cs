@@ -7,7 +7,8 @@ namespace ArcadeHall.Engine.Tweening;
 /// The live tweens of one World. They advance once a frame, after the routines, in the order they were made, and
 /// their completion callbacks run then. A tween made during a frame begins in the next one, taking its start value
 /// from its target at that moment. Tweens ignore their targets' active state; they die with their targets (as those
-/// leave the scene at the end of the frame they were destroyed in) and are disposed of once complete. Killing never completes: no end value is set and no callback runs.
+/// leave the scene at the end of the frame they were destroyed in) and are disposed of once complete. Killing never
+/// completes: no end value is set and no callback runs.
 /// Start tweens with the <see cref="TransformTweens"/> extensions and <see cref="Sequence"/>.
 /// </summary>
 public sealed class Tweens

@@ -37,7 +37,7 @@ public static class HallCheck
             var obj = device.SceneObject;
             if (device.Config == null) problems.Add($" - Device '{PathOf(obj)}' has no Config.");
             if (device.RepairZoneObject == null) problems.Add($" - Device '{PathOf(obj)}' has no repair zone.");
-            Key(SaveKeys.DeviceHealth(obj.Name, obj.Parent?.Name ?? ""), obj);
+            Key(device.HealthKey, obj);
             if (device.Unlocker is { } zone)
             {
                 ownedZones.Add(zone);
@@ -47,8 +47,8 @@ public static class HallCheck
         }
         foreach (var zone in root.GetBehavioursInChildren<Unlocker>(includeInactive: true))
         {
-            if (!ownedZones.Contains(zone)) Key(SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", zone.Name), zone.SceneObject);
-            if (zone is RoomUnlocker room) Key(SaveKeys.RoomEventSent(room.ConnectedObject?.Name ?? "", room.Name), room.SceneObject);
+            if (!ownedZones.Contains(zone)) Key(zone.LoadKey, zone.SceneObject);
+            if (zone is RoomUnlocker room) Key(room.EventKey, room.SceneObject);
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);

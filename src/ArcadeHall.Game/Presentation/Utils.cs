@@ -51,7 +51,7 @@ public static class Utils
 
     /// <summary>
     /// Compact text in the player's locale: 9,999 / 12.3K / 1,235K / 12.3M / 123M. The divisions are done in
-    /// single precision, as the labels always were.
+    /// single precision on purpose: that decides how a value on a rounding edge prints.
     /// </summary>
     public static string KiloFormat(long num)
     {

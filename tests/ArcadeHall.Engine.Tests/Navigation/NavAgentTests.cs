@@ -73,10 +73,7 @@ public sealed class NavAgentTests
     public void A_rebuild_that_opens_a_door_sends_a_walking_agent_through_it()
     {
         var world = TestWorld.Create();
-        NavScene.Floor(world, 0, 0, 20, 10);
-        NavScene.Wall(world, 9.5f, 0, 10.5f, 4);
-        NavScene.Wall(world, 9.5f, 6, 10.5f, 10);
-        var door = NavScene.Wall(world, 9.5f, 4, 10.5f, 6);
+        var door = NavScene.ClosedDoorway(world);
         world.Navigation.Rebuild();
         var target = new Vector3(15, 0, 8);
         var agent = NavScene.Agent(world, new Vector3(2, 0, 2));

@@ -27,6 +27,15 @@ internal static class NavScene
         return obj;
     }
 
+    /// <summary>A 20 × 10 floor cut in two at x 9.5…10.5 by a wall whose doorway, z 4…6, is closed by the returned box.</summary>
+    public static SceneObject ClosedDoorway(World world)
+    {
+        Floor(world, 0, 0, 20, 10);
+        Wall(world, 9.5f, 0, 10.5f, 4);
+        Wall(world, 9.5f, 6, 10.5f, 10);
+        return Wall(world, 9.5f, 4, 10.5f, 6);
+    }
+
     /// <summary>A wall box of the given length and thickness centred on the floor point, turned by <paramref name="yaw"/> degrees.</summary>
     public static SceneObject TurnedWall(World world, Vector2 center, float length, float thickness, float yaw)
     {

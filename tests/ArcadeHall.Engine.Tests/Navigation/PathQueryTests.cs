@@ -53,10 +53,7 @@ public sealed class PathQueryTests
     public void A_doorway_opened_by_a_rebuild_lets_the_path_through()
     {
         var world = TestWorld.Create();
-        NavScene.Floor(world, 0, 0, 20, 10);
-        NavScene.Wall(world, 9.5f, 0, 10.5f, 4);
-        NavScene.Wall(world, 9.5f, 6, 10.5f, 10);
-        var door = NavScene.Wall(world, 9.5f, 4, 10.5f, 6);
+        var door = NavScene.ClosedDoorway(world);
         world.Navigation.Rebuild();
         var path = new NavPath();
         var from = new Vector3(5, 0, 5);

@@ -101,16 +101,13 @@ internal static class Scenes
     {
         var hud = root.Add<UIDeviceHUD>();
         var world = root.World;
-        hud.Root = world.CreateDetached("Root");
-        hud.Root.SetParent(root, keepWorldPose: false);
+        hud.Root = world.Create("Root", root);
         hud.Moods =
         [
             new DeviceStateCollection { state = DeviceState.BROKEN, Icon = world.Create("Broken", hud.Root) },
             new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = world.Create("Shortage", hud.Root) },
         ];
-        var bar = world.CreateDetached("Health");
-        bar.SetParent(root, keepWorldPose: false);
-        hud.HealthBar = bar.Add<UIProgress>();
+        hud.HealthBar = world.Create("Health", root).Add<UIProgress>();
         return hud;
     });
 
