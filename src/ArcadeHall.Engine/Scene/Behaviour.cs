@@ -41,6 +41,8 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            // Set before the behaviour is on an object (in an initializer): Add activates it, or not, from the flag.
+            if (_sceneObject == null) return;
             if (value && SceneObject.ActiveInHierarchy) Activate();
             else if (!value) Deactivate();
         }

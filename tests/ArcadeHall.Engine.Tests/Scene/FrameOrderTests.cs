@@ -94,6 +94,21 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void A_behaviour_disabled_before_it_is_added_waits_until_enabled()
+    {
+        var world = TestWorld.Create();
+        var trace = new List<string>();
+        var recorder = world.Create("r").Add(new Recorder { Trace = trace, Enabled = false });
+        world.Run(2);
+        Assert.Empty(trace);
+
+        recorder.Enabled = true;
+        world.Run(1);
+
+        Assert.Equal(["r.load", "r.activate", "r.start", "r.tick", "r.late"], trace);
+    }
+
+    [Fact]
     public void A_long_frame_catches_up_in_bounded_fixed_steps()
     {
         var world = TestWorld.Create();
