@@ -36,6 +36,7 @@ public sealed class World : IDisposable
     private bool _structureDirty = true;
     private double _accumulator;
     private double _lastAutosave;
+    private object?[] _states = [];
 
     public World(int seed, IIntStore store, PlatformServices services, int screenWidth = 1280, int screenHeight = 720)
     {
@@ -113,6 +114,17 @@ public sealed class World : IDisposable
         foreach (var root in _roots)
             if (root.GetBehaviourInChildren<T>(includeInactive) is { } found) return found;
         return null;
+    }
+
+    /// <summary>
+    /// This World's one <typeparamref name="T"/>, made on first use: how a layer above keeps state that belongs to
+    /// the running World rather than to the process, so the next World starts clean.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        var slot = StateSlot<T>.Index;
+        if (slot >= _states.Length) Array.Resize(ref _states, slot + 1);
+        return (T)(_states[slot] ??= new T());
     }
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> (clamped to 0…1/3 s).</summary>
@@ -286,6 +298,13 @@ public sealed class World : IDisposable
             if (FindIn(child, name) is { } found) return found;
         return null;
     }
+
+    private static class StateSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _stateTypes) - 1;
+    }
+
+    private static int _stateTypes;
 
     /// <summary>Which ticks a behaviour type overrides, so frames skip the ones it leaves empty.</summary>
     private sealed record Overrides(bool Fixed, bool Tick, bool Late)

@@ -3,6 +3,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Bench.Scenarios;
@@ -23,7 +24,7 @@ internal sealed class HallIdleScenario : IScenario
     public void Setup()
     {
         _world = BenchWorld.Create();
-        Saves.Use(_world);
+        GameWorld.Bind(_world);
         var obj = _world.Create("Level");
         obj.SetActive(false);
         _level = obj.Add<Level>();

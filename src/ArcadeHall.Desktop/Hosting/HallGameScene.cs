@@ -1,22 +1,14 @@
 using ArcadeHall.Engine;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
-using ArcadeHall.Game.Visitors;
 
 namespace ArcadeHall.Desktop.Hosting;
 
-/// <summary>The game itself: the hall scene, and its visitors counted for the debug overlay.</summary>
+/// <summary>The game itself: the hall scene, and its live visitors for the debug overlay.</summary>
 public static class HallGameScene
 {
     public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors);
 
-    private static int CountVisitors(World world)
-    {
-        var level = world.FindBehaviour<Level>(includeInactive: true);
-        if (level == null) return 0;
-        var visitors = 0;
-        foreach (var child in level.SceneObject.Children)
-            if (child.IsAlive && child.GetBehaviour<ClientEntity>() != null) visitors++;
-        return visitors;
-    }
+    // The GM singleton belongs to the World the hall was built in, the one the window steps.
+    private static int CountVisitors(World _) => GM.Instance?.Level?.LiveVisitors ?? 0;
 }

@@ -36,10 +36,18 @@ public class DeviceController : Behaviour
     private readonly NameKey _healthKey = new(SaveKeys.DeviceHealth);
 
     /// <summary>Raised by every <see cref="Broke"/>, repeats included.</summary>
-    public static event Action<DeviceController>? OnDeviceBroke;
+    public static event Action<DeviceController>? OnDeviceBroke
+    {
+        add => Notifications.Current.Broke += value;
+        remove => Notifications.Current.Broke -= value;
+    }
 
     /// <summary>Raised when the device's unlock zone completes.</summary>
-    public static event Action<DeviceController>? OnDeviceUnlocked;
+    public static event Action<DeviceController>? OnDeviceUnlocked
+    {
+        add => Notifications.Current.Unlocked += value;
+        remove => Notifications.Current.Unlocked -= value;
+    }
 
     /// <summary>The owning level (hides the host's World on purpose: the game names its level so).</summary>
     public new Level? World { get; private set; }
@@ -47,8 +55,8 @@ public class DeviceController : Behaviour
     /// <summary>Read from and written to the saved progress on every access; full health while nothing is stored.</summary>
     public int CurrentHealth
     {
-        get => SceneObject.World.Store.GetInt(HealthKey, Config!.Health);
-        set => SceneObject.World.Store.SetInt(HealthKey, value);
+        get => Saves.Get(HealthKey, Config!.Health);
+        set => Saves.Set(HealthKey, value);
     }
 
     public bool IsBroken => CurrentHealth <= 0;
@@ -140,7 +148,7 @@ public class DeviceController : Behaviour
 
     public void Broke()
     {
-        OnDeviceBroke?.Invoke(this);
+        Notifications.Current.Broke?.Invoke(this);
         World?.PowerPlant?.UpdateElectricityState();
     }
 
@@ -195,11 +203,19 @@ public class DeviceController : Behaviour
         if (HUD?.HealthBar is { } bar) bar.Value = CurrentHealth / (float)Config!.Health;
     }
 
+    private sealed class Notifications
+    {
+        public Action<DeviceController>? Broke;
+        public Action<DeviceController>? Unlocked;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
+
     private void OnUnlocked()
     {
         Unlocker = null;
         World?.CreateDeviceHUD(this);
         World?.AddActiveDevice(this);
-        OnDeviceUnlocked?.Invoke(this);
+        Notifications.Current.Unlocked?.Invoke(this);
     }
 }

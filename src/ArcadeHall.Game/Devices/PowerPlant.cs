@@ -1,5 +1,6 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Devices;
 
@@ -9,15 +10,19 @@ namespace ArcadeHall.Game.Devices;
 /// </summary>
 public class PowerPlant : Behaviour
 {
-    public static PowerPlant? Instance;
+    public static PowerPlant? Instance
+    {
+        get => InstanceOf<PowerPlant>.Current;
+        set => InstanceOf<PowerPlant>.Current = value;
+    }
 
     private Level? parentLevel;
 
     /// <summary>Upgrade level; not flushed on write.</summary>
     public int Level
     {
-        get => World.Store.GetInt(SaveKeys.PowerPlantLevel, 0);
-        set => World.Store.SetInt(SaveKeys.PowerPlantLevel, value);
+        get => Saves.Get(SaveKeys.PowerPlantLevel, 0);
+        set => Saves.Set(SaveKeys.PowerPlantLevel, value);
     }
 
     public void Init(Level p)

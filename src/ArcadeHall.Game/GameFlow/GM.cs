@@ -1,5 +1,6 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.GameFlow;
 
@@ -9,7 +10,11 @@ namespace ArcadeHall.Game.GameFlow;
 /// </summary>
 public class GM : Behaviour
 {
-    public static GM? Instance;
+    public static GM? Instance
+    {
+        get => InstanceOf<GM>.Current;
+        set => InstanceOf<GM>.Current = value;
+    }
 
     public Level? Level;
     public UIGamePlayPanel? GamePlayPanel;
@@ -22,8 +27,8 @@ public class GM : Behaviour
     /// <summary>Consent: any non-zero value means accepted. Flushed on write.</summary>
     public int IsGDSigned
     {
-        get => World.Store.GetInt(SaveKeys.IsPrivacySigned, 0);
-        set => Saves.WriteAndFlush(World.Store, SaveKeys.IsPrivacySigned, value);
+        get => Saves.Get(SaveKeys.IsPrivacySigned, 0);
+        set => Saves.SetAndFlush(SaveKeys.IsPrivacySigned, value);
     }
 
     public void Init()

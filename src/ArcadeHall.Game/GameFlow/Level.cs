@@ -1,3 +1,4 @@
+using ArcadeHall.Game.Shared;
 using System.Numerics;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
@@ -60,16 +61,19 @@ public class Level : Behaviour
     /// <summary>The hall level: 1 at every start-up, +1 per completed room unlock. Not flushed on write.</summary>
     public static int ArcadeLevel
     {
-        get => Saves.Store.GetInt(SaveKeys.ArcadeHallLevel, 1);
-        set => Saves.Store.SetInt(SaveKeys.ArcadeHallLevel, value);
+        get => Saves.Get(SaveKeys.ArcadeHallLevel, 1);
+        set => Saves.Set(SaveKeys.ArcadeHallLevel, value);
     }
 
     /// <summary>1 once the start device has been bought. Not flushed on write.</summary>
     public static int IsFirstReady
     {
-        get => Saves.Store.GetInt(SaveKeys.IsFirstReady, 0);
-        set => Saves.Store.SetInt(SaveKeys.IsFirstReady, value);
+        get => Saves.Get(SaveKeys.IsFirstReady, 0);
+        set => Saves.Set(SaveKeys.IsFirstReady, value);
     }
+
+    /// <summary>Visitors spawned and not yet removed, for the debug overlay, reports and tests.</summary>
+    public int LiveVisitors { get; private set; }
 
     /// <summary>Navigation surface rebuilds so far, for the debug overlay and tests.</summary>
     internal int NavMeshRebuilds { get; private set; }
@@ -109,6 +113,7 @@ public class Level : Behaviour
                 hud.Init(client);
             }
             client.Init(this);
+            LiveVisitors++;
         }
         var (lo, hi) = SpawnDelayRange(BaseDelaySpawnClientsDec, ArcadeLevel);
         Schedule("SpawnClient", World.Random.Range(lo, hi), _spawnClient);
@@ -122,7 +127,10 @@ public class Level : Behaviour
 
     public float SpawnStepOffset() => BaseDelaySpawnClientsDec * ArcadeLevel;
 
-    public void SaveProgress() => World.Store.Flush();
+    /// <summary>A visitor this level spawned is gone.</summary>
+    internal void VisitorRemoved() => LiveVisitors--;
+
+    public void SaveProgress() => Saves.Flush();
 
     public void OnDeviceUnlocked(DeviceController device)
     {

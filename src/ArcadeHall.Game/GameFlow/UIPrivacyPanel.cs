@@ -1,5 +1,6 @@
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.GameFlow;
 
@@ -9,13 +10,24 @@ public class UIPrivacyPanel : Behaviour
     public string URL = "";
     public RectNode? Root;
 
-    public static event Action? OnprivacySigned;
+    public static event Action? OnprivacySigned
+    {
+        add => Notifications.Current.PrivacySigned += value;
+        remove => Notifications.Current.PrivacySigned -= value;
+    }
 
     public void Show() => Root?.SceneObject.SetActive(true);
 
     public void Hide() => Root?.SceneObject.SetActive(false);
 
-    public void G_Sign() => OnprivacySigned?.Invoke();
+    public void G_Sign() => Notifications.Current.PrivacySigned?.Invoke();
 
     public void G_OpenURL() => World.Services.Links.Open(URL);
+
+    private sealed class Notifications
+    {
+        public Action? PrivacySigned;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
 }

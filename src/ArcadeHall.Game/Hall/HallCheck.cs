@@ -1,6 +1,6 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
-using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tutorial;
 using ArcadeHall.Game.Zones;
 

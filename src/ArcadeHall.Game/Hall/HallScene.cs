@@ -3,6 +3,7 @@ using ArcadeHall.Engine.Interface;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -36,7 +37,7 @@ public sealed class HallScene
     /// <exception cref="HallDataException">The authored data would mix up saved progress or fail in play.</exception>
     public static HallScene Load(World world)
     {
-        Saves.Use(world);
+        GameWorld.Bind(world);
         var hud = HallInterface.HudCanvas(world);
         var level = HallBuilder.BuildLevel(world, hud);
         HallCheck.Validate(level.SceneObject);

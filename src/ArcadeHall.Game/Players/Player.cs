@@ -1,5 +1,5 @@
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Players;
 
@@ -9,31 +9,35 @@ namespace ArcadeHall.Game.Players;
 /// </summary>
 public class Player : Behaviour
 {
-    public static Player? Instance;
+    public static Player? Instance
+    {
+        get => InstanceOf<Player>.Current;
+        set => InstanceOf<Player>.Current = value;
+    }
 
     /// <summary>The coin balance; not flushed on write.</summary>
     public static int Coins
     {
-        get => Saves.Store.GetInt(SaveKeys.PlayerCoins, 0);
-        set => Saves.Store.SetInt(SaveKeys.PlayerCoins, value);
+        get => Saves.Get(SaveKeys.PlayerCoins, 0);
+        set => Saves.Set(SaveKeys.PlayerCoins, value);
     }
 
     /// <summary>Index of the current speed rank; flushed on write.</summary>
     public static int Rank
     {
-        get => Saves.Store.GetInt(SaveKeys.PlayerRank, 0);
-        set => Saves.WriteAndFlush(Saves.Store, SaveKeys.PlayerRank, value);
+        get => Saves.Get(SaveKeys.PlayerRank, 0);
+        set => Saves.SetAndFlush(SaveKeys.PlayerRank, value);
     }
 
     public static int RankScore
     {
-        get => Saves.Store.GetInt(SaveKeys.PlayerRankScore, 0);
-        set => Saves.WriteAndFlush(Saves.Store, SaveKeys.PlayerRankScore, value);
+        get => Saves.Get(SaveKeys.PlayerRankScore, 0);
+        set => Saves.SetAndFlush(SaveKeys.PlayerRankScore, value);
     }
 
     public static int Money
     {
-        get => Saves.Store.GetInt(SaveKeys.MoneyResource, 0);
-        set => Saves.WriteAndFlush(Saves.Store, SaveKeys.MoneyResource, value);
+        get => Saves.Get(SaveKeys.MoneyResource, 0);
+        set => Saves.SetAndFlush(SaveKeys.MoneyResource, value);
     }
 }

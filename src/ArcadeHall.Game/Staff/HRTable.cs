@@ -1,5 +1,6 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Staff;
 
@@ -9,15 +10,19 @@ namespace ArcadeHall.Game.Staff;
 /// </summary>
 public class HRTable : Behaviour
 {
-    public static HRTable? Instance;
+    public static HRTable? Instance
+    {
+        get => InstanceOf<HRTable>.Current;
+        set => InstanceOf<HRTable>.Current = value;
+    }
 
     public Level? ParentLevel;
 
     /// <summary>Helpers hired so far; not flushed on write.</summary>
     public int Level
     {
-        get => World.Store.GetInt(SaveKeys.HRLevel, 0);
-        set => World.Store.SetInt(SaveKeys.HRLevel, value);
+        get => Saves.Get(SaveKeys.HRLevel, 0);
+        set => Saves.Set(SaveKeys.HRLevel, value);
     }
 
     public void Initialize(Level parentLevel)

@@ -1,5 +1,5 @@
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Tutorial;
 
@@ -9,15 +9,19 @@ namespace ArcadeHall.Game.Tutorial;
 /// </summary>
 public class TutorialPointer : Behaviour
 {
-    public static event Action<TutorialPointer>? OnTaskComplete;
+    public static event Action<TutorialPointer>? OnTaskComplete
+    {
+        add => Notifications.Current.TaskComplete += value;
+        remove => Notifications.Current.TaskComplete -= value;
+    }
 
     public string KeyId => Name;
 
     /// <summary>1 once completed; flushed on write.</summary>
     public int IsCompleted
     {
-        get => World.Store.GetInt(SaveKeys.TutorialCompleted(KeyId), 0);
-        set => Saves.WriteAndFlush(World.Store, SaveKeys.TutorialCompleted(KeyId), value);
+        get => Saves.Get(SaveKeys.TutorialCompleted(KeyId), 0);
+        set => Saves.SetAndFlush(SaveKeys.TutorialCompleted(KeyId), value);
     }
 
     public void Complete(bool issilent)
@@ -25,6 +29,13 @@ public class TutorialPointer : Behaviour
         if (IsCompleted != 0) return;
         IsCompleted = 1;
         SceneObject.SetActive(false);
-        if (!issilent) OnTaskComplete?.Invoke(this);
+        if (!issilent) Notifications.Current.TaskComplete?.Invoke(this);
+    }
+
+    private sealed class Notifications
+    {
+        public Action<TutorialPointer>? TaskComplete;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

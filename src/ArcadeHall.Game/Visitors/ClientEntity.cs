@@ -15,4 +15,6 @@ public class ClientEntity : Behaviour
     public UIClientHUD? HUD;
 
     public void Init(Level parentLevel) => World = parentLevel;
+
+    protected override void OnDestroyed() => World?.VisitorRemoved();
 }

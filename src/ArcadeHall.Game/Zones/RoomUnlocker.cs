@@ -1,4 +1,4 @@
-using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Zones;
 
@@ -6,16 +6,27 @@ namespace ArcadeHall.Game.Zones;
 public class RoomUnlocker : Unlocker
 {
     /// <summary>Raised on every completion of any room zone, before <see cref="Unlocker.OnUnlocked"/>.</summary>
-    public static event Action? OnNewRoomUnlocked;
+    public static event Action? OnNewRoomUnlocked
+    {
+        add => Notifications.Current.NewRoomUnlocked += value;
+        remove => Notifications.Current.NewRoomUnlocked -= value;
+    }
 
     /// <summary>1 once this room's analytics event was sent; not flushed on write.</summary>
     public int isEventSended
     {
-        get => World.Store.GetInt(EventKey, 0);
-        set => World.Store.SetInt(EventKey, value);
+        get => Saves.Get(EventKey, 0);
+        set => Saves.Set(EventKey, value);
     }
 
     internal string EventKey => SaveKeys.RoomEventSent(ConnectedObject?.Name ?? "", Name);
 
-    protected override void OnCompleteUnlock() => OnNewRoomUnlocked?.Invoke();
+    protected override void OnCompleteUnlock() => Notifications.Current.NewRoomUnlocked?.Invoke();
+
+    private sealed class Notifications
+    {
+        public Action? NewRoomUnlocked;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
 }

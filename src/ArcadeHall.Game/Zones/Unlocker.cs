@@ -1,5 +1,5 @@
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Zones;
 
@@ -12,7 +12,11 @@ public class Unlocker : Behaviour
     private readonly NameKey _loadKey = new(SaveKeys.UnlockLoad);
 
     /// <summary>Raised on every completion of any zone.</summary>
-    public static event Action? OnUnlocked;
+    public static event Action? OnUnlocked
+    {
+        add => Notifications.Current.Unlocked += value;
+        remove => Notifications.Current.Unlocked -= value;
+    }
 
     /// <summary>The owner's completion callback; one, replaced on assignment.</summary>
     public Action? OnUnlockedDone;
@@ -23,8 +27,8 @@ public class Unlocker : Behaviour
     /// <summary>Amount paid so far, under the zone's parent and own name; not flushed on write.</summary>
     public int CurrentPrice
     {
-        get => World.Store.GetInt(LoadKey, 0);
-        set => World.Store.SetInt(LoadKey, value);
+        get => Saves.Get(LoadKey, 0);
+        set => Saves.Set(LoadKey, value);
     }
 
     public bool IsUnlocked => CurrentPrice >= UnlockPrice;
@@ -38,7 +42,7 @@ public class Unlocker : Behaviour
     {
         PreUnlockAction();
         OnCompleteUnlock();
-        OnUnlocked?.Invoke();
+        Notifications.Current.Unlocked?.Invoke();
         OnUnlockedDone?.Invoke();
         DestroyObject();
     }
@@ -46,4 +50,11 @@ public class Unlocker : Behaviour
     protected virtual void PreUnlockAction() { }
 
     protected virtual void OnCompleteUnlock() { }
+
+    private sealed class Notifications
+    {
+        public Action? Unlocked;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
 }

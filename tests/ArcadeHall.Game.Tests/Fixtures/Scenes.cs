@@ -6,7 +6,6 @@ using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
-using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
@@ -22,12 +21,8 @@ internal static class Scenes
 
     public static World NewWorld(IIntStore? store = null, PlatformServices? services = null, int seed = 1, int screenWidth = 1280, int screenHeight = 720)
     {
-        GM.Instance = null;
-        PowerPlant.Instance = null;
-        HRTable.Instance = null;
-        Player.Instance = null;
         var world = new World(seed, store ?? new MemoryIntStore(), services ?? Headless.Services(), screenWidth, screenHeight);
-        Saves.Use(world);
+        GameWorld.Bind(world);
         return world;
     }
 
@@ -121,5 +116,5 @@ internal static class Scenes
         return DeviceState.UNKONOWN;
     }
 
-    public static int CountVisitors(this Level level) => level.SceneObject.GetBehavioursInChildren<ClientEntity>().Count;
+    public static int CountVisitors(this Level level) => level.LiveVisitors;
 }

@@ -1,4 +1,4 @@
-namespace ArcadeHall.Game.GameFlow;
+namespace ArcadeHall.Game.Shared;
 
 /// <summary>
 /// A per-object key composed from two names, rebuilt only when a name changes. Health is read every frame; this

@@ -1,4 +1,4 @@
-namespace ArcadeHall.Game.GameFlow;
+namespace ArcadeHall.Game.Shared;
 
 /// <summary>
 /// Every key of the saved progress. Per-object keys are plain concatenations of scene object names, so renaming

@@ -1,0 +1,26 @@
+using ArcadeHall.Engine.Storage;
+
+namespace ArcadeHall.Game.Shared;
+
+/// <summary>
+/// The one way the game reaches its saved progress: the store of the running World. Every persisted property
+/// reads and writes through here, nothing is cached.
+/// </summary>
+public static class Saves
+{
+    public static IIntStore Store => GameWorld.Running.Store;
+
+    public static int Get(string key, int fallback) => Store.GetInt(key, fallback);
+
+    public static void Set(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>Writes a value and makes it, and every pending write, durable at once.</summary>
+    public static void SetAndFlush(string key, int value)
+    {
+        var store = Store;
+        store.SetInt(key, value);
+        store.Flush();
+    }
+
+    public static void Flush() => Store.Flush();
+}
