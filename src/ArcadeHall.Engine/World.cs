@@ -54,6 +54,7 @@ public sealed class World : IDisposable
         Animators = new Animators();
         Input = new InputState(this);
         Canvases = new Canvases();
+        Faults = new Faults(services.Log);
     }
 
     public int Seed { get; }
@@ -69,6 +70,7 @@ public sealed class World : IDisposable
     public Animators Animators { get; }
     public InputState Input { get; }
     public Canvases Canvases { get; }
+    internal Faults Faults { get; }
 
     /// <summary>The camera the game projects with; the first camera to become active unless set.</summary>
     public OrthographicCamera? MainCamera { get; set; }
@@ -143,7 +145,7 @@ public sealed class World : IDisposable
         while (_accumulator >= FixedDeltaTime - 1e-9 && steps < MaxFixedStepsPerFrame)
         {
             RefreshLists();
-            Dispatch(_fixedTickers, static b => b.RaiseFixedTick());
+            Dispatch(_fixedTickers, Moment.FixedTick);
             Physics.Step(FixedDeltaTime);
             _accumulator -= FixedDeltaTime;
             steps++;
@@ -155,14 +157,14 @@ public sealed class World : IDisposable
 
         StartPending();
         RefreshLists();
-        Dispatch(_tickers, static b => b.RaiseTick());
+        Dispatch(_tickers, Moment.Tick);
         Navigation.Step(dt);
         Calls.RunDue();
         Routines.ResumeAll();
         Tweens.Step(dt);
         Animators.Step(dt);
         RefreshLists();
-        Dispatch(_lateTickers, static b => b.RaiseLateTick());
+        Dispatch(_lateTickers, Moment.LateTick);
         EndFrame();
         Autosave();
     }
@@ -251,20 +253,20 @@ public sealed class World : IDisposable
                 continue;
             }
             b.MarkStarted();
-            b.RaiseStart();
+            b.Raise(Moment.Start);
         }
         var added = _awaitingStart.Count - count;
         for (var i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
         _awaitingStart.RemoveRange(kept + added, _awaitingStart.Count - kept - added);
     }
 
-    private static void Dispatch(List<Behaviour> list, Action<Behaviour> call)
+    private static void Dispatch(List<Behaviour> list, Moment moment)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.IsActiveAndEnabled && b.IsStarted) call(b);
+            if (b.IsActiveAndEnabled && b.IsStarted) b.Raise(moment);
         }
     }
 

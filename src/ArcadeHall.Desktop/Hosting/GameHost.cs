@@ -24,6 +24,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The World on the user's files (or <see cref="GameOptions.DataDirectory"/>), with the scene built.</summary>
     /// <exception cref="IOException">--new-game could not move the old save aside; nothing was lost.</exception>
+    /// <exception cref="Game.Hall.HallDataException">The hall's designer data is broken; the save was not written.</exception>
     public static GameHost Create(GameOptions options, GameScene scene)
     {
         var paths = AppPaths.FromEnvironment(options.DataDirectory);
@@ -37,6 +38,7 @@ public sealed class GameHost : IDisposable
     public static GameHost Create(GameOptions options, GameScene scene, IIntStore store, PlatformServices services)
     {
         var world = new World(options.Seed, store, services, options.Width, options.Height);
+        // A build that throws leaves the World unflushed and undisposed: what it wrote to the store never reaches the save.
         scene.Build(world);
         return new GameHost(world, scene);
     }

@@ -25,7 +25,15 @@ public sealed class UIButton : Behaviour
     public bool Click()
     {
         if (!IsActiveAndEnabled || !Interactable) return false;
-        Clicked?.Invoke();
+        try
+        {
+            Clicked?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // A handler that throws costs its click (and the handlers after it), not the frame.
+            World.Faults.Caught(e, this, nameof(Clicked));
+        }
         return true;
     }
 }

@@ -29,7 +29,7 @@ internal sealed class TriggerContacts
         var key = ((long)a.PhysicsId << 32) | (uint)b.PhysicsId;
         ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var known);
         contact = new Contact(a, b, _step);
-        _events.Add(new TriggerEvent(known ? TriggerPhase.Stay : TriggerPhase.Enter, a, a.PhysicsId, b, b.PhysicsId));
+        _events.Add(new TriggerEvent(known ? Moment.OnTriggerStay : Moment.OnTriggerEnter, a, a.PhysicsId, b, b.PhysicsId));
     }
 
     /// <summary>Forgets the pairs that did not overlap in this step, queueing a leave for those still live.</summary>
@@ -42,7 +42,7 @@ internal sealed class TriggerContacts
             var idA = (int)(key >> 32);
             var idB = (int)key;
             if (IsLive(contact.A, idA) && IsLive(contact.B, idB))
-                _events.Add(new TriggerEvent(TriggerPhase.Leave, contact.A, idA, contact.B, idB));
+                _events.Add(new TriggerEvent(Moment.OnTriggerExit, contact.A, idA, contact.B, idB));
         }
         foreach (var key in _ended) _contacts.Remove(key);
         _ended.Clear();
@@ -70,12 +70,7 @@ internal sealed class TriggerContacts
             if (!IsLive(e.A, e.IdA) || !IsLive(e.B, e.IdB)) return;
             var behaviour = behaviours[i];
             if (!behaviour.IsActiveAndEnabled || !behaviour.IsStarted) continue;
-            switch (e.Phase)
-            {
-                case TriggerPhase.Enter: behaviour.RaiseTriggerEnter(other); break;
-                case TriggerPhase.Stay: behaviour.RaiseTriggerStay(other); break;
-                default: behaviour.RaiseTriggerExit(other); break;
-            }
+            behaviour.Raise(e.Moment, other);
         }
     }
 
@@ -83,12 +78,5 @@ internal sealed class TriggerContacts
 
     private readonly record struct Contact(Collider A, Collider B, int Step);
 
-    private readonly record struct TriggerEvent(TriggerPhase Phase, Collider A, int IdA, Collider B, int IdB);
-
-    private enum TriggerPhase
-    {
-        Enter,
-        Stay,
-        Leave,
-    }
+    private readonly record struct TriggerEvent(Moment Moment, Collider A, int IdA, Collider B, int IdB);
 }

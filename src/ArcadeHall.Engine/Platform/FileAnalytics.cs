@@ -5,18 +5,19 @@ namespace ArcadeHall.Engine.Platform;
 
 /// <summary>
 /// Analytics kept on this machine: each design event is appended to <c>analytics.jsonl</c> in the state folder as
-/// one line <c>{"event":"...","time":"..."}</c> (ISO 8601, UTC). Events told before <see cref="Initialize"/> are
-/// dropped with a log line, as a remote service that is not started would drop them; a failed write is logged, never
-/// thrown.
+/// one line <c>{"event":"...","time":"..."}</c> (ISO 8601, UTC); the file rotates at 1 MiB (see
+/// <see cref="RotatingFile"/>). Events told before <see cref="Initialize"/> are dropped with a log line, as a remote
+/// service that is not started would drop them; a failed write is logged, never thrown.
 /// </summary>
-public sealed class FileAnalytics(string stateFolder, ILog log, TimeProvider time) : IAnalytics
+public sealed class FileAnalytics(string stateFolder, ILog log, TimeProvider time, long maxFileBytes = RotatingFile.DefaultMaxBytes) : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly Lock _gate = new();
+    private readonly RotatingFile _file = new(Path.Combine(stateFolder, FileName), maxFileBytes);
     private bool _lastWriteFailed;
 
-    public string FilePath { get; } = Path.Combine(stateFolder, FileName);
+    public string FilePath => _file.FilePath;
     public bool IsInitialized { get; private set; }
 
     public void Initialize() => IsInitialized = true;
@@ -33,10 +34,7 @@ public sealed class FileAnalytics(string stateFolder, ILog log, TimeProvider tim
         {
             try
             {
-                var line = Line(eventId, time.GetUtcNow());
-                Directory.CreateDirectory(stateFolder);
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                stream.Write(line);
+                _file.Append(Line(eventId, time.GetUtcNow()));
                 _lastWriteFailed = false;
             }
             catch (Exception e)

@@ -1,25 +1,34 @@
+using System.Text;
+
 namespace ArcadeHall.Engine.Platform;
 
 /// <summary>The debug log on the desktop: each line goes to standard error and is appended to
-/// <c>arcade-hall.log</c> in the state folder. Writing never throws; if the file cannot be written the line still
-/// reaches standard error, with one note per run of failures.</summary>
-public sealed class FileLog : ILog
+/// <c>arcade-hall.log</c> in the state folder, which rotates at 1 MiB (see <see cref="RotatingFile"/>). Error lines
+/// start with <c>Error:</c>; their stack trace follows them in the file only. Writing never throws; if the file
+/// cannot be written the line still reaches standard error, with one note per run of failures.</summary>
+public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile.DefaultMaxBytes) : ILog
 {
     public const string FileName = "arcade-hall.log";
 
     private readonly Lock _gate = new();
-    private readonly string _folder;
+    private readonly RotatingFile _file = new(Path.Combine(stateFolder, FileName), maxFileBytes);
     private bool _lastWriteFailed;
+    private int _errorCount;
 
-    public FileLog(string stateFolder)
+    public string FilePath => _file.FilePath;
+
+    public int ErrorCount => Volatile.Read(ref _errorCount);
+
+    public void Write(string line) => Append(line, line + "\n");
+
+    public void Error(string line, Exception? exception = null)
     {
-        _folder = stateFolder;
-        FilePath = Path.Combine(stateFolder, FileName);
+        line = "Error: " + line;
+        Interlocked.Increment(ref _errorCount);
+        Append(line, exception?.StackTrace is { } trace ? $"{line}\n{trace}\n" : line + "\n");
     }
 
-    public string FilePath { get; }
-
-    public void Write(string line)
+    private void Append(string line, string text)
     {
         lock (_gate)
         {
@@ -27,8 +36,7 @@ public sealed class FileLog : ILog
             Console.Error.WriteLine(line);
             try
             {
-                Directory.CreateDirectory(_folder);
-                File.AppendAllText(FilePath, line + "\n");
+                _file.Append(Encoding.UTF8.GetBytes(text));
                 _lastWriteFailed = false;
             }
             catch (Exception e)

@@ -17,6 +17,8 @@ namespace ArcadeHall.Engine.Scene;
 /// destruction takes effect: <see cref="OnDeactivate"/> if it was active, then <see cref="OnDestroyed"/>, children
 /// first. Ticks run for active behaviours in depth-first scene order.
 /// Delayed calls survive deactivation and die with destruction; routines stop on deactivation.
+/// A callback that throws (a moment, a trigger, a click handler, a delayed call, a routine step, a tween callback) is
+/// logged as an error with its object's path and the frame goes on; a routine that threw stops.
 /// </summary>
 public abstract class Behaviour
 {
@@ -94,14 +96,34 @@ public abstract class Behaviour
     /// <summary>Host components activate before the game's behaviours of the same tree.</summary>
     internal virtual bool IsHostComponent => false;
 
-    // The World raises the moments through these, so subclasses anywhere override plain protected members.
-    internal void RaiseFixedTick() => FixedTick();
-    internal void RaiseTick() => Tick();
-    internal void RaiseLateTick() => LateTick();
-    internal void RaiseStart() => Start();
-    internal void RaiseTriggerEnter(Collider other) => OnTriggerEnter(other);
-    internal void RaiseTriggerStay(Collider other) => OnTriggerStay(other);
-    internal void RaiseTriggerExit(Collider other) => OnTriggerExit(other);
+    /// <summary>
+    /// Raises one moment. Every callback of the lifecycle comes through here, so that a throw is contained at one
+    /// place: it is logged with the object's path (see <see cref="Faults"/>) and the caller goes on as if it had returned.
+    /// </summary>
+    internal void Raise(Moment moment, Collider? other = null)
+    {
+        try
+        {
+            switch (moment)
+            {
+                case Moment.OnLoad: OnLoad(); break;
+                case Moment.OnActivate: OnActivate(); break;
+                case Moment.Start: Start(); break;
+                case Moment.FixedTick: FixedTick(); break;
+                case Moment.Tick: Tick(); break;
+                case Moment.LateTick: LateTick(); break;
+                case Moment.OnDeactivate: OnDeactivate(); break;
+                case Moment.OnDestroyed: OnDestroyed(); break;
+                case Moment.OnTriggerEnter: OnTriggerEnter(other!); break;
+                case Moment.OnTriggerStay: OnTriggerStay(other!); break;
+                case Moment.OnTriggerExit: OnTriggerExit(other!); break;
+            }
+        }
+        catch (Exception e)
+        {
+            World.Faults.Caught(e, this, moment.ToString());
+        }
+    }
 
     internal void Attach(SceneObject owner)
     {
@@ -116,10 +138,10 @@ public abstract class Behaviour
         if (!IsLoaded)
         {
             IsLoaded = true;
-            OnLoad();
+            Raise(Moment.OnLoad);
             if (!IsActive) return;
         }
-        OnActivate();
+        Raise(Moment.OnActivate);
     }
 
     internal void Deactivate()
@@ -127,7 +149,7 @@ public abstract class Behaviour
         if (!IsActive) return;
         IsActive = false;
         World.Routines.StopAll(this);
-        OnDeactivate();
+        Raise(Moment.OnDeactivate);
     }
 
     internal void MarkStarted() => IsStarted = true;
@@ -136,7 +158,7 @@ public abstract class Behaviour
     {
         Deactivate();
         World.Calls.CancelAll(this);
-        if (IsLoaded) OnDestroyed();
+        if (IsLoaded) Raise(Moment.OnDestroyed);
         IsAlive = false;
     }
 }

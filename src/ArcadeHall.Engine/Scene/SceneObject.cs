@@ -23,6 +23,10 @@ public sealed class SceneObject
 
     public World World { get; }
     public string Name { get; set; }
+
+    /// <summary>The names from the scene's root down to this object: "Level/ArcadeRoom/Arcade 1".</summary>
+    public string Path => Parent == null ? Name : $"{Parent.Path}/{Name}";
+
     public int Layer { get; set; }
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }

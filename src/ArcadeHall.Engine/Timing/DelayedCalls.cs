@@ -5,7 +5,7 @@ namespace ArcadeHall.Engine.Timing;
 /// <summary>
 /// Calls addressed by operation name on a behaviour. Due calls run in due-time order, ties in scheduling order.
 /// A call never runs in the frame it was scheduled, so a delay of 0 runs next frame. Calls survive their owner's
-/// deactivation and die with its destruction.
+/// deactivation and die with its destruction. A call that throws is logged and dropped.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -75,10 +75,20 @@ public sealed class DelayedCalls
             var call = _heap[0];
             if (call.Due > _world.Time || call.Frame == _world.Frame) return;
             RemoveFromHeap(call);
-            call.Owner!.PendingCalls!.Remove(call);
+            var owner = call.Owner!;
+            owner.PendingCalls!.Remove(call);
             var action = call.Action!;
+            var name = call.Name;
             Recycle(call);
-            action();
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                // Already off the queue: a call that threw is dropped, the others still run.
+                _world.Faults.Caught(e, owner.SceneObject, $"delayed call {name} of {owner.GetType().Name}");
+            }
         }
     }
 

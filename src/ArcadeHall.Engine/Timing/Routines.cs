@@ -42,15 +42,29 @@ public sealed class Routines
         for (var i = 0; i < count; i++)
         {
             var handle = _running[i];
-            if (!handle.IsRunning || handle.LastFrame == _world.Frame) continue;
-            if (handle.WaitCondition != null && !handle.WaitCondition()) continue;
-            if (_world.Time < handle.WaitUntilTime) continue;
+            if (!handle.IsRunning || handle.LastFrame == _world.Frame || _world.Time < handle.WaitUntilTime) continue;
             Advance(handle);
         }
         _running.RemoveAll(static h => !h.IsRunning);
     }
 
+    /// <summary>Runs the routine to its next wait, once what it waits for holds; one that throws is logged and stopped.</summary>
     private void Advance(RoutineHandle handle)
+    {
+        try
+        {
+            if (handle.WaitCondition is { } condition && !condition()) return;
+            Run(handle);
+        }
+        catch (Exception e)
+        {
+            handle.IsRunning = false;
+            var owner = handle.Owner;
+            _world.Faults.Caught(e, owner.SceneObject, $"routine {Faults.SourceName(handle.Stack.Peek().GetType().Name)} of {owner.GetType().Name}");
+        }
+    }
+
+    private void Run(RoutineHandle handle)
     {
         handle.LastFrame = _world.Frame;
         handle.WaitCondition = null;

@@ -132,9 +132,10 @@ public sealed class Tweens
             node.Elapsed += dt;
             if (!Advance(node, node.Elapsed, node)) continue;
             var done = node.OnCompleted;
+            var target = node.Target ?? node.FirstPart?.Target;
             // Back in the pool before the callback, which often starts the next tween with this very node.
             Retire(i, node);
-            done?.Invoke();
+            if (done != null) Call(done, target);
         }
         Compact();
     }
@@ -171,10 +172,23 @@ public sealed class Tweens
             part.Completed = true;
             part.Version++;
             if (part.OnCompleted is not { } done) continue;
-            done();
+            root.Tweens.Call(done, part.Target ?? root.FirstPart!.Target);
             if (root.State != TweenState.Playing) return false;
         }
         return local >= sequence.Duration;
+    }
+
+    /// <summary>Runs a completion callback; one that throws is logged and the other tweens play on.</summary>
+    private void Call(Action callback, Transform? target)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            _world.Faults.Caught(e, target?.SceneObject, "tween callback " + Faults.CodeName(callback));
+        }
     }
 
     private TweenNode Play(TweenKind kind, Transform? target, float seconds)

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Storage;
 
 namespace ArcadeHall.Desktop.Tests.Hosting;
 
@@ -15,6 +19,23 @@ public sealed class HeadlessRunTests
         Assert.True(exitCode == 0, errors);
         Assert.Contains("Ran 120 frames", output, StringComparison.Ordinal);
         Assert.Contains("seed 5", output, StringComparison.Ordinal);
+        Assert.Contains("0 errors logged", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false, 0, "0 errors logged")]
+    [InlineData(true, 3, "1 error logged")]
+    public void A_headless_run_counts_the_errors_logged_and_exits_3_when_there_were_any(bool faulty, int expectedExitCode, string summary)
+    {
+        var scene = new GameScene("arcade", world => world.Create("Arcade 1").Add(new Machine { Faulty = faulty }), _ => 0);
+        using var host = GameHost.Create(new GameOptions(), scene, new MemoryIntStore(), Headless.Services());
+        using var quit = new QuitRequest();
+        using var output = new StringWriter();
+
+        var exitCode = HeadlessRun.Run(host, 0.1, quit, output);
+
+        Assert.Equal(expectedExitCode, exitCode);
+        Assert.EndsWith($", {summary}.{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -32,5 +53,16 @@ public sealed class HeadlessRunTests
 
         Assert.Equal(0, process.ExitCode);
         Assert.StartsWith("Stopped", await process.StandardOutput.ReadToEndAsync(timeout.Token), StringComparison.Ordinal);
+    }
+
+    /// <summary>Throws from every tick when faulty: the run must survive it and say so.</summary>
+    private sealed class Machine : Behaviour
+    {
+        public bool Faulty { get; init; }
+
+        protected override void Tick()
+        {
+            if (Faulty) throw new InvalidOperationException("no config");
+        }
     }
 }

@@ -35,4 +35,28 @@ public sealed class LocalPlatformTests
 
         Assert.Equal("", File.ReadAllText(blocker));
     }
+
+    [Fact]
+    public void An_error_is_counted_and_its_stack_trace_follows_it_in_the_file()
+    {
+        using var folder = new TempFolder();
+        var log = new FileLog(folder.Path);
+        Exception thrown;
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException e)
+        {
+            thrown = e;
+        }
+
+        log.Write("before");
+        log.Error("Level/Arcade 1: Tick of ArcadeMachine threw InvalidOperationException: boom", thrown);
+
+        var lines = File.ReadAllLines(log.FilePath);
+        Assert.Equal(1, log.ErrorCount);
+        Assert.Equal(["before", "Error: Level/Arcade 1: Tick of ArcadeMachine threw InvalidOperationException: boom"], lines[..2]);
+        Assert.StartsWith("   at ", lines[2], StringComparison.Ordinal);
+    }
 }
