@@ -6,7 +6,7 @@ namespace ArcadeHall.Game.Tests.Fixtures;
 internal sealed class RecordingServices : IAnalytics, ISocialNetwork
 {
     public List<string> Calls { get; } = [];
-    public MemoryLog Log { get; } = new();
+    public TestLog Log { get; } = new();
     public RecordingLinkOpener Links { get; } = new();
 
     private bool _analyticsStarted;

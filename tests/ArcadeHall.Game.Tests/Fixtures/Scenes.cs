@@ -21,12 +21,12 @@ internal static class Scenes
 
     public static World NewWorld(IIntStore? store = null, PlatformServices? services = null, int seed = 1, int screenWidth = 1280, int screenHeight = 720)
     {
-        var world = new World(seed, store ?? new MemoryIntStore(), services ?? Headless.Services(), screenWidth, screenHeight);
+        var world = new World(seed, store ?? new MemoryIntStore(), services ?? Headless.Services(new TestLog()), screenWidth, screenHeight);
         GameWorld.Bind(world);
         return world;
     }
 
-    public static MemoryLog Log(this World world) => (MemoryLog)world.Log;
+    public static TestLog Log(this World world) => (TestLog)world.Log;
 
     public static void Run(this World world, float seconds, float frame = Frame) => HeadlessRunner.RunFor(world, seconds, frame);
 

@@ -1,7 +1,10 @@
+using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Tests.Fixtures;
+
+using Xunit.Sdk;
 
 namespace ArcadeHall.Game.Tests.Shared;
 
@@ -31,5 +34,21 @@ public class GameWorldTests
         level.SceneObject.SetActive(true);
         device.Broke();
         Assert.Equal(0, heardInFirst);
+    }
+
+    [Fact]
+    public void A_fault_the_host_catches_fails_the_test_that_caused_it()
+    {
+        using var world = Scenes.NewWorld();
+        world.Create("Broken").Add<ThrowsOnTick>();
+
+        var failure = Assert.ThrowsAny<XunitException>(() => world.Step(Scenes.Frame));
+
+        Assert.Contains("Broken: Tick of ThrowsOnTick threw InvalidOperationException", failure.Message, StringComparison.Ordinal);
+    }
+
+    private sealed class ThrowsOnTick : Behaviour
+    {
+        protected override void Tick() => throw new InvalidOperationException("broken on purpose");
     }
 }
