@@ -3,6 +3,8 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Visitors;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Tests.Devices;
 
@@ -105,7 +107,7 @@ public class DeviceKindsTests
         switch (why)
         {
             case "unpowered": machine.UpdateElectricity(false); break;
-            case "for sale": machine.Unlocker = world.Create("Zone", machine.SceneObject.Parent).Add<Zones.Unlocker>(); break;
+            case "for sale": machine.Unlocker = world.Create("Zone", machine.SceneObject.Parent).Add<Unlocker>(); break;
             case "broken": machine.CurrentHealth = 0; break;
         }
         var broke = 0;
