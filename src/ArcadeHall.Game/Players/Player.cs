@@ -36,4 +36,7 @@ public class Player : Behaviour
         get => Saves.Store.GetInt(SaveKeys.MoneyResource, 0);
         set => Saves.WriteAndFlush(Saves.Store, SaveKeys.MoneyResource, value);
     }
+
+    /// <summary>The rank table, index = rank; designer data.</summary>
+    public SpeedMount[] SpeedRanks = [];
 }

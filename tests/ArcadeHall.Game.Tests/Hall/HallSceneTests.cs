@@ -66,7 +66,7 @@ public class HallSceneTests
 
         foreach (var room in HallLayout.Rooms)
         {
-            if (room.OpensFrom == null) continue;
+            if (room.Door == null) continue;
             Assert.False(level.SceneObject.FindChild(room.Name)!.ActiveSelf);
             Assert.NotNull(world.Find(room.Name + " Locker"));
         }
