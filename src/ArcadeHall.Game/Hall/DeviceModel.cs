@@ -16,13 +16,14 @@ public sealed class DeviceModel
     /// <summary>A new behaviour of the model's kind, its own fields set.</summary>
     public required Func<DeviceController> Behaviour { get; init; }
 
+    /// <summary>Full health, 10 unless the row says otherwise.</summary>
     public int Health { get; init; } = 10;
 
     public required PowerSourceConfig PowerConfig { get; init; }
 
     public required RepairToolType Tool { get; init; }
 
-    /// <summary>What a visitor plays on the device.</summary>
+    /// <summary>The animation a visitor plays while on the device.</summary>
     public required string AnimationTrigger { get; init; }
 
     /// <summary>The item dropped per payout, for models that pay out.</summary>
@@ -41,7 +42,8 @@ public sealed class DeviceModel
 
     /// <summary>
     /// A device of this model named <paramref name="name"/>, with <paramref name="config"/> (the hall's from
-    /// <see cref="Config"/>; a test may bring its own): its client zone, marker anchor, loot point, repair zone and look.
+    /// <see cref="Config"/>; a test may bring its own): its client zone, marker anchor, loot point, repair zone and
+    /// look, <paramref name="number"/> passed on to <see cref="Look"/>.
     /// </summary>
     public Template<DeviceController> Template(string name, DeviceConfig config, int number = 0) =>
         new(name, root => DeviceBuilder.Build(root, this, config, number));

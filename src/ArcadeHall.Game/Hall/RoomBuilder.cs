@@ -23,6 +23,7 @@ internal static class RoomBuilder
         {
             if (plan.Door is not { } door) continue;
             var zone = Zone(rooms[door.OpensFrom], plan.Name, door, rooms[plan.Name]);
+            // The first room to open is offered once the start machine is bought.
             if (plan.Name == HallLayout.Toilets) hidden.Add(zone.SceneObject);
         }
         return rooms;
