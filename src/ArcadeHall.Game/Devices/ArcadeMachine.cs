@@ -26,7 +26,6 @@ public class ArcadeMachine : DeviceController
             CreateProduct();
             NextSpawn = now + Rate;
         }
-        RefreshHealthBar();
     }
 
     protected override void UnUsageStateChanged() => Wear();

@@ -197,12 +197,6 @@ public class DeviceController : Behaviour
         }
     }
 
-    /// <summary>Health bar refresh of every kind: the share of full health left.</summary>
-    protected void RefreshHealthBar()
-    {
-        if (HUD?.HealthBar is { } bar) bar.Value = CurrentHealth / (float)Config!.Health;
-    }
-
     private sealed class Notifications
     {
         public Action<DeviceController>? Broke;

@@ -18,6 +18,13 @@ public class PowerPlant : Behaviour
 
     private Level? parentLevel;
 
+    /// <summary>Supply added by each upgrade level.</summary>
+    public float BaseVoltage = 300f;
+
+    /// <summary>The two price terms per upgrade level.</summary>
+    public int BasePrice = 50;
+    public int IncrementalMul = 5;
+
     /// <summary>Upgrade level; not flushed on write.</summary>
     public int Level
     {

@@ -3,7 +3,5 @@ namespace ArcadeHall.Game.Devices;
 /// <summary>A toilet.</summary>
 public class Toilet : DeviceController
 {
-    protected override void OnUpdate() => RefreshHealthBar();
-
     protected override void UnUsageStateChanged() => Wear();
 }

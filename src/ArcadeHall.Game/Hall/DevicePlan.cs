@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>One device: its name (a saved-progress key), kind, room, place, facing and price.</summary>
-public sealed record DevicePlan(string Name, DeviceKind Kind, string Room, Vector3 At, float Facing, int Price);
+/// <summary>One placed device: its name (a saved-progress key), model, room, place, facing and unlock price.</summary>
+public sealed record DevicePlan(string Name, DeviceModel Model, string Room, Vector3 At, float Facing, int Price);

@@ -1,6 +1,10 @@
+using System.Globalization;
+using System.Numerics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tutorial;
 using ArcadeHall.Game.Zones;
 
@@ -9,7 +13,8 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
-/// repair zone to be bought and mended.
+/// repair zone to be bought and mended; rates and health must be positive, prices not negative and the speed
+/// ranks must get faster.
 /// </summary>
 public static class HallCheck
 {
@@ -35,8 +40,17 @@ public static class HallCheck
         foreach (var device in root.GetBehavioursInChildren<DeviceController>(includeInactive: true))
         {
             var obj = device.SceneObject;
-            if (device.Config == null) problems.Add($" - Device '{PathOf(obj)}' has no Config.");
-            if (device.RepairZoneObject == null) problems.Add($" - Device '{PathOf(obj)}' has no repair zone.");
+            var what = $"Device '{PathOf(obj)}'";
+            if (device.Config is { } config)
+            {
+                Above(problems, what, "Health", config.Health, 0);
+                NotBelow(problems, what, "PurchacePrice", config.PurchacePrice, 0);
+            }
+            else problems.Add($" - {what} has no Config.");
+            if (device.PowerConfig is { } power) NotBelow(problems, what, "PowerUsage", power.PowerUsage, 0f);
+            else problems.Add($" - {what} has no PowerConfig.");
+            if (device is ArcadeMachine machine) Above(problems, what, "Rate", machine.Rate, 0f);
+            if (device.RepairZoneObject == null) problems.Add($" - {what} has no repair zone.");
             Key(device.HealthKey, obj);
             if (device.Unlocker is { } zone)
             {
@@ -47,12 +61,50 @@ public static class HallCheck
         }
         foreach (var zone in root.GetBehavioursInChildren<Unlocker>(includeInactive: true))
         {
-            if (!ownedZones.Contains(zone)) Key(zone.LoadKey, zone.SceneObject);
+            // A device hands its own price to its zone when it starts; that price is checked with the device.
+            if (!ownedZones.Contains(zone))
+            {
+                Key(zone.LoadKey, zone.SceneObject);
+                NotBelow(problems, $"Zone '{PathOf(zone.SceneObject)}'", "UnlockPrice", zone.UnlockPrice, 0);
+            }
             if (zone is RoomUnlocker room) Key(room.EventKey, room.SceneObject);
+        }
+        foreach (var plant in root.GetBehavioursInChildren<PowerPlant>(includeInactive: true))
+        {
+            var what = $"PowerPlant '{PathOf(plant.SceneObject)}'";
+            Above(problems, what, "BaseVoltage", plant.BaseVoltage, 0f);
+            NotBelow(problems, what, "BasePrice", plant.BasePrice, 0);
+            NotBelow(problems, what, "IncrementalMul", plant.IncrementalMul, 0);
+        }
+        foreach (var desk in root.GetBehavioursInChildren<HRTable>(includeInactive: true))
+        {
+            var what = $"HRTable '{PathOf(desk.SceneObject)}'";
+            NotBelow(problems, what, "BasePrice", desk.BasePrice, 0);
+            NotBelow(problems, what, "IncrementalMul", desk.IncrementalMul, 0);
+        }
+        foreach (var player in root.GetBehavioursInChildren<Player>(includeInactive: true))
+        {
+            var what = $"Player '{PathOf(player.SceneObject)}'";
+            var ranks = player.SpeedRanks;
+            for (var i = 0; i < ranks.Length; i++)
+            {
+                NotBelow(problems, what, $"SpeedRanks[{i}].Price", ranks[i].Price, 0);
+                Above(problems, what, $"SpeedRanks[{i}].Speed", ranks[i].Speed, i == 0 ? 0f : ranks[i - 1].Speed);
+            }
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);
         return problems;
+    }
+
+    private static void Above<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
+    {
+        if (value <= bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $" - {what} field {field}: {value} must be above {bound}."));
+    }
+
+    private static void NotBelow<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
+    {
+        if (value < bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $" - {what} field {field}: {value} must not be below {bound}."));
     }
 
     private static string PathOf(SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;

@@ -1,8 +1,10 @@
+using ArcadeHall.Game.Players;
+
 namespace ArcadeHall.Game.Hall;
 
 /// <summary>
-/// What things cost and how fast they pay: every number the balance report tunes. Prices are in coins unless
-/// said otherwise.
+/// Prices and paces the balance report tunes; a device model's own numbers (rate, loot, power use) are in its row
+/// of <see cref="DeviceModels"/>. Prices are in coins unless said otherwise.
 /// </summary>
 public static class HallEconomy
 {
@@ -22,18 +24,6 @@ public static class HallEconomy
     public const int StaffRoomPrice = 400;
     public const int DevOfficeRoomPrice = 600;
 
-    public const float ArcadePowerUse = 60f;
-    public const float ToiletPowerUse = 30f;
-    public const float FoodPowerUse = 50f;
-    public const float CoffeePowerUse = 40f;
-    public const float VipPowerUse = 80f;
-
-    public const float ArcadeRate = 0.25f;
-    public const int ArcadeLoot = 1;
-    public const float VipRate = 0.15f;
-    public const int VipLoot = 2;
-    public const int DeviceHealth = 10;
-
     public const float PlantBaseVoltage = 300f;
     public const int PlantBasePrice = 50;
     public const int PlantIncrementalMul = 5;
@@ -41,13 +31,13 @@ public static class HallEconomy
     public const int DeskBasePrice = 200;
     public const int DeskIncrementalMul = 25;
 
-    /// <summary>Speed ranks by row: speed and price; row 0 is the mover's own speed.</summary>
-    public static readonly (string Ride, float Speed, int Price)[] SpeedRanks =
+    /// <summary>Speed ranks by row; row 0 is the mover's own speed. The rides come with the player's own work.</summary>
+    public static readonly SpeedMount[] SpeedRanks =
     [
-        ("none", 3.0f, 0),
-        ("skateboard", 4.5f, 150),
-        ("scooter", 6.0f, 400),
-        ("hover board", 7.5f, 900),
+        new() { Speed = 3.0f, Price = 0 },
+        new() { Speed = 4.5f, Price = 150 }, // skateboard
+        new() { Speed = 6.0f, Price = 400 }, // scooter
+        new() { Speed = 7.5f, Price = 900 }, // hover board
     ];
 
     public const int PrinterStack = 10;

@@ -26,16 +26,32 @@ public static class HallLayout
     public static readonly Vector3 CameraOffset = new(0, 20, -16);
 
     /// <summary>The street in front of the entrance.</summary>
-    public static readonly RoomPlan Street = new("Street", -6, -42, 6, -30, HallLook.StreetFloor, 0, null, Vector3.Zero, false, Vector3.Zero);
+    public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
 
     /// <summary>The arcade room first, then the closed rooms in the order they are meant to open.</summary>
     public static readonly RoomPlan[] Rooms =
     [
-        new(ArcadeRoom, -12, -30, 12, -6, HallLook.ArcadeFloor, 0, null, Vector3.Zero, false, Vector3.Zero),
-        new(Toilets, 12, -30, 36, -6, HallLook.ToiletsFloor, HallEconomy.ToiletsRoomPrice, ArcadeRoom, new(12, 0, -18), false, new(9.5f, 0, -18)),
-        new(FoodCourt, -36, -30, -12, 6, HallLook.FoodCourtFloor, HallEconomy.FoodCourtRoomPrice, ArcadeRoom, new(-12, 0, -18), false, new(-9.5f, 0, -18)),
-        new(StaffRoom, -12, -6, 12, 6, HallLook.StaffRoomFloor, HallEconomy.StaffRoomPrice, ArcadeRoom, new(0, 0, -6), true, new(0, 0, -8.5f)),
-        new(DevOffice, 12, -6, 36, 6, HallLook.DevOfficeFloor, HallEconomy.DevOfficeRoomPrice, StaffRoom, new(12, 0, 0), false, new(9.5f, 0, 0)),
+        new() { Name = ArcadeRoom, Min = new(-12, -30), Max = new(12, -6), Floor = HallLook.ArcadeFloor },
+        new()
+        {
+            Name = Toilets, Min = new(12, -30), Max = new(36, -6), Floor = HallLook.ToiletsFloor,
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.ToiletsRoomPrice, At = new(12, 0, -18), ZoneAt = new(9.5f, 0, -18) },
+        },
+        new()
+        {
+            Name = FoodCourt, Min = new(-36, -30), Max = new(-12, 6), Floor = HallLook.FoodCourtFloor,
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.FoodCourtRoomPrice, At = new(-12, 0, -18), ZoneAt = new(-9.5f, 0, -18) },
+        },
+        new()
+        {
+            Name = StaffRoom, Min = new(-12, -6), Max = new(12, 6), Floor = HallLook.StaffRoomFloor,
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.5f) },
+        },
+        new()
+        {
+            Name = DevOffice, Min = new(12, -6), Max = new(36, 6), Floor = HallLook.DevOfficeFloor,
+            Door = new() { OpensFrom = StaffRoom, Price = HallEconomy.DevOfficeRoomPrice, At = new(12, 0, 0), ZoneAt = new(9.5f, 0, 0) },
+        },
     ];
 
     /// <summary>Wall runs, axis-aligned; the gaps between them are the entrance and the doors.</summary>
@@ -64,19 +80,19 @@ public static class HallLayout
     /// <summary>Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera).</summary>
     public static readonly DevicePlan[] Devices =
     [
-        new(StartDevice, DeviceKind.Arcade, ArcadeRoom, new(-6, 0, -12), 180, HallEconomy.StartMachinePrice),
-        new("Arcade 2", DeviceKind.Arcade, ArcadeRoom, new(-10, 0, -12), 180, HallEconomy.ArcadeMachinePrices[0]),
-        new("Arcade 3", DeviceKind.Arcade, ArcadeRoom, new(-2, 0, -12), 180, HallEconomy.ArcadeMachinePrices[1]),
-        new("Arcade 4", DeviceKind.Arcade, ArcadeRoom, new(-10, 0, -24), 180, HallEconomy.ArcadeMachinePrices[2]),
-        new("Arcade 5", DeviceKind.Arcade, ArcadeRoom, new(-6, 0, -24), 180, HallEconomy.ArcadeMachinePrices[3]),
-        new("Arcade 6", DeviceKind.Arcade, ArcadeRoom, new(-2, 0, -27), 180, HallEconomy.ArcadeMachinePrices[4]),
-        new("Toilet 1", DeviceKind.Toilet, Toilets, new(18, 0, -27), 0, HallEconomy.ToiletPrices[0]),
-        new("Toilet 2", DeviceKind.Toilet, Toilets, new(24, 0, -27), 0, HallEconomy.ToiletPrices[1]),
-        new("Toilet 3", DeviceKind.Toilet, Toilets, new(30, 0, -27), 0, HallEconomy.ToiletPrices[2]),
-        new("Food 1", DeviceKind.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
-        new("Food 2", DeviceKind.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
-        new("Coffee", DeviceKind.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
-        new("VIP Arcade", DeviceKind.Vip, DevOffice, new(30, 0, -3.5f), 180, HallEconomy.VipMachinePrograms),
+        new(StartDevice, DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -12), 180, HallEconomy.StartMachinePrice),
+        new("Arcade 2", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -12), 180, HallEconomy.ArcadeMachinePrices[0]),
+        new("Arcade 3", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -12), 180, HallEconomy.ArcadeMachinePrices[1]),
+        new("Arcade 4", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -24), 180, HallEconomy.ArcadeMachinePrices[2]),
+        new("Arcade 5", DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -24), 180, HallEconomy.ArcadeMachinePrices[3]),
+        new("Arcade 6", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -27), 180, HallEconomy.ArcadeMachinePrices[4]),
+        new("Toilet 1", DeviceModels.Toilet, Toilets, new(18, 0, -27), 0, HallEconomy.ToiletPrices[0]),
+        new("Toilet 2", DeviceModels.Toilet, Toilets, new(24, 0, -27), 0, HallEconomy.ToiletPrices[1]),
+        new("Toilet 3", DeviceModels.Toilet, Toilets, new(30, 0, -27), 0, HallEconomy.ToiletPrices[2]),
+        new("Food 1", DeviceModels.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
+        new("Food 2", DeviceModels.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
+        new("Coffee", DeviceModels.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
+        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(30, 0, -3.5f), 180, HallEconomy.VipMachinePrograms),
     ];
 
     public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
@@ -90,6 +106,6 @@ public static class HallLayout
     public static readonly Vector3 Printer = new(18, 0, 3);
     public static readonly Vector3[] DeveloperDesks = [new(24, 0, 1), new(30, 0, 1)];
 
-    /// <summary>Where a client stands in front of a device of that kind, in the device's own space.</summary>
+    /// <summary>Where a client stands in front of a device, in the device's own space.</summary>
     public static readonly Vector3 ClientZoneOffset = new(0, 0, 1.4f);
 }

@@ -41,7 +41,7 @@ public sealed class HallScene
         var hud = HallInterface.HudCanvas(world);
         var level = HallBuilder.BuildLevel(world, hud);
         HallCheck.Validate(level.SceneObject);
-        var camera = HallBuilder.BuildCamera(world, level.Player!.Transform);
+        var camera = CameraBuilder.Build(world, level.Player!.Transform);
         var gamePlay = HallInterface.GamePlay(world);
         var privacy = HallInterface.PrivacyPanel(world);
 

@@ -9,32 +9,8 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>Machines and furniture that look like what they are; the front is local +z.</summary>
 internal static class MachineLooks
 {
-    /// <summary>Dresses a device; <paramref name="index"/> picks an arcade cabinet's colour.</summary>
-    public static void Dress(DeviceController device, DeviceKind kind, int index)
-    {
-        var obj = device.SceneObject;
-        switch (kind)
-        {
-            case DeviceKind.Arcade:
-                Cabinet(device, HallLook.Cabinet, HallLook.Marquees[index % HallLook.Marquees.Length]);
-                break;
-            case DeviceKind.Vip:
-                Cabinet(device, HallLook.VipCabinet, HallLook.VipMarquee);
-                break;
-            case DeviceKind.Toilet:
-                Toilet(obj);
-                break;
-            case DeviceKind.Food:
-                Vending(obj);
-                break;
-            default:
-                Coffee(obj);
-                break;
-        }
-        Solid(obj, new Vector3(1.2f, 2f, 0.9f), new Vector3(0, 1f, 0));
-    }
-
-    private static void Cabinet(DeviceController device, Rgba body, Rgba accent)
+    /// <summary>An arcade cabinet in its body colour, with side panels and marquee in the accent; its screen glows while played.</summary>
+    public static void Cabinet(DeviceController device, Rgba body, Rgba accent)
     {
         var obj = device.SceneObject;
         Box(obj, 1.1f, 1.7f, 0.85f, new Vector3(0, 0.85f, -0.05f), body);
@@ -50,7 +26,8 @@ internal static class MachineLooks
         obj.Add(new ScreenGlow { Device = device, Screen = screen });
     }
 
-    private static void Toilet(SceneObject obj)
+    /// <summary>A toilet bowl with its cistern between two low cubicle walls.</summary>
+    public static void Toilet(SceneObject obj)
     {
         Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.45f, 0.72f), new Vector3(0, 0.22f, 0.15f), HallLook.Porcelain);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.74f, 0.07f, 0.88f), new Vector3(0, 0.48f, 0.15f), HallLook.Seat);
@@ -66,7 +43,8 @@ internal static class MachineLooks
         }
     }
 
-    private static void Vending(SceneObject obj)
+    /// <summary>A vending box with a lit window of snacks.</summary>
+    public static void Vending(SceneObject obj)
     {
         Box(obj, 1.2f, 2f, 0.9f, new Vector3(0, 1f, 0), HallLook.Vending);
         Box(obj, 1.24f, 0.1f, 0.94f, new Vector3(0, 2.02f, 0), HallLook.Shade(HallLook.Vending, -0.3f));
@@ -82,7 +60,8 @@ internal static class MachineLooks
         Box(obj, 0.8f, 0.2f, 0.05f, new Vector3(-0.1f, 0.35f, 0.46f), HallLook.Slot);
     }
 
-    private static void Coffee(SceneObject obj)
+    /// <summary>A coffee urn and cups on a counter.</summary>
+    public static void Coffee(SceneObject obj)
     {
         Box(obj, 1.2f, 0.95f, 0.85f, new Vector3(0, 0.475f, 0), HallLook.Desk);
         Box(obj, 1.26f, 0.08f, 0.9f, new Vector3(0, 0.99f, 0), HallLook.DeskTop);

@@ -40,4 +40,7 @@ public class Player : Behaviour
         get => Saves.Get(SaveKeys.MoneyResource, 0);
         set => Saves.SetAndFlush(SaveKeys.MoneyResource, value);
     }
+
+    /// <summary>The rank table, index = rank; designer data.</summary>
+    public SpeedMount[] SpeedRanks = [];
 }

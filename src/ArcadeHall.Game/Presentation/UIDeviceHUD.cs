@@ -5,8 +5,9 @@ using ArcadeHall.Game.Shared;
 namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
-/// A device's marker: a state icon while broken or unpowered, else its health bar. For now shown and hidden at
-/// once; the pop and shrink animations come with the markers' own work.
+/// A device's marker: a state icon while broken or unpowered, else its health bar, which follows the device's
+/// health every frame. For now shown and hidden at once; the pop and shrink animations come with the markers' own
+/// work.
 /// </summary>
 public class UIDeviceHUD : UIHUD
 {
@@ -35,5 +36,11 @@ public class UIDeviceHUD : UIHUD
     {
         HealthBar?.SceneObject.SetActive(true);
         Root?.SetActive(false);
+    }
+
+    // Late: the HUD canvas may tick before the level, and the bar must show this frame's wear.
+    protected override void LateTick()
+    {
+        if (_device?.Config is { } config && HealthBar != null) HealthBar.Value = _device.CurrentHealth / (float)config.Health;
     }
 }

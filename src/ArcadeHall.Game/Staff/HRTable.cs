@@ -18,6 +18,10 @@ public class HRTable : Behaviour
 
     public Level? ParentLevel;
 
+    /// <summary>The two price terms per helper level.</summary>
+    public int BasePrice = 200;
+    public int IncrementalMul = 25;
+
     /// <summary>Helpers hired so far; not flushed on write.</summary>
     public int Level
     {

@@ -4,6 +4,7 @@ using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -14,11 +15,11 @@ namespace ArcadeHall.Game.Tests.Devices;
 public class DeviceControllerTests
 {
     /// <summary>A started level with one bought device that has a marker.</summary>
-    private static (World World, Level Level, T Device) Hall<T>(DeviceConfig? config = null, int zones = 1) where T : DeviceController, new()
+    private static (World World, Level Level, DeviceController Device) Hall(DeviceModel model, DeviceConfig? config = null, int zones = 1)
     {
         var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
-        var device = Scenes.Device<T>(level.SceneObject, "Device", config, zones);
+        var device = Scenes.Device(model, level.SceneObject, "Device", config, zones);
         level.SceneObject.SetActive(true);
         level.CreateDeviceHUD(device);
         world.Step(Scenes.Frame);
@@ -42,7 +43,7 @@ public class DeviceControllerTests
     [Fact]
     public void Health_comes_from_the_config_until_the_first_wear_stores_it()
     {
-        var (world, _, device) = Hall<Toilet>(new DeviceConfig { Health = 6 });
+        var (world, _, device) = Hall(DeviceModels.Toilet, new DeviceConfig { Health = 6 });
         using var _w = world;
         Assert.Equal(6, device.CurrentHealth);
         Assert.False(world.Store.HasKey(device.HealthKey));
@@ -58,7 +59,7 @@ public class DeviceControllerTests
     [InlineData(10)]
     public void A_device_breaks_at_the_end_of_its_last_use_and_shows_it_in_the_same_tick(int fullHealth)
     {
-        var (world, _, device) = Hall<ArcadeMachine>(new DeviceConfig { Health = fullHealth });
+        var (world, _, device) = Hall(DeviceModels.Arcade, new DeviceConfig { Health = fullHealth });
         using var _w = world;
         var broke = 0;
         void OnBroke(DeviceController d) => broke++;
@@ -91,7 +92,7 @@ public class DeviceControllerTests
     [InlineData(1, 1, 0, true, 0)]    // claimed by a repair helper: no wear
     public void A_use_wears_the_device_only_when_nobody_still_holds_it(int zones, int booked, int rebooked, bool helper, int lost)
     {
-        var (world, _, device) = Hall<Toilet>(zones: zones);
+        var (world, _, device) = Hall(DeviceModels.Toilet, zones: zones);
         using var _w = world;
         var first = Scenes.Client(world);
         device.AssignClient(first);
@@ -111,7 +112,7 @@ public class DeviceControllerTests
     [Fact]
     public void A_broken_device_that_is_used_again_announces_its_breakdown_again()
     {
-        var (world, _, device) = Hall<ArcadeMachine>(new DeviceConfig { Health = 1 });
+        var (world, _, device) = Hall(DeviceModels.Arcade, new DeviceConfig { Health = 1 });
         using var _w = world;
         var broke = 0;
         void OnBroke(DeviceController d) => broke++;
@@ -133,7 +134,7 @@ public class DeviceControllerTests
     [Fact]
     public void Repair_restores_full_health_hides_the_repair_zone_and_the_marker()
     {
-        var (world, _, device) = Hall<Toilet>(new DeviceConfig { Health = 1 });
+        var (world, _, device) = Hall(DeviceModels.Toilet, new DeviceConfig { Health = 1 });
         using var _w = world;
         Use(world, device);
         Assert.Equal(DeviceState.BROKEN, device.HUD!.Showing());
@@ -155,7 +156,7 @@ public class DeviceControllerTests
     [Fact]
     public void A_device_repaired_while_unpowered_shows_shortage_again()
     {
-        var (world, _, device) = Hall<ArcadeMachine>(new DeviceConfig { Health = 1 });
+        var (world, _, device) = Hall(DeviceModels.Arcade, new DeviceConfig { Health = 1 });
         using var _w = world;
         device.UpdateElectricity(false);
         Assert.Equal(DeviceState.SHORTAGE, device.HUD!.Showing());
@@ -171,7 +172,7 @@ public class DeviceControllerTests
     [Fact]
     public void Electricity_refreshes_the_marker_only_when_it_changes()
     {
-        var (world, _, device) = Hall<Toilet>();
+        var (world, _, device) = Hall(DeviceModels.Toilet);
         using var _w = world;
         device.HUD!.Show(DeviceState.BROKEN);
 
@@ -187,7 +188,7 @@ public class DeviceControllerTests
     [Fact]
     public void Booking_fills_the_zones_in_order_and_a_leaving_visitor_is_set_down_at_the_latest_zone()
     {
-        var (world, _, device) = Hall<Toilet>(zones: 3);
+        var (world, _, device) = Hall(DeviceModels.Toilet, zones: 3);
         using var _w = world;
         var zones = device.ClientZones;
         Assert.Same(zones[0], device.ClientPoint);
@@ -214,7 +215,7 @@ public class DeviceControllerTests
     [Fact]
     public void A_device_without_client_zones_is_always_busy()
     {
-        var (world, _, device) = Hall<Toilet>(zones: 0);
+        var (world, _, device) = Hall(DeviceModels.Toilet, zones: 0);
         using var _w = world;
         Assert.True(device.IsBusy);
         Assert.False(device.AssignClient(Scenes.Client(world)));
@@ -224,7 +225,7 @@ public class DeviceControllerTests
     [Fact]
     public void Mounting_uses_the_mount_point_or_faces_away_from_the_device_at_its_client_point()
     {
-        var (world, _, device) = Hall<ArcadeMachine>();
+        var (world, _, device) = Hall(DeviceModels.Arcade);
         using var _w = world;
         var visitor = Scenes.Client(world);
         device.AssignClient(visitor);
@@ -246,12 +247,11 @@ public class DeviceControllerTests
     {
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
-        var bought = Scenes.Device<Toilet>(level.SceneObject, "WC");
-        bought.ReairToolType = RepairToolType.VANTUZ;
-        var forSale = Scenes.Device<ArcadeMachine>(level.SceneObject, "Arcade", new DeviceConfig { PurchacePrice = 30 }, forSale: true);
-        var noConfig = Scenes.Device<ArcadeMachine>(level.SceneObject, "Bare", forSale: true);
+        var bought = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "WC");
+        var forSale = Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade", DeviceModels.Arcade.Config(30), forSale: true);
+        var noConfig = Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Bare", forSale: true);
         noConfig.Config = null;
-        var noZone = Scenes.Device<Toilet>(level.SceneObject, "Lonely", repairZone: false);
+        var noZone = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "Lonely", repairZone: false);
 
         level.SceneObject.SetActive(true);
 
@@ -269,9 +269,9 @@ public class DeviceControllerTests
     [Fact]
     public void A_destroyed_unlock_zone_counts_as_bought()
     {
-        var (world, level, _) = Hall<Toilet>();
+        var (world, level, _) = Hall(DeviceModels.Toilet);
         using var _w = world;
-        var device = Scenes.Device<Toilet>(level.SceneObject, "Later", forSale: true);
+        var device = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "Later", forSale: true);
         Assert.False(device.IsPurchased);
 
         device.Unlocker!.SceneObject.Destroy();
@@ -287,7 +287,7 @@ public class DeviceControllerTests
         store.SetInt("WC_Level_health", 0);
         using var world = Scenes.NewWorld(store);
         var level = Scenes.Level(world);
-        var device = Scenes.Device<Toilet>(level.SceneObject, "WC");
+        var device = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "WC");
 
         level.SceneObject.SetActive(true);
         Assert.False(device.RepairZoneObject!.ActiveSelf);

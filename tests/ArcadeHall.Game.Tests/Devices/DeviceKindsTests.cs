@@ -1,23 +1,23 @@
-using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Visitors;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Tests.Devices;
 
 public class DeviceKindsTests
 {
-    private static readonly Template<SceneObject> Coin = new("Coin", root => root);
-
+    /// <summary>A bought arcade machine of the hall's model, paying its coin unless told otherwise.</summary>
     private static (World World, ArcadeMachine Machine) Arcade(int lootAmount = 1, bool withProduct = true)
     {
         var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
         level.clientSpawnPoint = []; // no visitors of our own in the way
-        var machine = Scenes.Device<ArcadeMachine>(level.SceneObject, "Arcade", new DeviceConfig { UsageProductPrefab = withProduct ? Coin : null });
+        var machine = (ArcadeMachine)Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade", withProduct ? null : new DeviceConfig());
         machine.LootAmount = lootAmount;
-        machine.LootPoint = Scenes.Point(world, "Loot", new Vector3(2, 0, 1), machine.SceneObject);
         level.SceneObject.SetActive(true);
         world.Step(Scenes.Frame);
         return (world, machine);
@@ -56,7 +56,7 @@ public class DeviceKindsTests
         // Every payout falls on the first frame at or after its time: one per frame when frames are longer than the rate.
         var expected = frame >= rate ? (int)MathF.Round(5f / frame) : (int)(5f / (MathF.Ceiling(rate / frame - 1e-3f) * frame)) + 1;
         Assert.InRange(payouts.Count, expected - 1, expected + 1);
-        Assert.All(Coins(world), c => Assert.Equal(new Vector3(2, 0, 1), c.Transform.Position));
+        Assert.All(Coins(world), c => Assert.Equal(machine.LootPoint!.Position, c.Transform.Position));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class DeviceKindsTests
         switch (why)
         {
             case "unpowered": machine.UpdateElectricity(false); break;
-            case "for sale": machine.Unlocker = world.Create("Zone", machine.SceneObject.Parent).Add<Zones.Unlocker>(); break;
+            case "for sale": machine.Unlocker = world.Create("Zone", machine.SceneObject.Parent).Add<Unlocker>(); break;
             case "broken": machine.CurrentHealth = 0; break;
         }
         var broke = 0;
@@ -128,22 +128,22 @@ public class DeviceKindsTests
         Assert.Equal(why == "broken" ? 1 : 0, broke);
     }
 
-    public static TheoryData<string> Kinds => ["toilet", "food", "coffee", "arcade"];
+    public static TheoryData<string> Models => ["toilet", "food", "coffee", "arcade", "vip"];
 
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Every_kind_wears_per_use_and_keeps_its_health_bar_up_to_date(string kind)
+    [MemberData(nameof(Models))]
+    public void Every_model_wears_per_use_and_its_marker_keeps_the_health_bar_up_to_date(string model)
     {
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
-        var config = new DeviceConfig { Health = 4 };
-        DeviceController device = kind switch
+        var device = Scenes.Device(model switch
         {
-            "toilet" => Scenes.Device<Toilet>(level.SceneObject, "D", config),
-            "food" => Scenes.Device<FoodApparatDevice>(level.SceneObject, "D", config),
-            "coffee" => Scenes.Device<CofeeMachine>(level.SceneObject, "D", config),
-            _ => Scenes.Device<ArcadeMachine>(level.SceneObject, "D", config),
-        };
+            "toilet" => DeviceModels.Toilet,
+            "food" => DeviceModels.Food,
+            "coffee" => DeviceModels.Coffee,
+            "arcade" => DeviceModels.Arcade,
+            _ => DeviceModels.Vip,
+        }, level.SceneObject, "D", new DeviceConfig { Health = 4 });
         level.SceneObject.SetActive(true);
         level.CreateDeviceHUD(device);
 

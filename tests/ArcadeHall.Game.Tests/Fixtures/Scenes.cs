@@ -1,20 +1,19 @@
 using System.Numerics;
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
-using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Visitors;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Tests.Fixtures;
 
-/// <summary>Small fixture scenes: a World bound to the saved progress, a level with its helpers, devices.</summary>
+/// <summary>Small fixture scenes from the hall's own pieces: a World bound to the saved progress, a level with its helpers, devices.</summary>
 internal static class Scenes
 {
     public const float Frame = 1f / 60f;
@@ -30,20 +29,21 @@ internal static class Scenes
 
     public static void Run(this World world, float seconds, float frame = Frame) => HeadlessRunner.RunFor(world, seconds, frame);
 
-    /// <summary>An inactive level with two spawn points, a visitor and marker templates, a plant and a desk.</summary>
-    public static Level Level(World world, string name = "Level")
+    /// <summary>
+    /// An inactive level as the hall builds it (its visitor and marker templates, the hall's power plant and
+    /// hiring desk, its HUD canvas made first as in the hall), with two spawn points, a gathering point, an empty
+    /// money group and two extras to hide.
+    /// </summary>
+    public static Level Level(World world)
     {
-        var obj = world.Create(name);
-        obj.SetActive(false);
-        var level = obj.Add<Level>();
+        var hud = HallInterface.HudCanvas(world);
+        var level = HallBuilder.LevelShell.Instantiate(world, Vector3.Zero, Quaternion.Identity);
+        var obj = level.SceneObject;
+        level.HUDRoot = hud;
         level.clientSpawnPoint = [Point(world, "Spawn A", new Vector3(-4, 0, -38), obj), Point(world, "Spawn B", new Vector3(4, 0, -38), obj)];
         level.clientInitialTarget = Point(world, "Gathering", new Vector3(0, 0, -18), obj);
-        level.prefab = new Template<ClientEntity>("Client", root => root.Add<ClientEntity>());
-        level.HUDRoot = world.Create("HUD").Add<Canvas>();
-        level.ClientHUDPrefab = new Template<UIClientHUD>("Client HUD", root => root.Add<UIClientHUD>());
-        level.DeviceHUDPrefab = DeviceMarker;
-        level.PowerPlant = world.Create("PowerPlant", obj).Add<PowerPlant>();
-        level.HRTable = world.Create("HRTable", obj).Add<HRTable>();
+        level.PowerPlant = DeviceBuilder.PowerPlant.Instantiate(world, obj);
+        level.HRTable = StaffBuilder.Desk.Instantiate(world, obj);
         level.Collectables = world.Create("Collectables", obj);
         level.HiddenObjects = [world.Create("Hidden 1", obj), world.Create("Hidden 2", obj)];
         return level;
@@ -56,29 +56,22 @@ internal static class Scenes
         return point.Transform;
     }
 
-    /// <summary>A device under <paramref name="parent"/>, with client zones and a repair zone; behind an unlock zone if asked.</summary>
-    public static T Device<T>(SceneObject parent, string name, DeviceConfig? config = null, int zones = 1, bool repairZone = true, bool forSale = false)
-        where T : DeviceController, new()
+    /// <summary>
+    /// A device of <paramref name="model"/> under <paramref name="parent"/> as the hall builds it, with
+    /// <paramref name="config"/> instead of the model's when given, behind its unlock zone if asked; for the tests
+    /// that need them, more client zones or none, or no repair zone.
+    /// </summary>
+    public static DeviceController Device(DeviceModel model, SceneObject parent, string name, DeviceConfig? config = null, int zones = 1, bool repairZone = true, bool forSale = false)
     {
-        var world = parent.World;
-        var obj = world.Create(name, parent);
-        var device = obj.Add<T>();
-        device.Config = config ?? new DeviceConfig();
-        device.PowerConfig = new PowerSourceConfig();
-        device.ReairToolType = RepairToolType.VIDEOCARD;
-        for (var i = 0; i < zones; i++) device._clientZones.Add(Point(world, $"Zone {i}", new Vector3(i, 0, -1), obj));
-        if (repairZone)
+        var device = model.Template(name, config ?? model.Config(5)).Instantiate(parent.World, parent);
+        if (zones == 0) device._clientZones.Clear();
+        for (var i = 1; i < zones; i++) device._clientZones.Add(Point(parent.World, $"Client Zone {i}", new Vector3(i, 0, 1.4f), device.SceneObject));
+        if (!repairZone)
         {
-            var zone = world.Create("Repair", obj);
-            zone.Add<RepairZone>();
-            device.RepairZoneObject = zone;
+            device.RepairZoneObject!.DestroyImmediate();
+            device.RepairZoneObject = null;
         }
-        if (forSale)
-        {
-            var zone = world.Create("Unlock", parent).Add<Unlocker>();
-            zone.ConnectedObject = obj;
-            device.Unlocker = zone;
-        }
+        if (forSale) DeviceBuilder.ForSale(device);
         return device;
     }
 
@@ -90,21 +83,6 @@ internal static class Scenes
     }
 
     public static ClientEntity Client(World world, string name = "Visitor") => world.Create(name).Add<ClientEntity>();
-
-    /// <summary>A marker with an icon per state under its root and a health bar beside it.</summary>
-    public static readonly Template<UIDeviceHUD> DeviceMarker = new("Device HUD", root =>
-    {
-        var hud = root.Add<UIDeviceHUD>();
-        var world = root.World;
-        hud.Root = world.Create("Root", root);
-        hud.Moods =
-        [
-            new DeviceStateCollection { state = DeviceState.BROKEN, Icon = world.Create("Broken", hud.Root) },
-            new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = world.Create("Shortage", hud.Root) },
-        ];
-        hud.HealthBar = world.Create("Health", root).Add<UIProgress>();
-        return hud;
-    });
 
     /// <summary>The state a marker shows, or null while it is hidden.</summary>
     public static DeviceState? Showing(this UIDeviceHUD? hud)

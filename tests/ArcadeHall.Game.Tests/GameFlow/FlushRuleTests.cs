@@ -1,6 +1,6 @@
 using ArcadeHall.Engine.Storage;
-using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Tutorial;
@@ -20,7 +20,7 @@ public class FlushRuleTests
         using var world = Scenes.NewWorld(store);
         var game = new GameFixture(world);
         var level = game.Level;
-        var device = Scenes.Device<Toilet>(level.SceneObject, "WC", forSale: true);
+        var device = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "WC", forSale: true);
         var step = world.Create("CollectMoney", level.SceneObject).Add<TutorialPointer>();
         world.Run(0.5f);
 

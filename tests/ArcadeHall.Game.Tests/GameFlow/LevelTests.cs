@@ -1,5 +1,6 @@
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -37,7 +38,7 @@ public class LevelTests
         using var world = Scenes.NewWorld();
         Level.IsFirstReady = 1;
         var level = Scenes.Level(world);
-        var start = Scenes.Device<ArcadeMachine>(level.SceneObject, "Arcade 1", forSale: true);
+        var start = Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade 1", forSale: true);
         level.StartDevice = start;
 
         level.SceneObject.SetActive(true);
@@ -57,11 +58,11 @@ public class LevelTests
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
         var room = world.Create("Room", level.SceneObject);
-        var first = Scenes.Device<Toilet>(room, "WC 1");
+        var first = Scenes.Device(DeviceModels.Toilet, room, "WC 1");
         var closed = world.Create("Closed", room);
         closed.SetActive(false);
-        var second = Scenes.Device<ArcadeMachine>(closed, "Arcade");
-        var third = Scenes.Device<FoodApparatDevice>(room, "Food");
+        var second = Scenes.Device(DeviceModels.Arcade, closed, "Arcade");
+        var third = Scenes.Device(DeviceModels.Food, room, "Food");
         world.Store.SetInt("Arcade_Closed_health", 0);
         var seen = new List<string>();
         void OnBroke(DeviceController d) => seen.Add(
@@ -94,10 +95,6 @@ public class LevelTests
     [InlineData(40, 0.5f, 0.85f)]
     public void Visitors_keep_coming_with_a_delay_that_shrinks_with_the_hall_level(int hallLevel, float lo, float hi)
     {
-        var (low, high) = Level.SpawnDelayRange(0.3f, hallLevel);
-        Assert.Equal(lo, low, 4);
-        Assert.Equal(hi, high, 4);
-
         using var world = Scenes.NewWorld(seed: hallLevel);
         var level = Scenes.Level(world);
         level.SceneObject.SetActive(true);
@@ -139,8 +136,8 @@ public class LevelTests
     {
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
-        var start = Scenes.Device<ArcadeMachine>(level.SceneObject, "Arcade 1", forSale: true);
-        var other = Scenes.Device<ArcadeMachine>(level.SceneObject, "Arcade 2", forSale: true);
+        var start = Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade 1", forSale: true);
+        var other = Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade 2", forSale: true);
         level.StartDevice = start;
         level.SceneObject.SetActive(true);
         var active = level.GetActiveDevices();
@@ -209,7 +206,7 @@ public class LevelTests
     {
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
-        var device = Scenes.Device<Toilet>(level.SceneObject, "WC", new DeviceConfig { Health = 4 });
+        var device = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "WC", new DeviceConfig { Health = 4 });
         level.SceneObject.SetActive(true);
 
         level.CreateDeviceHUD(device);

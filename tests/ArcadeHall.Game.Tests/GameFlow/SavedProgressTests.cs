@@ -2,6 +2,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -17,7 +18,7 @@ public class SavedProgressTests
     {
         using var world = Scenes.NewWorld();
         var room = world.Create("ArcadeRoom");
-        var device = Scenes.Device<ArcadeMachine>(room, "Arcade 1", new DeviceConfig { Health = 7 });
+        var device = Scenes.Device(DeviceModels.Arcade, room, "Arcade 1", new DeviceConfig { Health = 7 });
         var zone = world.Create("Zone", room).Add<Unlocker>();
         var gm = world.Create("GM").Add<GM>();
         var step = world.Create("CollectMoney").Add<TutorialPointer>();
@@ -41,7 +42,7 @@ public class SavedProgressTests
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
         var room = world.Create("ArcadeRoom", level.SceneObject);
-        var device = Scenes.Device<ArcadeMachine>(room, "Arcade 2", forSale: true);
+        var device = Scenes.Device(DeviceModels.Arcade, room, "Arcade 2", forSale: true);
         var toilets = world.Create("Toilets", room);
         var roomZone = Scenes.RoomZone(room, "RoomZone", toilets);
         var step = world.Create("BuildDevice", room).Add<TutorialPointer>();
@@ -66,7 +67,7 @@ public class SavedProgressTests
     {
         using var world = Scenes.NewWorld();
         var room = world.Create("Room");
-        var device = Scenes.Device<Toilet>(room, "WC");
+        var device = Scenes.Device(DeviceModels.Toilet, room, "WC");
         world.Store.SetInt("WC_Room_health", 3);
         Assert.Equal(3, device.CurrentHealth);
         world.Store.SetInt("WC_Room_health", 2);
@@ -91,7 +92,7 @@ public class SavedProgressTests
         { "PowerPlant_Level", w => w.Create("Plant").Add<PowerPlant>().Level = 1, false },
         { "AradeHallLevel", _ => Level.ArcadeLevel = 2, false },
         { "IsFirstReady", _ => Level.IsFirstReady = 1, false },
-        { "Device health", w => Scenes.Device<Toilet>(w.Create("Room"), "WC").CurrentHealth = 1, false },
+        { "Device health", w => Scenes.Device(DeviceModels.Toilet, w.Create("Room"), "WC").CurrentHealth = 1, false },
         { "Unlock load", w => w.Create("Zone", w.Create("Room")).Add<Unlocker>().CurrentPrice = 1, false },
     };
 

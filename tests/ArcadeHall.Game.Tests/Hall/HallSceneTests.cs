@@ -66,7 +66,7 @@ public class HallSceneTests
 
         foreach (var room in HallLayout.Rooms)
         {
-            if (room.OpensFrom == null) continue;
+            if (room.Door == null) continue;
             Assert.False(level.SceneObject.FindChild(room.Name)!.ActiveSelf);
             Assert.NotNull(world.Find(room.Name + " Locker"));
         }
@@ -96,8 +96,7 @@ public class HallSceneTests
         }
         foreach (var spawn in HallLayout.SpawnPoints)
             Assert.Equal(region, surface.RegionAt(surface.CellX(spawn.X), surface.CellZ(spawn.Z)));
-        // The machines stand in the way from the next rebuild on (the first runs before they are in the scene).
-        hall.Level.RebuildNavMesh();
+        // The first bake already has the open room's machines standing in the way.
         foreach (var device in hall.Level.SceneObject.GetBehavioursInChildren<DeviceController>())
         {
             var zone = device.ClientZones[0].Position;
@@ -165,6 +164,26 @@ public class HallSceneTests
     }
 
     [Fact]
+    public void Devices_share_their_models_settings_one_record_per_model_and_price()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        var devices = hall.Level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true);
+
+        foreach (var plan in HallLayout.Devices)
+        {
+            var device = devices.Find(d => d.Name == plan.Name)!;
+            Assert.Same(plan.Model.Config(plan.Price), device.Config);
+            Assert.Equal(plan.Price, device.Config!.PurchacePrice);
+            Assert.Same(plan.Model.PowerConfig, device.PowerConfig);
+        }
+        var first = devices.Find(d => d.Name == "Arcade 1")!;
+        var second = devices.Find(d => d.Name == "Arcade 2")!;
+        Assert.NotSame(first.Config, second.Config);
+        Assert.Same(first.PowerConfig, second.PowerConfig);
+    }
+
+    [Fact]
     public void The_authored_hall_passes_its_own_checks()
     {
         using var world = Scenes.NewWorld();
@@ -177,19 +196,41 @@ public class HallSceneTests
     [InlineData("twin devices", "'Level/Room/Arcade' and 'Level/Room/Arcade' would share the saved value 'Arcade_Room_health'")]
     [InlineData("zone named like a device's", "'Level/Room/Arcade Zone' and 'Level/Room/Arcade_Unlocker' would share the saved value 'Room_Arcade_Unlocker_load'")]
     [InlineData("no config", "Device 'Level/Room/Arcade' has no Config.")]
+    [InlineData("no power config", "Device 'Level/Room/Arcade' has no PowerConfig.")]
     [InlineData("no repair zone", "Device 'Level/Room/Arcade' has no repair zone.")]
-    public void Designer_mistakes_are_reported_naming_the_object(string mistake, string expected)
+    [InlineData("rate 0", "Device 'Level/Room/Arcade' field Rate: 0 must be above 0.")]
+    [InlineData("health 0", "Device 'Level/Room/Arcade' field Health: 0 must be above 0.")]
+    [InlineData("negative device price", "Device 'Level/Room/Arcade' field PurchacePrice: -5 must not be below 0.")]
+    [InlineData("negative power use", "Device 'Level/Room/Arcade' field PowerUsage: -60 must not be below 0.")]
+    [InlineData("negative room price", "Zone 'Level/Room/Toilets Zone' field UnlockPrice: -100 must not be below 0.")]
+    [InlineData("no voltage", "PowerPlant 'Level/PowerPlant' field BaseVoltage: 0 must be above 0.")]
+    [InlineData("negative plant price", "PowerPlant 'Level/PowerPlant' field BasePrice: -50 must not be below 0.")]
+    [InlineData("negative helper price", "HRTable 'Level/HRTable' field IncrementalMul: -25 must not be below 0.")]
+    [InlineData("negative rank price", "Player 'Level/Player' field SpeedRanks[1].Price: -150 must not be below 0.")]
+    [InlineData("a rank no faster", "Player 'Level/Player' field SpeedRanks[2].Speed: 4.5 must be above 4.5.")]
+    public void Designer_mistakes_are_reported_naming_the_object_and_the_field(string mistake, string expected)
     {
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
         var room = world.Create("Room", level.SceneObject);
-        var device = Scenes.Device<ArcadeMachine>(room, "Arcade", repairZone: mistake != "no repair zone", forSale: true);
-        device.Unlocker!.SceneObject.Name = "Arcade Zone";
+        var device = Scenes.Device(DeviceModels.Arcade, room, "Arcade", repairZone: mistake != "no repair zone", forSale: true);
+        var player = PlayerBuilder.Avatar(level.SceneObject);
         switch (mistake)
         {
-            case "twin devices": Scenes.Device<ArcadeMachine>(room, "Arcade"); break;
+            case "twin devices": Scenes.Device(DeviceModels.Arcade, room, "Arcade"); break;
             case "zone named like a device's": world.Create("Arcade_Unlocker", room).Add<Unlocker>(); break;
             case "no config": device.Config = null; break;
+            case "no power config": device.PowerConfig = null; break;
+            case "rate 0": ((ArcadeMachine)device).Rate = 0; break;
+            case "health 0": device.Config = new DeviceConfig { Health = 0 }; break;
+            case "negative device price": device.Config = new DeviceConfig { PurchacePrice = -5 }; break;
+            case "negative power use": device.PowerConfig = new PowerSourceConfig { PowerUsage = -60 }; break;
+            case "negative room price": Scenes.RoomZone(room, "Toilets Zone", world.Create("Toilets", level.SceneObject)).UnlockPrice = -100; break;
+            case "no voltage": level.PowerPlant!.BaseVoltage = 0; break;
+            case "negative plant price": level.PowerPlant!.BasePrice = -50; break;
+            case "negative helper price": level.HRTable!.IncrementalMul = -25; break;
+            case "negative rank price": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = -150 }]; break;
+            case "a rank no faster": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = 150 }, new() { Speed = 4.5f, Price = 400 }]; break;
         }
 
         var error = Assert.Throws<HallDataException>(() => HallCheck.Validate(level.SceneObject));

@@ -1,6 +1,7 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Tests.Fixtures;
 
@@ -30,7 +31,7 @@ public class GameWorldTests
         Assert.Null(Player.Instance);
 
         var level = Scenes.Level(second);
-        var device = Scenes.Device<Toilet>(level.SceneObject, "WC");
+        var device = Scenes.Device(DeviceModels.Toilet, level.SceneObject, "WC");
         level.SceneObject.SetActive(true);
         device.Broke();
         Assert.Equal(0, heardInFirst);

@@ -1,8 +1,7 @@
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.Devices;
 
-namespace ArcadeHall.Game.Hall;
+namespace ArcadeHall.Game.Devices;
 
 /// <summary>Lights a machine's screen while someone plays on it.</summary>
 public sealed class ScreenGlow : Behaviour

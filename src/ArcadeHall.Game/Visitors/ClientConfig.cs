@@ -1,4 +1,4 @@
-namespace ArcadeHall.Game.Devices;
+namespace ArcadeHall.Game.Visitors;
 
 /// <summary>Visitor settings held by visitors and helpers; how long a visit lasts is the visitor's own timing.</summary>
 public sealed class ClientConfig

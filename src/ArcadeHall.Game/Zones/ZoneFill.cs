@@ -1,9 +1,8 @@
 using System.Numerics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.Zones;
 
-namespace ArcadeHall.Game.Hall;
+namespace ArcadeHall.Game.Zones;
 
 /// <summary>Grows a zone's fill bar from the left with the share of its price paid so far.</summary>
 public sealed class ZoneFill : Behaviour

@@ -2,7 +2,7 @@ using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Zones;
 
-namespace ArcadeHall.Game.Tests.Hall;
+namespace ArcadeHall.Game.Tests.Zones;
 
 public class ZoneFillTests
 {

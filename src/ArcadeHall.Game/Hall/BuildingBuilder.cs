@@ -1,0 +1,96 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>The building: the floors, the walls, the doors that close the rooms and, outside, the street's surroundings.</summary>
+internal static class BuildingBuilder
+{
+    public static void Build(World world)
+    {
+        var building = world.Create("Building");
+        Floor(building, HallLayout.Street);
+        foreach (var plan in HallLayout.Rooms) Floor(building, plan);
+        Walls(building);
+        Outside(building);
+        foreach (var plan in HallLayout.Rooms)
+            if (plan.Door is { } door) Door(building, plan.Name, door);
+    }
+
+    private static void Floor(SceneObject parent, RoomPlan plan)
+    {
+        var floor = parent.World.Create(plan.Name + " Floor", parent);
+        floor.Layer = Layers.Floor;
+        floor.Transform.Position = plan.Centre;
+        var size = plan.Size with { Y = 0.1f };
+        Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
+        Looks.Solid(floor, size, new Vector3(0, -0.05f, 0));
+
+        // The look on top carries no collider: the floor stays one solid box per room.
+        var tiles = parent.World.Create("Tiles", floor);
+        if (plan == HallLayout.Street) Road(tiles, plan);
+        else Looks.Tiles(tiles, plan);
+    }
+
+    /// <summary>Asphalt with a kerb down both sides and a dashed line down the middle.</summary>
+    private static void Road(SceneObject obj, RoomPlan plan)
+    {
+        var size = plan.Size;
+        foreach (var side in new[] { -1, 1 })
+            Looks.Box(obj, 0.4f, 0.15f, size.Z, new Vector3(side * (size.X / 2 - 0.2f), 0.075f, 0), HallLook.Kerb);
+        for (var z = -size.Z / 2 + 1; z < size.Z / 2; z += 2.5f)
+            Looks.Box(obj, 0.15f, 0.01f, 1.2f, new Vector3(0, 0.005f, z + 0.6f), HallLook.RoadMark);
+    }
+
+    private static void Walls(SceneObject parent)
+    {
+        var walls = parent.World.Create("Walls", parent);
+        foreach (var (from, to) in HallLayout.Walls)
+        {
+            var wall = parent.World.Create("Wall", walls);
+            var centre = (from + to) / 2;
+            wall.Transform.Position = new Vector3(centre.X, 0, centre.Y);
+            var length = Vector2.Distance(from, to) + HallLook.WallThickness;
+            var alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
+            var size = alongX ? new Vector3(length, HallLook.WallHeight, HallLook.WallThickness) : new Vector3(HallLook.WallThickness, HallLook.WallHeight, length);
+            Looks.Add(wall, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Wall);
+            Looks.Add(wall, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.WallCap);
+            Looks.Solid(wall, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+        }
+    }
+
+    /// <summary>The pavement and lawns around the street and the sign over the entrance; nothing here collides.</summary>
+    private static void Outside(SceneObject parent)
+    {
+        var outside = parent.World.Create("Outside", parent);
+        foreach (var (min, max) in HallLayout.Pavements) Patch(outside, min, max, 0.08f, HallLook.Pavement);
+        foreach (var (min, max) in HallLayout.Lawns) Patch(outside, min, max, 0f, HallLook.Grass);
+        var entrance = HallLayout.Entrance;
+        var width = HallLayout.EntranceWidth;
+        Looks.Box(outside, width + 0.6f, 0.6f, HallLook.WallThickness + 0.1f, entrance + new Vector3(0, HallLook.WallHeight + 0.3f, 0), HallLook.EntranceSign, emissive: true);
+        Looks.Box(outside, width - 1f, 0.01f, 1.6f, entrance + new Vector3(0, 0.015f, 1.2f), HallLook.Mat);
+    }
+
+    private static void Patch(SceneObject obj, Vector2 min, Vector2 max, float top, Rgba colour)
+    {
+        var centre = (min + max) / 2;
+        Looks.Box(obj, max.X - min.X, 0.1f, max.Y - min.Y, new Vector3(centre.X, top - 0.05f, centre.Y), colour);
+    }
+
+    /// <summary>The closed door (the room's lock) in the gap of its wall; opening the room removes it.</summary>
+    private static void Door(SceneObject parent, string room, RoomDoor door)
+    {
+        var locker = parent.World.Create(room + " Locker", parent);
+        locker.Transform.Position = door.At;
+        var size = door.AlongX ? new Vector3(HallLook.DoorWidth, HallLook.WallHeight, HallLook.WallThickness) : new Vector3(HallLook.WallThickness, HallLook.WallHeight, HallLook.DoorWidth);
+        Looks.Add(locker, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Door);
+        var seam = door.AlongX ? new Vector3(0.08f, HallLook.WallHeight, HallLook.WallThickness + 0.04f) : new Vector3(HallLook.WallThickness + 0.04f, HallLook.WallHeight, 0.08f);
+        Looks.Add(locker, ShapeKind.Box, seam, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.DoorTrim);
+        Looks.Add(locker, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.DoorTrim);
+        Looks.Padlock(locker, new Vector3(0, HallLook.WallHeight + 0.9f, 0));
+        Looks.Solid(locker, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+    }
+}
