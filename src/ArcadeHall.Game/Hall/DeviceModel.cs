@@ -11,7 +11,9 @@ namespace ArcadeHall.Game.Hall;
 /// </summary>
 public sealed class DeviceModel
 {
+    // The rows are process-wide and Worlds may be built side by side (the tests run in parallel).
     private readonly Dictionary<int, DeviceConfig> _configs = [];
+    private readonly Lock _configsLock = new();
 
     /// <summary>A new behaviour of the model's kind, its own fields set.</summary>
     public required Func<DeviceController> Behaviour { get; init; }
@@ -35,9 +37,12 @@ public sealed class DeviceModel
     /// <summary>The settings of this model's devices that cost <paramref name="price"/>: one record per price.</summary>
     public DeviceConfig Config(int price)
     {
-        if (!_configs.TryGetValue(price, out var config))
-            _configs[price] = config = new DeviceConfig { Health = Health, PurchacePrice = price, UsageProductPrefab = Product };
-        return config;
+        lock (_configsLock)
+        {
+            if (!_configs.TryGetValue(price, out var config))
+                _configs[price] = config = new DeviceConfig { Health = Health, PurchacePrice = price, UsageProductPrefab = Product };
+            return config;
+        }
     }
 
     /// <summary>
