@@ -4,7 +4,7 @@ namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
 /// Opens a run's host, then plays it. A start that cannot go ahead (the old save could not be set aside, the hall's
-/// designer data is broken) prints one line on standard error and exits with <see cref="CouldNotStart"/>, having
+/// designer data is broken) prints one line on standard error (one per problem) and exits with <see cref="CouldNotStart"/>, having
 /// written nothing to the save.
 /// </summary>
 public static class GameStart
@@ -25,7 +25,7 @@ public static class GameStart
         }
         catch (HallDataException e)
         {
-            errors.WriteLine($"arcade-hall: the hall's designer data is broken: {e.Message}");
+            foreach (var problem in e.Problems) errors.WriteLine($"arcade-hall: the hall's designer data is broken: {problem}");
             return CouldNotStart;
         }
         return play(host);

@@ -22,7 +22,7 @@ public static class HallCheck
     public static void Validate(SceneObject root)
     {
         var problems = Problems(root);
-        if (problems.Count > 0) throw new HallDataException("The hall's designer data has problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        if (problems.Count > 0) throw new HallDataException(problems);
     }
 
     public static List<string> Problems(SceneObject root)
@@ -31,8 +31,8 @@ public static class HallCheck
         var owners = new Dictionary<string, string>(StringComparer.Ordinal);
         void Key(string key, SceneObject owner)
         {
-            var path = PathOf(owner);
-            if (owners.TryGetValue(key, out var first)) problems.Add($" - '{first}' and '{path}' would share the saved value '{key}': rename one of them.");
+            var path = owner.Path;
+            if (owners.TryGetValue(key, out var first)) problems.Add($"'{first}' and '{path}' would share the saved value '{key}': rename one of them.");
             else owners[key] = path;
         }
 
@@ -40,17 +40,17 @@ public static class HallCheck
         foreach (var device in root.GetBehavioursInChildren<DeviceController>(includeInactive: true))
         {
             var obj = device.SceneObject;
-            var what = $"Device '{PathOf(obj)}'";
+            var what = $"Device '{obj.Path}'";
             if (device.Config is { } config)
             {
                 Above(problems, what, "Health", config.Health, 0);
                 NotBelow(problems, what, "PurchacePrice", config.PurchacePrice, 0);
             }
-            else problems.Add($" - {what} has no Config.");
+            else problems.Add($"{what} has no Config.");
             if (device.PowerConfig is { } power) NotBelow(problems, what, "PowerUsage", power.PowerUsage, 0f);
-            else problems.Add($" - {what} has no PowerConfig.");
+            else problems.Add($"{what} has no PowerConfig.");
             if (device is ArcadeMachine machine) Above(problems, what, "Rate", machine.Rate, 0f);
-            if (device.RepairZoneObject == null) problems.Add($" - {what} has no repair zone.");
+            if (device.RepairZoneObject == null) problems.Add($"{what} has no repair zone.");
             Key(device.HealthKey, obj);
             if (device.Unlocker is { } zone)
             {
@@ -65,26 +65,26 @@ public static class HallCheck
             if (!ownedZones.Contains(zone))
             {
                 Key(zone.LoadKey, zone.SceneObject);
-                NotBelow(problems, $"Zone '{PathOf(zone.SceneObject)}'", "UnlockPrice", zone.UnlockPrice, 0);
+                NotBelow(problems, $"Zone '{zone.SceneObject.Path}'", "UnlockPrice", zone.UnlockPrice, 0);
             }
             if (zone is RoomUnlocker room) Key(room.EventKey, room.SceneObject);
         }
         foreach (var plant in root.GetBehavioursInChildren<PowerPlant>(includeInactive: true))
         {
-            var what = $"PowerPlant '{PathOf(plant.SceneObject)}'";
+            var what = $"PowerPlant '{plant.SceneObject.Path}'";
             Above(problems, what, "BaseVoltage", plant.BaseVoltage, 0f);
             NotBelow(problems, what, "BasePrice", plant.BasePrice, 0);
             NotBelow(problems, what, "IncrementalMul", plant.IncrementalMul, 0);
         }
         foreach (var desk in root.GetBehavioursInChildren<HRTable>(includeInactive: true))
         {
-            var what = $"HRTable '{PathOf(desk.SceneObject)}'";
+            var what = $"HRTable '{desk.SceneObject.Path}'";
             NotBelow(problems, what, "BasePrice", desk.BasePrice, 0);
             NotBelow(problems, what, "IncrementalMul", desk.IncrementalMul, 0);
         }
         foreach (var player in root.GetBehavioursInChildren<Player>(includeInactive: true))
         {
-            var what = $"Player '{PathOf(player.SceneObject)}'";
+            var what = $"Player '{player.SceneObject.Path}'";
             var ranks = player.SpeedRanks;
             for (var i = 0; i < ranks.Length; i++)
             {
@@ -99,13 +99,11 @@ public static class HallCheck
 
     private static void Above<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
     {
-        if (value <= bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $" - {what} field {field}: {value} must be above {bound}."));
+        if (value <= bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} field {field}: {value} must be above {bound}."));
     }
 
     private static void NotBelow<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
     {
-        if (value < bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $" - {what} field {field}: {value} must not be below {bound}."));
+        if (value < bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} field {field}: {value} must not be below {bound}."));
     }
-
-    private static string PathOf(SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 }

@@ -23,7 +23,7 @@ public sealed class GameStartTests : IDisposable
         {
             world.Store.SetInt("Coins", 99);
             world.Create("Level");
-            throw new HallDataException("Device 'Level/Arcade 1' has no Config.");
+            throw new HallDataException(["Device 'Level/Arcade 1' has no Config."]);
         }, _ => 0);
         using var errors = new StringWriter();
         var played = false;
