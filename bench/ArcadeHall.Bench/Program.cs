@@ -13,6 +13,7 @@ IScenario[] scenarios =
     new AgentsScenario(),
     new HallIdleScenario(),
     new TweenScenario(),
+    new FlushScenario(),
     new RenderScenario(),
 ];
 

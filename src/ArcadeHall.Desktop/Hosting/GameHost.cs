@@ -43,13 +43,16 @@ public sealed class GameHost : IDisposable
         return new GameHost(world, scene);
     }
 
-    /// <summary>Raises the quit signal (listeners save), flushes what is still pending, and tears the World down.</summary>
+    /// <summary>Raises the quit signal (listeners save), flushes what is still pending, waits until every flush is on
+    /// disk, and tears the World down.</summary>
     public void Shutdown()
     {
         if (_shutDown) return;
         _shutDown = true;
         World.Services.Signals.RaiseQuit();
         if (World.Store.HasPendingWrites) World.Store.Flush();
+        // The store saves in the background; the process may end right after this, and the writer with it.
+        World.Store.WaitForFlushes();
         World.Dispose();
     }
 

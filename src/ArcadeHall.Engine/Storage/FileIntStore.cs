@@ -1,14 +1,17 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using ArcadeHall.Engine.Platform;
 
 namespace ArcadeHall.Engine.Storage;
 
 /// <summary>
-/// The saved progress kept in <c>progress.json</c> in one folder. Reads come from memory. <see cref="Flush"/> writes
-/// only when something changed, through a synced temp file renamed over the old one, after the previous good copy
-/// is kept as <c>progress.json.bak</c>; so a crash at any moment leaves a whole file. An unusable file is moved aside
-/// as <c>progress.json.corrupt-YYYYMMDD-HHMMSS</c> (UTC) with one log line, and the backup, if good, is used instead.
-/// Nothing here throws into the game: a failed flush is logged and retried by the next one. Safe to flush from
-/// another thread (a quit signal) while the game writes.
+/// The saved progress kept in <c>progress.json</c> in one folder. Reads come from memory. <see cref="Flush"/> takes a
+/// snapshot of the values when something changed and returns; one background writer saves it through a synced temp
+/// file renamed over the old one, after the previous good copy is kept as <c>progress.json.bak</c>, so a crash at any
+/// moment leaves a whole file. Flushes asked while a write is in flight are merged: the writer writes the newest
+/// snapshot next. An unusable file is moved aside as <c>progress.json.corrupt-YYYYMMDD-HHMMSS</c> (UTC) with one log
+/// line, and the backup, if good, is used instead. Nothing here throws into the game: a failed write is logged and
+/// retried by the next flush. Safe to flush from another thread (a quit signal) while the game writes.
 /// </summary>
 public sealed class FileIntStore : IIntStore
 {
@@ -18,20 +21,36 @@ public sealed class FileIntStore : IIntStore
     public const int MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private readonly Lock _gate = new();
+
+    // A monitor rather than a Lock: WaitForFlushes sleeps on the gate the writer's state lives under.
+    private readonly object _gate = new();
     private readonly ILog _log;
     private readonly TimeProvider _time;
     private readonly string _tempPath;
-    private bool _pending;
-    private bool _lastFlushFailed;
+    private readonly Writer _writer;
 
-    // The last good contents of the file, or of the backup it was restored from: the backup of the next flush.
-    private byte[]? _savedBytes;
+    // Under the gate: values written since the last snapshot (or a failed write's), a snapshot waiting for the
+    // writer, the writer queued or running.
+    private bool _pending;
+    private bool _snapshotQueued;
+    private bool _writerBusy;
+    private int _writeAttempts;
+
+    // Swapped when the writer takes the queued snapshot, so the game fills one while the writer reads the other.
+    private List<KeyValuePair<string, int>> _queued = [];
+    private List<KeyValuePair<string, int>> _inFlight = [];
+
+    // The writer's own. The last good contents of the file, or of the backup it was restored from: the backup of
+    // the next write; the other buffer takes the document being written.
+    private ArrayBufferWriter<byte> _saved = new();
+    private ArrayBufferWriter<byte> _document = new();
+    private bool _lastWriteFailed;
 
     public FileIntStore(string folder, ILog log, TimeProvider? time = null)
     {
         _log = log;
         _time = time ?? TimeProvider.System;
+        _writer = new Writer(this);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         BackupPath = FilePath + ".bak";
@@ -43,9 +62,17 @@ public sealed class FileIntStore : IIntStore
     public string FilePath { get; }
     public string BackupPath { get; }
 
+    /// <summary>True when a value was written that no flush has handed to the writer yet, or whose write failed.
+    /// A write in flight is not pending: the writer finishes it without another flush.</summary>
     public bool HasPendingWrites
     {
         get { lock (_gate) return _pending; }
+    }
+
+    /// <summary>Writes of the file tried so far, failed ones too; flushes merged while one was in flight share one.</summary>
+    public int WriteAttempts
+    {
+        get { lock (_gate) return _writeAttempts; }
     }
 
     public int GetInt(string key, int defaultValue)
@@ -67,34 +94,91 @@ public sealed class FileIntStore : IIntStore
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    /// <summary>Snapshots the values for the writer and returns at once; allocates nothing once the buffers fit.</summary>
     public void Flush()
     {
         lock (_gate)
         {
             if (!_pending) return;
-            try
+            _pending = false;
+            // Replaces any snapshot still waiting: it is older, and this one holds all of it.
+            _queued.Clear();
+            _queued.AddRange(_values);
+            _snapshotQueued = true;
+            if (_writerBusy) return;
+            _writerBusy = true;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(_writer, preferLocal: false);
+    }
+
+    /// <summary>Blocks until the writer has finished every flush asked so far (saved, or failed and pending again).
+    /// For the quit path, never the frame.</summary>
+    public void WaitForFlushes()
+    {
+        // Monitor.Wait, not a task wait: the writer is a plain work item with no task, and it pulses this gate
+        // when it goes idle, under the same lock as the state tested here, so the end cannot be missed.
+        lock (_gate)
+        {
+            while (_writerBusy) Monitor.Wait(_gate);
+        }
+    }
+
+    // Runs on the thread pool; only one at a time, as _writerBusy guards its queueing.
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            lock (_gate)
             {
-                var bytes = IntDocument.Write(_values);
-                Directory.CreateDirectory(Folder);
-                if (_savedBytes != null) Replace(BackupPath, _savedBytes);
-                Replace(FilePath, bytes);
-                DirectorySync.Sync(Folder);
-                _savedBytes = bytes;
-                _pending = false;
-                if (_lastFlushFailed) _log.Write($"Saved progress written to {FilePath} again");
-                _lastFlushFailed = false;
+                if (!_snapshotQueued)
+                {
+                    _writerBusy = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+
+                (_queued, _inFlight) = (_inFlight, _queued);
+                _snapshotQueued = false;
             }
-            catch (Exception e)
+
+            var written = Write(_inFlight);
+            lock (_gate)
             {
-                TryDelete(_tempPath);
-                // One line per run of failures: a full disk would otherwise fill the log every few seconds.
-                if (!_lastFlushFailed) _log.Write($"Could not save progress to {FilePath}; will retry: {e.Message}");
-                _lastFlushFailed = true;
+                _writeAttempts++;
+                // A newer snapshot already queued holds these values too; otherwise the next flush retries them.
+                if (!written && !_snapshotQueued) _pending = true;
             }
         }
     }
 
-    private void Replace(string path, byte[] bytes)
+    // Outside the gate: the game keeps reading and writing values while the disk works, and the log may be slow too.
+    private bool Write(List<KeyValuePair<string, int>> snapshot)
+    {
+        try
+        {
+            _document.ResetWrittenCount();
+            IntDocument.Write(CollectionsMarshal.AsSpan(snapshot), _document);
+            Directory.CreateDirectory(Folder);
+            if (_saved.WrittenCount > 0) Replace(BackupPath, _saved.WrittenSpan);
+            Replace(FilePath, _document.WrittenSpan);
+            DirectorySync.Sync(Folder);
+            (_saved, _document) = (_document, _saved);
+            if (_lastWriteFailed) _log.Write($"Saved progress written to {FilePath} again");
+            _lastWriteFailed = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            TryDelete(_tempPath);
+            // One line per run of failures: a full disk would otherwise fill the log every few seconds.
+            if (!_lastWriteFailed) _log.Write($"Could not save progress to {FilePath}; will retry: {e.Message}");
+            _lastWriteFailed = true;
+            return false;
+        }
+    }
+
+    private void Replace(string path, ReadOnlySpan<byte> bytes)
     {
         using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
@@ -110,7 +194,7 @@ public sealed class FileIntStore : IIntStore
         var main = Read(FilePath, out var mainBytes, out var reason);
         if (main == ReadResult.Good)
         {
-            _savedBytes = mainBytes;
+            _saved.Write(mainBytes);
             return;
         }
 
@@ -128,7 +212,7 @@ public sealed class FileIntStore : IIntStore
 
         if (Read(BackupPath, out var backupBytes, out _) == ReadResult.Good)
         {
-            _savedBytes = backupBytes;
+            _saved.Write(backupBytes);
             _pending = true;
             _log.Write($"{what}; restored the backup {BackupPath}");
         }
@@ -191,7 +275,7 @@ public sealed class FileIntStore : IIntStore
         }
         catch (Exception)
         {
-            // Left for the next flush to overwrite.
+            // Left for the next write to overwrite.
         }
     }
 
@@ -200,5 +284,11 @@ public sealed class FileIntStore : IIntStore
         Missing,
         Good,
         Bad,
+    }
+
+    // The store's writer as a thread-pool work item: queueing one allocates nothing.
+    private sealed class Writer(FileIntStore store) : IThreadPoolWorkItem
+    {
+        public void Execute() => store.WriteQueued();
     }
 }

@@ -1,14 +1,21 @@
 namespace ArcadeHall.Engine.Storage;
 
-/// <summary>The saved progress: 32-bit integers by key. Reads come from memory; <see cref="Flush"/> makes writes durable.</summary>
+/// <summary>
+/// The saved progress: 32-bit integers by key. Reads come from memory; <see cref="Flush"/> makes writes durable,
+/// possibly in the background, and <see cref="WaitForFlushes"/> waits until it has.
+/// </summary>
 public interface IIntStore
 {
     int GetInt(string key, int defaultValue);
     void SetInt(string key, int value);
     bool HasKey(string key);
 
-    /// <summary>True when a write happened since the last flush.</summary>
+    /// <summary>True when a write happened that no flush has taken yet, or whose saving failed: a flush has work.</summary>
     bool HasPendingWrites { get; }
 
+    /// <summary>Starts making every pending write durable; never blocks on the disk.</summary>
     void Flush();
+
+    /// <summary>Blocks until every flush asked so far has finished. For the quit path, never the frame.</summary>
+    void WaitForFlushes();
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace ArcadeHall.Engine.Storage;
@@ -34,17 +35,12 @@ internal static class IntDocument
         return true;
     }
 
-    public static byte[] Write(Dictionary<string, int> values)
+    public static void Write(ReadOnlySpan<KeyValuePair<string, int>> values, IBufferWriter<byte> into)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values) writer.WriteNumber(key, value);
-            writer.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
+        using var writer = new Utf8JsonWriter(into, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, value) in values) writer.WriteNumber(key, value);
+        writer.WriteEndObject();
     }
 
     private static bool Refuse(Dictionary<string, int> into, string why, out string reason)

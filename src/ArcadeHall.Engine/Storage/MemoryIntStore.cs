@@ -38,6 +38,9 @@ public sealed class MemoryIntStore : IIntStore
         _durable = new Dictionary<string, int>(_values, StringComparer.Ordinal);
     }
 
+    /// <summary>Nothing to wait for: a flush here is done when it returns.</summary>
+    public void WaitForFlushes() { }
+
     /// <summary>What the next start would read if the process died now: only flushed values.</summary>
     public MemoryIntStore Crash() => new(new Dictionary<string, int>(_durable, StringComparer.Ordinal));
 }

@@ -17,8 +17,10 @@ public sealed class NewGameTests : IDisposable
         var old = new FileIntStore(_folder, log);
         old.SetInt("Coins", 10);
         old.Flush();
+        old.WaitForFlushes();
         old.SetInt("Coins", 25);
         old.Flush();
+        old.WaitForFlushes();
 
         var kept = NewGame.SetAside(_folder, log, new DateTime(2026, 12, 22, 21, 30, 5));
 

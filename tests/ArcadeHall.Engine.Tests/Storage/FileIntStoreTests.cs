@@ -23,7 +23,7 @@ public sealed class FileIntStoreTests : IDisposable
         for (var i = 0; i < keys.Length; i++) store.SetInt(keys[i], i * 1000 - 1);
         store.SetInt("min", int.MinValue);
         store.SetInt("max", int.MaxValue);
-        store.Flush();
+        Save(store);
 
         var reopened = Open();
         for (var i = 0; i < keys.Length; i++) Assert.Equal(i * 1000 - 1, reopened.GetInt(keys[i], 12345));
@@ -39,9 +39,9 @@ public sealed class FileIntStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("coins", 1);
-        store.Flush();
+        Save(store);
         store.SetInt("coins", 2);
-        store.Flush();
+        Save(store);
         store.SetInt("coins", 3);
         Assert.True(store.HasPendingWrites);
 
@@ -50,10 +50,11 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.False(File.Exists(_folder.File("progress.json.tmp")));
 
         // Nothing pending: the file is left alone.
-        store.Flush();
+        Save(store);
         File.Delete(store.FilePath);
-        store.Flush();
+        Save(store);
         Assert.False(File.Exists(store.FilePath));
+        Assert.Equal(3, store.WriteAttempts);
     }
 
     public static TheoryData<string> UnusableFiles => [.. BadContent.Keys];
@@ -98,7 +99,7 @@ public sealed class FileIntStoreTests : IDisposable
 
         // The restored values are written back at the next flush, so a quit now loses nothing.
         Assert.True(store.HasPendingWrites);
-        store.Flush();
+        Save(store);
         Assert.Equal(7, ReadFile(store.FilePath)["coins"]);
     }
 
@@ -131,26 +132,64 @@ public sealed class FileIntStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_flush_logs_once_keeps_the_values_pending_and_a_later_flush_saves_them()
+    public void A_failing_write_logs_once_keeps_the_values_pending_and_a_later_flush_saves_them()
     {
-        // A file where the folder should be: every flush fails, as with a vanished or read-only folder.
-        var blocker = _folder.File("blocker");
-        File.WriteAllText(blocker, "");
-        var store = new FileIntStore(Path.Combine(blocker, "data"), _log, new FixedTime());
+        var store = OpenBlocked(_log, out var blocker);
         store.SetInt("coins", 5);
 
-        store.Flush();
-        store.Flush();
+        Save(store);
+        Save(store);
 
         Assert.True(store.HasPendingWrites);
         Assert.Equal(5, store.GetInt("coins", 0));
         Assert.Contains(store.FilePath, Assert.Single(_log.Lines));
 
         File.Delete(blocker);
-        store.Flush();
+        Save(store);
         Assert.False(store.HasPendingWrites);
         Assert.Equal(5, new FileIntStore(store.Folder, new MemoryLog()).GetInt("coins", 0));
         Assert.Equal(2, _log.Lines.Count);
+        Assert.Equal(3, store.WriteAttempts);
+    }
+
+    [Fact]
+    public void Flushes_asked_while_a_write_is_in_flight_merge_into_one_write_of_the_newest_values()
+    {
+        // The first write fails and the writer stays inside it, reporting to a log that holds it there.
+        using var log = new StallingLog();
+        var store = OpenBlocked(log, out var blocker);
+        store.SetInt("coins", 0);
+        store.Flush();
+        Assert.True(log.Stalled.Wait(TimeSpan.FromSeconds(30)), "the writer never reported its failure");
+
+        for (var coins = 1; coins <= 100; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.Flush();
+            // Taken by the writer's next write: nothing is left for a flush to do.
+            Assert.False(store.HasPendingWrites);
+        }
+        File.Delete(blocker);
+        log.Release.Set();
+        store.WaitForFlushes();
+
+        Assert.Equal(2, store.WriteAttempts);
+        Assert.Equal(100, ReadFile(store.FilePath)["coins"]);
+        Assert.False(store.HasPendingWrites);
+    }
+
+    private static void Save(FileIntStore store)
+    {
+        store.Flush();
+        store.WaitForFlushes();
+    }
+
+    // A file where the folder should be: every write fails, as with a vanished or read-only folder, until it goes.
+    private FileIntStore OpenBlocked(ILog log, out string blocker)
+    {
+        blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        return new FileIntStore(Path.Combine(blocker, "data"), log, new FixedTime());
     }
 
     private static Dictionary<string, int> ReadFile(string path)

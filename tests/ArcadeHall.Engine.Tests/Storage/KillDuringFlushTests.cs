@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
 
@@ -7,6 +6,10 @@ namespace ArcadeHall.Engine.Tests.Storage;
 public sealed class KillDuringFlushTests
 {
     private const int Kills = 20;
+    private const int Terms = 10;
+
+    // StoreStorm waits for its writer, and reports a round, every this many rounds.
+    private const int Burst = 1000;
 
     [Fact]
     public void A_process_killed_during_a_storm_of_flushes_leaves_a_whole_file_every_time()
@@ -16,63 +19,60 @@ public sealed class KillDuringFlushTests
         var lastRound = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
-            var reported = RunStormAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 40)));
+            int reported;
+            using (var storm = new StormProcess(folder.Path))
+            {
+                var storming = storm.WaitUntilStorming();
+                if (storming) Thread.Sleep(random.Next(0, 40));
+                storm.Kill();
+                Assert.True(storming, $"the storm did not start: {storm.Errors}");
+                reported = storm.Reported;
+            }
 
-            var log = new MemoryLog();
-            var store = new FileIntStore(folder.Path, log);
-            Assert.Empty(log.Lines);
-            var round = store.GetInt("round", -1);
-            // The child prints a round once its flush returned; it may die between the flush and the print.
-            Assert.InRange(round, reported, reported + 1);
+            var store = Reopen(folder.Path);
+            var round = WholeSnapshot(store.FilePath);
+            // Nothing reported as on disk is lost; rounds flushed after the report may be there too.
+            Assert.InRange(round, reported, reported + Burst);
             Assert.True(round > lastRound, $"kill {kill}: round {round} did not move past {lastRound}");
-            AssertWholeSnapshot(store.FilePath, round);
-            if (round > 1) AssertWholeSnapshot(store.BackupPath, round - 1, round);
+            // From the second run on, every write keeps the one before it, back to the file this run started from.
+            if (kill > 0) Assert.InRange(WholeSnapshot(store.BackupPath), lastRound, round);
             lastRound = round;
         }
     }
 
-    /// <returns>The last round the child reported as flushed.</returns>
-    private static int RunStormAndKill(string folder, TimeSpan after)
+    [Fact]
+    public void A_process_ended_by_sigterm_in_a_storm_of_flushes_leaves_its_last_round_on_disk()
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        using var folder = new TempFolder();
+        var random = new Random(20261224);
+        for (var term = 0; term < Terms; term++)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreStorm.dll"));
-        info.ArgumentList.Add(folder);
+            using var storm = new StormProcess(folder.Path);
+            var storming = storm.WaitUntilStorming();
+            if (storming) Thread.Sleep(random.Next(0, 40));
 
-        var reported = 0;
-        using var firstFlush = new ManualResetEventSlim();
-        using var child = new Process { StartInfo = info };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (!int.TryParse(e.Data, out var round)) return;
-            Volatile.Write(ref reported, round);
-            firstFlush.Set();
-        };
-        child.Start();
-        child.BeginOutputReadLine();
-        var errors = child.StandardError.ReadToEndAsync();
+            storm.Terminate();
 
-        var storming = firstFlush.Wait(TimeSpan.FromSeconds(60)) && !child.HasExited;
-        if (storming) Thread.Sleep(after);
-        child.Kill();
-        child.WaitForExit();
-        Assert.True(storming, $"the storm did not start: {errors.Result}");
-        return Volatile.Read(ref reported);
+            Assert.True(storming && storm.ExitCode == 0, $"term {term}, exit code {storm.ExitCode}: {storm.Errors}");
+            Assert.Equal(storm.Reported, WholeSnapshot(Reopen(folder.Path).FilePath));
+        }
     }
 
-    private static void AssertWholeSnapshot(string path, params int[] rounds)
+    private static FileIntStore Reopen(string folder)
+    {
+        var log = new MemoryLog();
+        var store = new FileIntStore(folder, log);
+        Assert.Empty(log.Lines);
+        return store;
+    }
+
+    /// <returns>The round every key of the file holds.</returns>
+    private static int WholeSnapshot(string path)
     {
         var values = new Dictionary<string, int>();
         Assert.True(IntDocument.TryRead(File.ReadAllBytes(path), values, out var reason), $"{path}: {reason}");
         Assert.True(values.Count > 1);
-        Assert.Contains(values["round"], rounds);
         foreach (var (key, value) in values) Assert.True(value == values["round"], $"{path}: {key} is {value}, round is {values["round"]}");
+        return values["round"];
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }
