@@ -18,6 +18,7 @@ public sealed class GameStartTests : IDisposable
         var saved = new FileIntStore(_folder, log);
         saved.SetInt("Coins", 10);
         saved.Flush();
+        saved.WaitForFlushes();
         var before = File.ReadAllBytes(saved.FilePath);
         var broken = new GameScene("broken", world =>
         {

@@ -18,6 +18,10 @@ internal sealed class StallingLog : ILog, IDisposable
         Release.Wait(TimeSpan.FromSeconds(30));
     }
 
+    public int ErrorCount => 0;
+
+    public void Error(string line, Exception? exception = null) => Write(line);
+
     public void Dispose()
     {
         Stalled.Dispose();
