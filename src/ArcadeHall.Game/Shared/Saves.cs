@@ -8,7 +8,7 @@ namespace ArcadeHall.Game.Shared;
 /// </summary>
 public static class Saves
 {
-    public static IIntStore Store => GameWorld.Running.Store;
+    private static IIntStore Store => GameWorld.Running.Store;
 
     public static int Get(string key, int fallback) => Store.GetInt(key, fallback);
 
