@@ -92,7 +92,7 @@ public sealed class FaultTests
     [Fact]
     public void A_routine_that_throws_stops_there_and_a_tween_callback_that_throws_leaves_the_other_tweens_playing()
     {
-        var world = TestWorld.Create();
+        var world = new World(7, new MemoryIntStore(), Headless.Services(new MemoryLog()));
         var owner = world.Create("Owner").Add(new Recorder());
         world.Run(1);
         var routine = owner.StartRoutine(Throwing());

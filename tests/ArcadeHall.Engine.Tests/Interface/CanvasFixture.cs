@@ -3,6 +3,7 @@ using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Tests;
 
 namespace ArcadeHall.Engine.Tests.Interface;
 
@@ -11,7 +12,7 @@ internal sealed class CanvasFixture
 {
     public CanvasFixture(int width = 1280, int height = 720)
     {
-        World = new World(1, new MemoryIntStore(), Headless.Services(), width, height);
+        World = new World(1, new MemoryIntStore(), Headless.Services(new TestLog()), width, height);
         Canvas = World.Create("Canvas").Add<Canvas>();
     }
 

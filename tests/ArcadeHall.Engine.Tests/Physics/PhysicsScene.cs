@@ -4,13 +4,14 @@ using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Tests;
 
 namespace ArcadeHall.Engine.Tests.Physics;
 
 /// <summary>Small scenes for physics tests: every <see cref="StepFixed"/> frame runs exactly one fixed step.</summary>
 internal static class PhysicsScene
 {
-    public static World NewWorld() => new(7, new MemoryIntStore(), Headless.Services());
+    public static World NewWorld() => new(7, new MemoryIntStore(), Headless.Services(new TestLog()));
 
     public static void StepFixed(this World world, int steps = 1)
     {

@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Platform;
+using ArcadeHall.Tests;
 
 namespace ArcadeHall.Game.Tests.Fixtures;
 

@@ -10,6 +10,7 @@ using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Visitors;
 using ArcadeHall.Game.Zones;
+using ArcadeHall.Tests;
 
 namespace ArcadeHall.Game.Tests.Fixtures;
 

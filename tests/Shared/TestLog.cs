@@ -1,7 +1,7 @@
 using ArcadeHall.Engine.Platform;
 using Xunit.Sdk;
 
-namespace ArcadeHall.Game.Tests.Fixtures;
+namespace ArcadeHall.Tests;
 
 /// <summary>
 /// The log of a test World. It keeps the plain lines and fails the test at the first error: the host logs an
