@@ -4,8 +4,8 @@ namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
 /// Opens a run's host, then plays it. A start that cannot go ahead (the old save could not be set aside, the hall's
-/// designer data is broken) prints one line on standard error (one per problem) and exits with <see cref="CouldNotStart"/>, having
-/// written nothing to the save.
+/// designer data is broken) prints one line per problem on standard error and exits with
+/// <see cref="CouldNotStart"/>, having written nothing to the save.
 /// </summary>
 public static class GameStart
 {
