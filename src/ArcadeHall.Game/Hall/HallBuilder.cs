@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
-using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
 
@@ -35,8 +34,7 @@ internal static class HallBuilder
 
         var street = world.Create(HallLayout.Street.Name, level.SceneObject);
         level.clientSpawnPoint = Array.ConvertAll(HallLayout.SpawnPoints, p => Points.At(street, "Spawn", p));
-        var exit = Points.At(street, "Exit", HallLayout.Exit).SceneObject;
-        exit.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6, 2, 2), Center = new Vector3(0, 1, 0) });
+        VisitorBuilder.Exit(street);
 
         var hidden = new List<SceneObject>();
         var rooms = RoomBuilder.Build(level.SceneObject, hidden);

@@ -20,7 +20,6 @@ public static class HallLayout
     public static readonly Vector3 MoneyRingCentre = new(0, 0, -21);
     public const float MoneyRingRadius = 1.4f;
     public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
-    public static readonly Vector3 Exit = new(0, 0, -40);
 
     /// <summary>The camera's place relative to the avatar: above and behind it, so it looks down toward +z.</summary>
     public static readonly Vector3 CameraOffset = new(0, 20, -16);

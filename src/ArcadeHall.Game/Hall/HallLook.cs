@@ -96,6 +96,15 @@ public static class HallLook
         Rgba.Hex(0xE76F51), Rgba.Hex(0x2A9D8F), Rgba.Hex(0xE9C46A), Rgba.Hex(0x8E7DBE), Rgba.Hex(0x4D908E), Rgba.Hex(0xF4A261),
     ];
 
+    /// <summary>Each mood and device state in a colour of its own, so the icons differ by colour as well as by shape.</summary>
+    public static readonly Rgba HappyMood = Rgba.Hex(0x2FA84F);
+    public static readonly Rgba ToiletMood = Rgba.Hex(0x2F80ED);
+    public static readonly Rgba SadMood = Rgba.Hex(0x7A5CC8);
+    public static readonly Rgba HungryMood = Rgba.Hex(0xF2780C);
+    public static readonly Rgba BrokenState = Rgba.Hex(0xD62828);
+    public static readonly Rgba ShortageState = Rgba.Hex(0xF4A100);
+    public static readonly Rgba HealthFill = Rgba.Hex(0x38B000);
+
     public static readonly Rgba Avatar = Rgba.Hex(0x1D4ED8);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
 

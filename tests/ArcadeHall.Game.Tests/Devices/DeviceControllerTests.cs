@@ -140,7 +140,7 @@ public class DeviceControllerTests
         Assert.Equal(DeviceState.BROKEN, device.HUD!.Showing());
 
         device.Repair();
-        world.Step(Scenes.Frame);
+        world.Run(0.4f); // the marker shrinks away
 
         Assert.Equal(1, device.CurrentHealth);
         Assert.False(device.RepairZoneObject!.ActiveSelf);
@@ -150,6 +150,7 @@ public class DeviceControllerTests
         // An intact device too: health written again, marker hidden.
         device.HUD.Show(DeviceState.SHORTAGE);
         device.Repair();
+        world.Run(0.4f);
         Assert.Null(device.HUD.Showing());
     }
 
@@ -182,6 +183,7 @@ public class DeviceControllerTests
         device.UpdateElectricity(false);
         Assert.Equal(DeviceState.SHORTAGE, device.HUD.Showing());
         device.UpdateElectricity(true);
+        world.Run(0.4f);
         Assert.Null(device.HUD.Showing());
     }
 

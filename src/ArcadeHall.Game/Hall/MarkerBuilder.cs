@@ -1,0 +1,60 @@
+using System.Numerics;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>The world markers: a visitor's mood bubble and a device's state badge with its health bar.</summary>
+internal static class MarkerBuilder
+{
+    public static UIClientHUD ClientMarker(SceneObject root)
+    {
+        root.Add(new RectNode { SizeDelta = new Vector2(64, 64) });
+        var hud = root.Add<UIClientHUD>();
+        var bubble = Widgets.Rect(root, "Root", new Vector2(64, 64), Vector2.Zero);
+        Widgets.Image(bubble, Rgba.White, corner: 32f);
+        hud.Root = bubble.SceneObject;
+        hud.Moods =
+        [
+            Mood(bubble, ClientMood.HAPPY, "Happy", UIIcon.Smiley, HallLook.HappyMood),
+            Mood(bubble, ClientMood.TOILET, "Toilet", UIIcon.Toilet, HallLook.ToiletMood),
+            Mood(bubble, ClientMood.SAD, "Sad", UIIcon.SadFace, HallLook.SadMood),
+            Mood(bubble, ClientMood.HUNGRY, "Hungry", UIIcon.Burger, HallLook.HungryMood),
+        ];
+        hud.Root.SetActive(false);
+        return hud;
+    }
+
+    public static UIDeviceHUD DeviceMarker(SceneObject root)
+    {
+        root.Add(new RectNode { SizeDelta = new Vector2(72, 72) });
+        var hud = root.Add<UIDeviceHUD>();
+        var badge = Widgets.Rect(root, "Root", new Vector2(72, 72), Vector2.Zero);
+        Widgets.Image(badge, Rgba.White, corner: 36f);
+        hud.Root = badge.SceneObject;
+        hud.Moods =
+        [
+            new DeviceStateCollection { state = DeviceState.BROKEN, Icon = Icon(badge, "Broken", UIIcon.Wrench, HallLook.BrokenState, 52f) },
+            new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = Icon(badge, "Shortage", UIIcon.Lightning, HallLook.ShortageState, 52f) },
+        ];
+        var bar = Widgets.Rect(root, "HealthBar", new Vector2(80, 12), new Vector2(0, -44));
+        Widgets.Image(bar, Rgba.Hex(0x2B2D42), corner: 6f);
+        var fill = Widgets.Image(Widgets.Rect(bar.SceneObject, "Fill", new Vector2(76, 8), Vector2.Zero), HallLook.HealthFill, corner: 4f);
+        fill.FillMethod = FillMethod.Horizontal;
+        hud.HealthBar = bar.SceneObject.Add(new UIProgress { filledImage = fill });
+        return hud;
+    }
+
+    private static MoodCollection Mood(RectNode parent, ClientMood mood, string name, UIIcon icon, Rgba colour) =>
+        new() { moodType = mood, moodIcon = Icon(parent, name, icon, colour, 48f) };
+
+    private static SceneObject Icon(RectNode parent, string name, UIIcon icon, Rgba colour, float size)
+    {
+        var node = Widgets.Rect(parent.SceneObject, name, new Vector2(size, size), Vector2.Zero);
+        Widgets.Image(node, colour, icon);
+        return node.SceneObject;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using ArcadeHall.Engine.Animation;
+using ArcadeHall.Engine.Navigation;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Visitors;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>The visitor as the level copies it, in its several looks, and the removal volume at the exit.</summary>
+internal static class VisitorBuilder
+{
+    /// <summary>A little slower than the player, so the avatar can overtake the crowd.</summary>
+    public const float WalkSpeed = 3.2f;
+
+    // Narrower than the agents' clearance, so walking along a wall never pushes the body into it.
+    private const float BodyRadius = 0.25f;
+
+    public static readonly AnimationGraph Graph = new AnimationGraph("Idle")
+        .State("Idle").State("Run", 0.6f).State("Play").State("Sit").State("Eat")
+        .OnAny("Idle", "Idle").OnAny("Run", "Run").OnAny("Play", "Play").OnAny("Sit", "Sit").OnAny("Eat", "Eat");
+
+    /// <summary>One template per visitor colour: a body and the animator its moves play on.</summary>
+    public static readonly Template<Animator>[] Looks = Array.ConvertAll(HallLook.VisitorColours, colour =>
+        new Template<Animator>("Look", root =>
+        {
+            Hall.Looks.Character(root, colour);
+            return root.Add(new Animator { Graph = Graph });
+        }));
+
+    public static ClientEntity Visitor(SceneObject root)
+    {
+        root.Add(new Rigidbody());
+        root.Add(new CapsuleCollider { Radius = BodyRadius, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        root.Add(new NavAgent { Speed = WalkSpeed });
+        var client = root.Add<ClientEntity>();
+        client.GraphicsRoot = root.World.Create("Graphics", root);
+        client.Graphics = Looks;
+        client.controller = Graph;
+        client.HUDPoint = Points.Local(root, "HUDPoint", new Vector3(0, 2.1f, 0));
+        return client;
+    }
+
+    /// <summary>The exit on the street: a volume that removes the visitors walking into it.</summary>
+    public static void Exit(SceneObject street)
+    {
+        var exit = Points.At(street, "Exit", ClientEntity.ExitPoint).SceneObject;
+        exit.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6, 2, 2), Center = new Vector3(0, 1, 0) });
+        exit.Add<ClientDestroyer>();
+    }
+}
