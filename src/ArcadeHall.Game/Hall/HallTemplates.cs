@@ -13,8 +13,8 @@ public static class HallTemplates
 {
     public static readonly Template<ClientEntity> Visitor = new("Client", root =>
     {
-        var colours = HallLook.VisitorColours;
-        Looks.Character(root, colours[root.World.Random.Range(0, colours.Length)]);
+        var looks = HallLook.Visitors;
+        CharacterLooks.Visual(root, looks[root.World.Random.Range(0, looks.Length)]);
         var client = root.Add<ClientEntity>();
         var anchor = root.World.Create("HUDPoint", root);
         anchor.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
