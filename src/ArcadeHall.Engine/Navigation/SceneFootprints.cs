@@ -3,8 +3,11 @@ using ArcadeHall.Engine.Physics;
 
 namespace ArcadeHall.Engine.Navigation;
 
-/// <summary>Reads the scene's active colliders into bake input: floor-layer solids are ground, other static solids obstacles.</summary>
-internal static class SceneFootprints
+/// <summary>
+/// Reads colliders into bake input: floor-layer solids are ground, other static solids obstacles. The World bakes
+/// its active ones; a check may bake any set, inactive ones included, onto a surface of its own.
+/// </summary>
+public static class SceneFootprints
 {
     public static void Collect(IReadOnlyList<Collider> colliders, NavBakeInput input)
     {

@@ -14,7 +14,7 @@ namespace ArcadeHall.Game.Hall;
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
 /// repair zone to be bought and mended; rates and health must be positive, prices not negative and the speed
-/// ranks must get faster.
+/// ranks must get faster; visitors must be sent only where they can stand (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
 {
@@ -94,6 +94,7 @@ public static class HallCheck
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);
+        FloorCheck.Add(root, problems);
         return problems;
     }
 

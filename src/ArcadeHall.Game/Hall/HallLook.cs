@@ -91,9 +91,18 @@ public static class HallLook
 
     public static readonly Rgba Shadow = Rgba.Hex(0x000000, 70);
     public static readonly Rgba Skin = Rgba.Hex(0xF1C27D);
-    public static readonly Rgba[] VisitorColours =
+    public static readonly Rgba Eyes = Rgba.Hex(0x1B1B24);
+    public static readonly Rgba Shoes = Rgba.Hex(0x2B2B33);
+    private static readonly Rgba SkinDark = Rgba.Hex(0x8D5524);
+    private static readonly Rgba SkinMid = Rgba.Hex(0xC68642);
+    public static readonly CharacterLook[] Visitors =
     [
-        Rgba.Hex(0xE76F51), Rgba.Hex(0x2A9D8F), Rgba.Hex(0xE9C46A), Rgba.Hex(0x8E7DBE), Rgba.Hex(0x4D908E), Rgba.Hex(0xF4A261),
+        new(Rgba.Hex(0xE76F51), Rgba.Hex(0x264653), Skin, Rgba.Hex(0x3B2416)),
+        new(Rgba.Hex(0x2A9D8F), Rgba.Hex(0x3D405B), SkinMid, Rgba.Hex(0x111111), 1.05f),
+        new(Rgba.Hex(0xE9C46A), Rgba.Hex(0x5A4A42), SkinDark, Rgba.Hex(0x1A1A1A), 0.95f),
+        new(Rgba.Hex(0x8E7DBE), Rgba.Hex(0x2F3E46), Skin, Rgba.Hex(0xD9A441)),
+        new(Rgba.Hex(0x4D908E), Rgba.Hex(0x6B4F3A), SkinMid, Rgba.Hex(0x7A3E1D), 0.9f),
+        new(Rgba.Hex(0xF4A261), Rgba.Hex(0x22333B), SkinDark, Rgba.Hex(0x2B2B2B), 1.08f),
     ];
 
     /// <summary>Each mood and device state in a colour of its own, so the icons differ by colour as well as by shape.</summary>
@@ -105,7 +114,7 @@ public static class HallLook
     public static readonly Rgba ShortageState = Rgba.Hex(0xF4A100);
     public static readonly Rgba HealthFill = Rgba.Hex(0x38B000);
 
-    public static readonly Rgba Avatar = Rgba.Hex(0x1D4ED8);
+    public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
 
     public const float WallHeight = 2.5f;

@@ -109,13 +109,5 @@ internal static class Looks
             Box(obj, tile, 0.01f, tile, new Vector3(-size.X / 2 + (i + 0.5f) * tile, 0.005f, -size.Z / 2 + (j + 0.5f) * tile), colour);
     }
 
-    /// <summary>A capsule body with a sphere head, facing +z.</summary>
-    public static void Character(SceneObject obj, Rgba body)
-    {
-        Add(obj, ShapeKind.Capsule, new Vector3(0.6f, 1.1f, 0.6f), new Vector3(0, 0.55f, 0), body);
-        Add(obj, ShapeKind.Sphere, new Vector3(0.45f), new Vector3(0, 1.35f, 0), HallLook.Skin);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.8f, 0.01f, 0.8f), new Vector3(0, 0.07f, 0), HallLook.Shadow);
-    }
-
     public static void Solid(SceneObject obj, Vector3 size, Vector3 centre) => obj.Add(new BoxCollider { Size = size, Center = centre });
 }

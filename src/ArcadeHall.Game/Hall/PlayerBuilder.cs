@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -12,9 +13,11 @@ internal static class PlayerBuilder
     {
         var obj = parent.World.Create("Player", parent);
         obj.Transform.Position = HallLayout.PlayerStart;
-        Looks.Character(obj, HallLook.Avatar);
-        Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.48f, 0.16f, 0.48f), new Vector3(0, 1.52f, 0), HallLook.AvatarCap);
-        Looks.Box(obj, 0.34f, 0.04f, 0.26f, new Vector3(0, 1.46f, 0.3f), HallLook.AvatarCap);
+        var body = CharacterLooks.Visual(obj, HallLook.Avatar).SceneObject;
+        var head = body.GetBehaviour<CharacterPose>()!.Torso!.SceneObject;
+        // The cap rides on the head, so it follows the walk and a sit.
+        Looks.Add(head, ShapeKind.Cylinder, new Vector3(0.42f, 0.12f, 0.42f), new Vector3(0, 0.9f, 0), HallLook.AvatarCap);
+        Looks.Box(head, 0.3f, 0.03f, 0.22f, new Vector3(0, 0.86f, 0.24f), HallLook.AvatarCap);
         return obj.Add(new Player { SpeedRanks = HallEconomy.SpeedRanks });
     }
 

@@ -16,17 +16,9 @@ internal static class VisitorBuilder
     // Narrower than the agents' clearance, so walking along a wall never pushes the body into it.
     private const float BodyRadius = 0.25f;
 
-    public static readonly AnimationGraph Graph = new AnimationGraph("Idle")
-        .State("Idle").State("Run", 0.6f).State("Play").State("Sit").State("Eat")
-        .OnAny("Idle", "Idle").OnAny("Run", "Run").OnAny("Play", "Play").OnAny("Sit", "Sit").OnAny("Eat", "Eat");
-
-    /// <summary>One template per visitor colour: a body and the animator its moves play on.</summary>
-    public static readonly Template<Animator>[] Looks = Array.ConvertAll(HallLook.VisitorColours, colour =>
-        new Template<Animator>("Look", root =>
-        {
-            Hall.Looks.Character(root, colour);
-            return root.Add(new Animator { Graph = Graph });
-        }));
+    /// <summary>One template per visitor look: the rig in that look and the animator its moves play on.</summary>
+    public static readonly Template<Animator>[] Looks = Array.ConvertAll(HallLook.Visitors, look =>
+        new Template<Animator>("Look", root => CharacterLooks.Visual(root, look)));
 
     public static ClientEntity Visitor(SceneObject root)
     {
@@ -36,7 +28,7 @@ internal static class VisitorBuilder
         var client = root.Add<ClientEntity>();
         client.GraphicsRoot = root.World.Create("Graphics", root);
         client.Graphics = Looks;
-        client.controller = Graph;
+        client.controller = CharacterLooks.Graph;
         client.HUDPoint = Points.Local(root, "HUDPoint", new Vector3(0, 2.1f, 0));
         return client;
     }

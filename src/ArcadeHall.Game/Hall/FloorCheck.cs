@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+using ArcadeHall.Engine.Navigation;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Visitors;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>
+/// Checks that visitors can stand wherever they are sent: the spawn points, the scatter area around the arcade
+/// room's gathering point, every device's client zones and the exit, which a removal volume must cover. A visitor
+/// sent off the walkable floor would never arrive and stay in the hall for good. The floor is baked as it will be
+/// with every room open and every device bought.
+/// </summary>
+internal static class FloorCheck
+{
+    /// <summary>How far from the gathering point a visitor's scatter point may lie.</summary>
+    public const float ScatterRadius = 3f;
+
+    public static void Add(SceneObject root, List<string> problems)
+    {
+        var surface = Bake(root.World);
+        foreach (var level in root.GetBehavioursInChildren<Level>(includeInactive: true))
+        {
+            var what = $"Level '{level.SceneObject.Path}'";
+            foreach (var spawn in level.clientSpawnPoint) OnFloor(problems, surface, $"{what} field clientSpawnPoint: '{spawn.SceneObject.Path}'", spawn.Position);
+            if (level.clientInitialTarget is { } gathering) ScatterArea(problems, surface, $"{what} field clientInitialTarget: the area around '{gathering.SceneObject.Path}'", gathering.Position);
+            else problems.Add($"{what} has no clientInitialTarget: visitors would not know where the arcade room is.");
+        }
+        foreach (var device in root.GetBehavioursInChildren<DeviceController>(includeInactive: true))
+            foreach (var zone in device.ClientZones) OnFloor(problems, surface, $"Device '{device.SceneObject.Path}' client zone '{zone.SceneObject.Name}'", zone.Position);
+        Exit(problems, surface, root);
+    }
+
+    private static NavSurface Bake(Engine.World world)
+    {
+        var colliders = new List<Collider>();
+        foreach (var sceneRoot in world.Roots) sceneRoot.CollectInChildren(colliders, includeInactive: true);
+        var input = new NavBakeInput();
+        SceneFootprints.Collect(colliders, input);
+        var surface = new NavSurface(world.Navigation.Surface.Settings);
+        surface.Bake(input);
+        return surface;
+    }
+
+    private static void ScatterArea(List<string> problems, NavSurface surface, string what, Vector3 centre)
+    {
+        // Every cell a scatter point can fall in: those within the radius, plus half a cell's diagonal.
+        var reach = ScatterRadius + surface.CellSize * 0.71f;
+        int minX = surface.CellX(centre.X - reach), maxX = surface.CellX(centre.X + reach);
+        int minZ = surface.CellZ(centre.Z - reach), maxZ = surface.CellZ(centre.Z + reach);
+        for (var x = minX; x <= maxX; x++)
+        for (var z = minZ; z <= maxZ; z++)
+        {
+            var cell = surface.CellCenter(x, z);
+            if (Vector2.Distance(cell, new Vector2(centre.X, centre.Z)) > reach || surface.IsWalkable(x, z)) continue;
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} is off the walkable floor at ({cell.X:0.##}, {cell.Y:0.##}): keep {ScatterRadius} units all round it open."));
+            return;
+        }
+    }
+
+    private static void OnFloor(List<string> problems, NavSurface surface, string what, Vector3 at)
+    {
+        if (!surface.IsWalkable(new Vector2(at.X, at.Z)))
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}) is off the walkable floor."));
+    }
+
+    private static void Exit(List<string> problems, NavSurface surface, SceneObject root)
+    {
+        var exit = ClientEntity.ExitPoint;
+        OnFloor(problems, surface, "The visitors' exit", exit);
+        foreach (var destroyer in root.GetBehavioursInChildren<ClientDestroyer>(includeInactive: true))
+            foreach (var volume in destroyer.SceneObject.Behaviours)
+                if (volume is BoxCollider { IsTrigger: true } box && Covers(box, exit)) return;
+        problems.Add(string.Create(CultureInfo.InvariantCulture, $"No ClientDestroyer volume covers the visitors' exit at ({exit.X:0.##}, {exit.Y:0.##}, {exit.Z:0.##}): leaving visitors would never be removed."));
+    }
+
+    private static bool Covers(BoxCollider box, Vector3 point)
+    {
+        var local = Vector3.Abs(box.Transform.InverseTransformPoint(point) - box.Center);
+        var half = box.Size * 0.5f;
+        return local.X <= half.X && local.Y <= half.Y && local.Z <= half.Z;
+    }
+}
