@@ -12,6 +12,7 @@ IScenario[] scenarios =
     new NavQueryScenario(),
     new AgentsScenario(),
     new HallIdleScenario(),
+    new VisitorsScenario(),
     new TweenScenario(),
     new FlushScenario(),
     new RenderScenario(),

@@ -36,6 +36,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly SpatialGrid _grid = new();
+    // Bodies' colliders apart from the static ones: a solid body needs to meet only triggers, so a crowd of bodies
+    // never searches its own members.
+    private readonly SpatialGrid _bodyGrid = new();
     private readonly TriggerContacts _contacts = new();
     private readonly List<int> _found = [];
     private readonly List<int> _walls = [];
@@ -136,6 +139,7 @@ public sealed class PhysicsWorld
     private void Prepare()
     {
         _grid.Clear();
+        _bodyGrid.Clear();
         _bodyColliders.Clear();
         if (_firstOnBody.Length < _bodies.Count) Array.Resize(ref _firstOnBody, _bodies.Count * 2);
         for (var i = 0; i < _bodies.Count; i++)
@@ -183,11 +187,13 @@ public sealed class PhysicsWorld
         return slot;
     }
 
-    private void File(int slot)
+    private void File(int slot) => File(_grid, slot);
+
+    private void File(SpatialGrid grid, int slot)
     {
         var shape = _shapes[slot];
         var extent = shape.Extent;
-        _grid.Insert(slot, shape.Center - extent, shape.Center + extent);
+        grid.Insert(slot, shape.Center - extent, shape.Center + extent);
     }
 
     /// <summary>Integrates one dynamic body, slides it along walls and sets it on the floor.</summary>
@@ -322,26 +328,31 @@ public sealed class PhysicsWorld
         foreach (var slot in _bodyColliders)
         {
             if (!_bodies[_bodyOf[slot]].IsKinematic) _shapes[slot] = _slotColliders[slot].WorldShape();
-            File(slot);
+            File(_bodyGrid, slot);
         }
     }
 
+    /// <summary>
+    /// Every pair counts once: a body's collider meets the static ones itself; of two bodies' colliders, a trigger
+    /// meets the solid ones, and of two triggers the one in the lower slot meets the other.
+    /// </summary>
     private void FindTriggerContacts()
     {
         foreach (var slot in _bodyColliders)
         {
-            var shape = _shapes[slot];
-            var extent = shape.Extent;
             var collider = _slotColliders[slot];
             if (!collider.IsStarted) continue;
+            var shape = _shapes[slot];
+            var extent = shape.Extent;
             _found.Clear();
             _grid.Query(shape.Center - extent, shape.Center + extent, _found);
+            if (collider.IsTrigger) _bodyGrid.Query(shape.Center - extent, shape.Center + extent, _found);
             foreach (var other in _found)
             {
-                // A pair of two bodies' colliders is met from both sides: take it from the lower slot.
-                if (other == slot || _bodyOf[other] == _bodyOf[slot] || (_bodyOf[other] >= 0 && other < slot)) continue;
+                if (other == slot || _bodyOf[other] == _bodyOf[slot]) continue;
                 var otherCollider = _slotColliders[other];
-                if ((!collider.IsTrigger && !otherCollider.IsTrigger) || !otherCollider.IsStarted) continue;
+                if (!otherCollider.IsStarted || (!collider.IsTrigger && !otherCollider.IsTrigger)) continue;
+                if (_bodyOf[other] >= 0 && otherCollider.IsTrigger && other < slot) continue;
                 if (ColliderShape.Overlaps(shape, _shapes[other])) _contacts.Touch(collider, otherCollider);
             }
         }

@@ -36,6 +36,8 @@ public class Level : Behaviour
     public float BaseDelaySpawnClientsDec = 0.3f;
     private readonly List<DeviceController> _allDevices = [];
     private readonly List<DeviceController> _activeDevices = [];
+    // Visitors out of play, with their markers and looks, to send in again: a steady crowd allocates nothing.
+    private readonly Stack<ClientEntity> _retired = new();
 
     private readonly Action _spawnClient;
     private readonly Action _rebuildNavMesh;
@@ -75,8 +77,14 @@ public class Level : Behaviour
     /// <summary>Visitors spawned and not yet removed, for the debug overlay, reports and tests.</summary>
     public int LiveVisitors { get; private set; }
 
+    /// <summary>Visitors spawned so far, for reports and tests.</summary>
+    public int SpawnedVisitors { get; private set; }
+
     /// <summary>Navigation surface rebuilds so far, for the debug overlay and tests.</summary>
     internal int NavMeshRebuilds { get; private set; }
+
+    /// <summary>Every device under the level when it started, in scene order, bought or not, active or not.</summary>
+    internal IReadOnlyList<DeviceController> AllDevices => _allDevices;
 
     public List<DeviceController> GetActiveDevices() => _activeDevices;
 
@@ -105,18 +113,35 @@ public class Level : Behaviour
         var i = World.Random.Range(0, clientSpawnPoint.Length);
         if (prefab != null)
         {
-            var client = prefab.Instantiate(World, clientSpawnPoint[i].Position, Quaternion.Identity, SceneObject);
-            if (ClientHUDPrefab != null && HUDRoot != null)
-            {
-                var hud = ClientHUDPrefab.Instantiate(World, HUDRoot.SceneObject);
-                client.HUD = hud;
-                hud.Init(client);
-            }
+            var at = clientSpawnPoint[i].Position;
+            var client = Reuse(at) ?? NewClient(prefab, at);
+            client.HUD?.Init(client);
             client.Init(this);
             LiveVisitors++;
+            SpawnedVisitors++;
         }
         var (lo, hi) = SpawnDelayRange(BaseDelaySpawnClientsDec, ArcadeLevel);
         Schedule("SpawnClient", World.Random.Range(lo, hi), _spawnClient);
+    }
+
+    private ClientEntity NewClient(Template<ClientEntity> template, Vector3 at)
+    {
+        var client = template.Instantiate(World, at, Quaternion.Identity, SceneObject);
+        if (ClientHUDPrefab != null && HUDRoot != null) client.HUD = ClientHUDPrefab.Instantiate(World, HUDRoot.SceneObject);
+        return client;
+    }
+
+    private ClientEntity? Reuse(Vector3 at)
+    {
+        while (_retired.TryPop(out var client))
+        {
+            if (!client.IsAlive || client.SceneObject.IsDestroying) continue;
+            client.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+            client.SceneObject.SetActive(true);
+            client.HUD?.SceneObject.SetActive(true);
+            return client;
+        }
+        return null;
     }
 
     public void RebuildNavMesh()
@@ -127,8 +152,12 @@ public class Level : Behaviour
 
     public float SpawnStepOffset() => BaseDelaySpawnClientsDec * ArcadeLevel;
 
-    /// <summary>A visitor this level spawned is gone.</summary>
-    internal void VisitorRemoved() => LiveVisitors--;
+    /// <summary>A visitor this level spawned has left play; unless it is being destroyed, it waits to come again.</summary>
+    internal void VisitorRemoved(ClientEntity client)
+    {
+        LiveVisitors--;
+        if (!client.SceneObject.IsDestroying) _retired.Push(client);
+    }
 
     public void SaveProgress() => Saves.Flush();
 

@@ -11,7 +11,7 @@ namespace ArcadeHall.Game.Hall;
 internal static class VisitorBuilder
 {
     /// <summary>A little slower than the player, so the avatar can overtake the crowd.</summary>
-    public const float WalkSpeed = 3.2f;
+    public const float WalkSpeed = 2.8f;
 
     // Narrower than the agents' clearance, so walking along a wall never pushes the body into it.
     private const float BodyRadius = 0.25f;

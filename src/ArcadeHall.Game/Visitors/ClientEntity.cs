@@ -43,6 +43,7 @@ public class ClientEntity : Behaviour
     public AnimationGraph? controller;
     private RoutineHandle? _waitPath;
     private Vector3 runTarget;
+    private bool _inPlay;
 
     // Searches reuse one list; what it holds is gathered afresh each time.
     private readonly List<DeviceController> _found = [];
@@ -75,7 +76,10 @@ public class ClientEntity : Behaviour
         rb = SceneObject.GetBehaviour<Rigidbody>();
         _agent = SceneObject.GetBehaviour<NavAgent>();
         World = parentLevel;
-        PickVisual();
+        _inPlay = true;
+        // A visitor sent in again keeps the look it had.
+        if (animator is not { IsAlive: true }) PickVisual();
+        else if (controller != null) animator.Graph = controller;
         animator?.SetTrigger("Run");
         RunToArcadeRoom();
     }
@@ -129,11 +133,25 @@ public class ClientEntity : Behaviour
         Schedule("FindFoodCourt", Random.Range(0.33f, 1f), _findFoodCourt);
     }
 
-    /// <summary>Destroys the visitor and its marker at the end of the frame.</summary>
+    /// <summary>
+    /// Takes the visitor and its marker out of play at once, leaving nothing pending: no booking, delayed call,
+    /// walk or marker animation. Its level keeps it to send in again.
+    /// </summary>
     public void RemoveEntity()
     {
-        HUD?.DestroyObject();
-        DestroyObject();
+        if (!_inPlay) return;
+        _inPlay = false;
+        if (_currentDevice is { } device) Release(device);
+        CancelAll();
+        SetAgentActive(true);
+        state = AIState.UNKNOWN;
+        if (HUD != null)
+        {
+            HUD.ForceHide();
+            HUD.SceneObject.SetActive(false);
+        }
+        SceneObject.SetActive(false);
+        World?.VisitorRemoved(this);
     }
 
     public bool IsAgentFinishedPath() =>
@@ -194,9 +212,11 @@ public class ClientEntity : Behaviour
     // However the visitor goes, its booking and its marker go with it: a machine is never left in use forever.
     protected override void OnDestroyed()
     {
-        if (_currentDevice is { } device) Release(device);
         HUD?.DestroyObject();
-        World?.VisitorRemoved();
+        if (!_inPlay) return;
+        _inPlay = false;
+        if (_currentDevice is { } device) Release(device);
+        World?.VisitorRemoved(this);
     }
 
     private WorldRandom Random => SceneObject.World.Random;
@@ -275,21 +295,22 @@ public class ClientEntity : Behaviour
 
     /// <summary>
     /// Books a random free device of kind <typeparamref name="T"/> that is active under the level, bought, intact
-    /// and powered; without one the visitor turns sad and leaves.
+    /// and powered; without one the visitor turns sad and leaves. The level's devices are those under it, in scene
+    /// order, without searching a tree that the crowd fills.
     /// </summary>
     private bool Book<T>() where T : DeviceController
     {
-        _found.Clear();
-        SceneObject.Parent?.CollectInChildren(_found, includeInactive: false);
         animator?.SetTrigger("Idle");
-        var free = 0;
-        for (var i = 0; i < _found.Count; i++)
+        _found.Clear();
+        var devices = World!.AllDevices;
+        for (var i = 0; i < devices.Count; i++)
         {
-            var candidate = _found[i];
-            if (candidate is T && !candidate.IsBusy && candidate.IsPurchased && candidate.CurrentHealth > 0 && candidate.HasElectricity)
-                _found[free++] = candidate;
+            var candidate = devices[i];
+            if (candidate is T && candidate.SceneObject.ActiveInHierarchy && !candidate.IsBusy && candidate.IsPurchased
+                && candidate.CurrentHealth > 0 && candidate.HasElectricity)
+                _found.Add(candidate);
         }
-        var device = free > 0 ? _found[Random.Range(0, free)] : null;
+        var device = _found.Count > 0 ? _found[Random.Range(0, _found.Count)] : null;
         _found.Clear();
         if (device == null || !device.AssignClient(this))
         {

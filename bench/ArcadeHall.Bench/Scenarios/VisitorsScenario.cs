@@ -1,0 +1,72 @@
+using ArcadeHall.Engine;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Bench.Scenarios;
+
+/// <summary>
+/// The authored hall with every room the visitors use open and every machine there bought, kept at 500 live
+/// visitors with their markers: they come in, play, wish, use toilets and food machines and leave, and each one
+/// removed is replaced. The player's part is done for them: broken machines are mended, money is picked up.
+/// </summary>
+internal sealed class VisitorsScenario : IScenario
+{
+    private const int Live = 500;
+    private World _world = null!;
+    private Level _level = null!;
+    private readonly List<DeviceController> _devices = [];
+    private long _spawned;
+    private long _frames;
+
+    public string Name => "visitors";
+    public double TargetMicroseconds => 1000;
+
+    public void Setup()
+    {
+        _world = BenchWorld.Create();
+        var hall = HallScene.Load(_world);
+        hall.PrivacyPanel.G_Sign();
+        _level = hall.Level;
+        foreach (var room in (ReadOnlySpan<string>)[HallLayout.Toilets, HallLayout.FoodCourt])
+        {
+            var zone = _level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!;
+            zone.CompleteUnlock();
+            zone.ConnectedObject!.SetActive(true);
+            _world.Find(room + " Locker")!.DestroyImmediate();
+        }
+        foreach (var device in _level.SceneObject.GetBehavioursInChildren<DeviceController>())
+            if (device.Unlocker is { } zone) zone.CompleteUnlock();
+        _level.RebuildNavMesh();
+        _devices.AddRange(_level.GetActiveDevices());
+        // Let the crowd fill the hall and settle into its rhythm of arrivals and departures first.
+        for (var i = 0; i < 60 * 60; i++) Run();
+        _spawned = 0;
+        _frames = 0;
+    }
+
+    public void Run()
+    {
+        while (_level.LiveVisitors < Live)
+        {
+            _level.SpawnClient();
+            _level.Cancel("SpawnClient");
+            _spawned++;
+        }
+        foreach (var device in _devices)
+            if (device.IsBroken) device.Repair();
+        var roots = _world.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+            if (roots[i].Name == HallTemplates.Coin.Name) roots[i].Destroy();
+        _world.Step(BenchWorld.Frame);
+        _frames++;
+    }
+
+    public IEnumerable<(string, object)> Extra() =>
+    [
+        ("visitors", _level.LiveVisitors),
+        ("spawns_per_frame", Math.Round((double)_spawned / Math.Max(1, _frames), 3)),
+        ("devices", _devices.Count),
+    ];
+}
