@@ -95,5 +95,15 @@ internal static class Scenes
         return DeviceState.UNKONOWN;
     }
 
+    /// <summary>The mood a visitor marker shows, or null while it is hidden.</summary>
+    public static ClientMood? Showing(this UIClientHUD? hud)
+    {
+        Assert.NotNull(hud);
+        if (hud.Root is not { ActiveSelf: true }) return null;
+        foreach (var mood in hud.Moods)
+            if (mood.moodIcon is { ActiveSelf: true }) return mood.moodType;
+        return ClientMood.UNKONOWN;
+    }
+
     public static int CountVisitors(this Level level) => level.LiveVisitors;
 }

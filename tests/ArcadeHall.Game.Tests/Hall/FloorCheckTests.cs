@@ -1,0 +1,42 @@
+using System.Numerics;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Visitors;
+
+namespace ArcadeHall.Game.Tests.Hall;
+
+public class FloorCheckTests
+{
+    [Theory]
+    [InlineData("a crate by the gathering point", "Level 'Level' field clientInitialTarget: the area around 'Level/ArcadeRoom/Gathering' is off the walkable floor at")]
+    [InlineData("a client zone in a wall", "Device 'Level/Toilets/Toilet 1' client zone 'Client Zone' at (18, 0, -29.8) is off the walkable floor.")]
+    [InlineData("a spawn point on the lawn", "Level 'Level' field clientSpawnPoint: 'Level/Street/Spawn' at (-20, 0, -38) is off the walkable floor.")]
+    [InlineData("no gathering point", "Level 'Level' has no clientInitialTarget")]
+    [InlineData("no removal volume", "No ClientDestroyer volume covers the visitors' exit at (0, 0, -40)")]
+    public void Places_where_visitors_could_not_stand_are_reported_naming_the_object(string mistake, string expected)
+    {
+        using var world = Scenes.NewWorld();
+        var level = HallBuilder.BuildLevel(world, HallInterface.HudCanvas(world));
+        switch (mistake)
+        {
+            case "a crate by the gathering point":
+                var crate = world.Create("Crate", level.SceneObject);
+                crate.Transform.Position = HallLayout.Gathering + new Vector3(2, 0, 1);
+                crate.Add(new BoxCollider { Size = new Vector3(1, 1, 1), Center = new Vector3(0, 0.5f, 0) });
+                break;
+            case "a client zone in a wall":
+                var toilet = level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Find(d => d.Name == "Toilet 1")!;
+                toilet.ClientZones[0].Position = new Vector3(18, 0, -29.8f);
+                break;
+            case "a spawn point on the lawn": level.clientSpawnPoint[0].Position = new Vector3(-20, 0, -38); break;
+            case "no gathering point": level.clientInitialTarget = null; break;
+            case "no removal volume": level.SceneObject.GetBehaviourInChildren<ClientDestroyer>(includeInactive: true)!.SceneObject.Transform.Position = new Vector3(0, 0, -34); break;
+        }
+
+        var problems = HallCheck.Problems(level.SceneObject);
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+}
