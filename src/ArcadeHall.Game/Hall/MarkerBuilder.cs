@@ -12,10 +12,14 @@ internal static class MarkerBuilder
 {
     public static UIClientHUD ClientMarker(SceneObject root)
     {
-        root.Add(new RectNode { SizeDelta = new Vector2(64, 64) });
+        root.Add(new RectNode { SizeDelta = new Vector2(52, 52) });
         var hud = root.Add<UIClientHUD>();
-        var bubble = Widgets.Rect(root, "Root", new Vector2(64, 64), Vector2.Zero);
-        Widgets.Image(bubble, Rgba.White, corner: 32f);
+        var bubble = Widgets.Rect(root, "Root", new Vector2(52, 52), Vector2.Zero);
+        Widgets.Image(bubble, Rgba.White, corner: 26f);
+        // A speech bubble's tail, pointing down at the visitor.
+        var tail = Widgets.Rect(bubble.SceneObject, "Tail", new Vector2(16, 16), new Vector2(0, -23));
+        tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Widgets.Image(tail, Rgba.White);
         hud.Root = bubble.SceneObject;
         hud.Moods =
         [
@@ -30,26 +34,26 @@ internal static class MarkerBuilder
 
     public static UIDeviceHUD DeviceMarker(SceneObject root)
     {
-        root.Add(new RectNode { SizeDelta = new Vector2(72, 72) });
+        root.Add(new RectNode { SizeDelta = new Vector2(60, 60) });
         var hud = root.Add<UIDeviceHUD>();
-        var badge = Widgets.Rect(root, "Root", new Vector2(72, 72), Vector2.Zero);
-        Widgets.Image(badge, Rgba.White, corner: 36f);
+        var badge = Widgets.Rect(root, "Root", new Vector2(60, 60), Vector2.Zero);
+        Widgets.Image(badge, Rgba.White, corner: 30f);
         hud.Root = badge.SceneObject;
         hud.Moods =
         [
-            new DeviceStateCollection { state = DeviceState.BROKEN, Icon = Icon(badge, "Broken", UIIcon.Wrench, HallLook.BrokenState, 52f) },
-            new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = Icon(badge, "Shortage", UIIcon.Lightning, HallLook.ShortageState, 52f) },
+            new DeviceStateCollection { state = DeviceState.BROKEN, Icon = Icon(badge, "Broken", UIIcon.Wrench, HallLook.BrokenState, 44f) },
+            new DeviceStateCollection { state = DeviceState.SHORTAGE, Icon = Icon(badge, "Shortage", UIIcon.Lightning, HallLook.ShortageState, 44f) },
         ];
-        var bar = Widgets.Rect(root, "HealthBar", new Vector2(80, 12), new Vector2(0, -44));
-        Widgets.Image(bar, Rgba.Hex(0x2B2D42), corner: 6f);
-        var fill = Widgets.Image(Widgets.Rect(bar.SceneObject, "Fill", new Vector2(76, 8), Vector2.Zero), HallLook.HealthFill, corner: 4f);
+        var bar = Widgets.Rect(root, "HealthBar", new Vector2(64, 10), new Vector2(0, -36));
+        Widgets.Image(bar, Rgba.Hex(0x2B2D42), corner: 5f);
+        var fill = Widgets.Image(Widgets.Rect(bar.SceneObject, "Fill", new Vector2(60, 6), Vector2.Zero), HallLook.HealthFill, corner: 3f);
         fill.FillMethod = FillMethod.Horizontal;
         hud.HealthBar = bar.SceneObject.Add(new UIProgress { filledImage = fill });
         return hud;
     }
 
     private static MoodCollection Mood(RectNode parent, ClientMood mood, string name, UIIcon icon, Rgba colour) =>
-        new() { moodType = mood, moodIcon = Icon(parent, name, icon, colour, 48f) };
+        new() { moodType = mood, moodIcon = Icon(parent, name, icon, colour, 40f) };
 
     private static SceneObject Icon(RectNode parent, string name, UIIcon icon, Rgba colour, float size)
     {

@@ -47,6 +47,12 @@ public class Unlocker : Behaviour
         DestroyObject();
     }
 
+    // Paid in full before a restart: what the zone sold is bought again as the hall starts.
+    protected override void Start()
+    {
+        if (IsUnlocked) CompleteUnlock();
+    }
+
     protected virtual void PreUnlockAction() { }
 
     protected virtual void OnCompleteUnlock() { }
