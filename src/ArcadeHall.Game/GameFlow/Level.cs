@@ -14,8 +14,9 @@ namespace ArcadeHall.Game.GameFlow;
 
 /// <summary>
 /// The coordinator of the hall: starts its devices, the hiring desk and the power plant in that order, spawns
-/// visitors on a self-rescheduling timer that speeds up with the hall level, rebuilds the walkable surface when
-/// the floor plan changes, creates device markers and flushes the saved progress when the app loses focus or quits.
+/// visitors on a self-rescheduling timer that speeds up with the hall level (a removed visitor waits under the
+/// level, marker and look kept, to be spawned again), rebuilds the walkable surface when the floor plan changes,
+/// creates device markers and flushes the saved progress when the app loses focus or quits.
 /// </summary>
 public class Level : Behaviour
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
@@ -39,6 +41,17 @@ public class MarkerTests
         Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), actual) < 0.01f, $"{marker.Name} at {actual}, its anchor at {expected}");
     }
 
+    /// <summary>A bought arcade machine with its marker in a started fixture hall.</summary>
+    private static DeviceController MarkedMachine(World world, bool broken = false)
+    {
+        var hall = new VisitorHall(world);
+        var machine = hall.Device(DeviceModels.Arcade, "Arcade");
+        if (broken) world.Store.SetInt(machine.HealthKey, 0);
+        hall.Start();
+        hall.Level.CreateDeviceHUD(machine);
+        return machine;
+    }
+
     // Each row: where the bar starts, the new target, how long it runs, what it shows then.
     [Theory]
     [InlineData(0f, 1f, 0.5f, 0.5f)]
@@ -72,10 +85,7 @@ public class MarkerTests
     public void A_device_icon_shown_while_the_last_one_shrinks_away_stays(float after)
     {
         using var world = Scenes.NewWorld();
-        var hall = new VisitorHall(world);
-        var machine = hall.Device(DeviceModels.Arcade, "Arcade");
-        hall.Start();
-        hall.Level.CreateDeviceHUD(machine);
+        var machine = MarkedMachine(world);
         var marker = machine.HUD!;
         marker.Show(DeviceState.BROKEN);
         world.Run(1f);
@@ -94,11 +104,7 @@ public class MarkerTests
     public void A_machine_repaired_without_power_keeps_showing_shortage_after_the_repair_shrink()
     {
         using var world = Scenes.NewWorld();
-        var hall = new VisitorHall(world);
-        var machine = hall.Device(DeviceModels.Arcade, "Arcade");
-        world.Store.SetInt(machine.HealthKey, 0);
-        hall.Start();
-        hall.Level.CreateDeviceHUD(machine);
+        var machine = MarkedMachine(world, broken: true);
         machine.UpdateElectricity(false);
         world.Run(1f);
         Assert.Equal(DeviceState.BROKEN, machine.HUD.Showing());
@@ -114,10 +120,7 @@ public class MarkerTests
     public void Asking_again_for_the_icon_a_device_marker_shows_does_not_pop_it_again()
     {
         using var world = Scenes.NewWorld();
-        var hall = new VisitorHall(world);
-        var machine = hall.Device(DeviceModels.Arcade, "Arcade");
-        hall.Start();
-        hall.Level.CreateDeviceHUD(machine);
+        var machine = MarkedMachine(world);
 
         machine.UpdateElectricity(false);
         world.Run(0.2f);
