@@ -13,6 +13,7 @@ IScenario[] scenarios =
     new AgentsScenario(),
     new HallIdleScenario(),
     new TweenScenario(),
+    new CollectScenario(),
     new FlushScenario(),
     new RenderScenario(),
 ];
