@@ -80,24 +80,24 @@ internal static class PlayerBuilder
         return money;
     }
 
-    /// <summary>The speed offer in the screen's bottom-right corner: the next rank's price on its button, "DONE!" once at the top.</summary>
+    /// <summary>The speed offer in the screen's bottom-right corner: the next rank's price over its button, "DONE!" once at the top.</summary>
     public static PlayerUpgradePanel UpgradePanel(SceneObject screen)
     {
-        var card = Widgets.Rect(screen, "SpeedUpgrade", new Vector2(250, 150), new Vector2(-140, 90), new Vector2(1, 0));
+        var card = Widgets.Rect(screen, "SpeedUpgrade", new Vector2(240, 170), new Vector2(-135, 100), new Vector2(1, 0));
         Widgets.Image(card, Rgba.Hex(0x2D1B5E, 220), corner: 18f);
         var panel = card.SceneObject.Add<PlayerUpgradePanel>();
-        Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(230, 40), new Vector2(0, 44)), "SPEED", 28f, HallLook.Lock);
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(220, 36), new Vector2(0, 56)), "SPEED", 28f, HallLook.Lock);
 
-        var button = Widgets.Rect(card.SceneObject, "Upgrade", new Vector2(220, 76), new Vector2(0, -22));
+        var price = Widgets.Rect(card.SceneObject, "Price", new Vector2(200, 34), new Vector2(0, 14));
+        Widgets.Image(Widgets.Rect(price.SceneObject, "Coin", new Vector2(28, 28), new Vector2(-34, 0)), HallLook.Coin, UIIcon.Coin);
+        panel.UpgradePrice = Widgets.Label(Widgets.Rect(price.SceneObject, "Amount", new Vector2(100, 34), new Vector2(22, 0)), "", 28f, Rgba.White);
+        panel.PriceView = price.SceneObject;
+
+        var button = Widgets.Rect(card.SceneObject, "Upgrade", new Vector2(210, 60), new Vector2(0, -46));
         Widgets.Image(button, Rgba.Hex(0x2F9E44), corner: 14f);
+        panel.ButtonText = Widgets.Label(button, "UPGRADE", 26f, Rgba.White);
         panel.UpgradeButton = button.SceneObject.Add<UIButton>();
         panel.UpgradeButton.Clicked += panel.G_Upgrade;
-        panel.ButtonText = Widgets.Label(Widgets.Rect(button.SceneObject, "Text", new Vector2(200, 34), new Vector2(0, 14)), "UPGRADE", 24f, Rgba.White);
-
-        var price = Widgets.Rect(button.SceneObject, "Price", new Vector2(200, 30), new Vector2(0, -18));
-        Widgets.Image(Widgets.Rect(price.SceneObject, "Coin", new Vector2(26, 26), new Vector2(-40, 0)), HallLook.Coin, UIIcon.Coin);
-        panel.UpgradePrice = Widgets.Label(Widgets.Rect(price.SceneObject, "Amount", new Vector2(100, 30), new Vector2(16, 0)), "", 24f, Rgba.White);
-        panel.PriceView = price.SceneObject;
         return panel;
     }
 }
