@@ -107,7 +107,6 @@ public class SpeedRankTests
     {
         using var world = Scenes.NewWorld();
         var player = PlayerScene.Avatar(world);
-        Player.Coins = 150 + 400 + 900;
 
         var rides = new List<string>();
         for (var rank = 1; rank <= 3; rank++)
