@@ -33,9 +33,8 @@ public class BackPack : Behaviour
     {
         var target = new Vector3(0, SlotsOffsets * Math.Max(Count, 1), 0);
         var transform = item.Transform;
-        // Whatever moved the item before (landing on another stack) gives way to this landing.
-        transform.KillTweens();
         item.SceneObject.SetParent(SceneObject);
+        // The hop lands exactly on the slot.
         transform.LocalHopTo(target, JumpPower, 1, LandSeconds);
         transform.LocalRotateTo(Quaternion.Identity, TurnSeconds);
         transform.LocalScale = Vector3.One;
@@ -52,6 +51,7 @@ public class BackPack : Behaviour
     {
         var item = GetNextItem();
         if (item == null) return null;
+        // Its landing hop aims at a slot of this stack: out of it, that would carry it off.
         item.Transform.KillTweens();
         item.SceneObject.SetParent(null);
         return item;

@@ -75,6 +75,22 @@ public class CarryingTests
         Assert.Null(Stack(world, 0).GetNextItem());
     }
 
+    [Fact]
+    public void An_item_taken_while_still_landing_stays_where_it_was_taken()
+    {
+        using var world = Scenes.NewWorld();
+        var stack = Stack(world, 2, new Vector3(4, 1, 4));
+        stack.PutItem(PlayerScene.Goods(world, new Vector3(6, 0, 4), ResourceType.PROGRAM));
+        world.Step(Scenes.Frame);
+        world.Step(Scenes.Frame);
+
+        var item = stack.TakeNextItem()!;
+        var where = item.Transform.Position;
+        world.Run(0.5f);
+
+        Assert.True(Vector3.Distance(where, item.Transform.Position) < 1e-5f, $"moved to {item.Transform.Position}");
+    }
+
     /// <summary>
     /// A zone's rhythm: on each physics step (as a trigger's stay would) it takes one item if 0.13 s have passed since
     /// the last and sends it on a 0.13 s hop, destroying it on arrival, so an arrival and the next take fall in one
