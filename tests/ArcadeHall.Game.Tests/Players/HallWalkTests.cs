@@ -48,6 +48,19 @@ public class HallWalkTests
     }
 
     [Fact]
+    public void The_avatar_is_the_player_from_the_moment_the_level_opens()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        world.Run(0.5f);
+        Assert.Null(Player.Instance);
+
+        hall.PrivacyPanel.G_Sign();
+
+        Assert.Same(hall.Player, Player.Instance);
+    }
+
+    [Fact]
     public void The_avatar_walks_in_from_the_street_round_a_machine_and_picks_up_its_coins()
     {
         var (world, hall) = Hall(new Vector3(0, 0, -38));
