@@ -46,6 +46,7 @@ public static class GameWindow
             return 1;
         }
         Screenshots.InstallFileWriter();
+        if (!MouseButtonEvents.Install()) host.World.Log.Write("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
