@@ -220,7 +220,8 @@ public sealed class FileIntStore : IIntStore
             if (File.Exists(path)) return $"{path} is a file, not a folder";
             if (Directory.Exists(path)) break;
         }
-        return Directory.Exists(Folder) ? e.Message : $"the folder {Folder} cannot be made ({e.Message})";
+        var message = e.Message.TrimEnd('.');
+        return Directory.Exists(Folder) ? message : $"the folder {Folder} cannot be made ({message})";
     }
 
     private void Replace(string path, ReadOnlySpan<byte> bytes)
