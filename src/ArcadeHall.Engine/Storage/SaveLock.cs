@@ -9,7 +9,9 @@ public sealed class SaveLock : IDisposable
 {
     public const string FileName = "progress.lock";
 
-    // What .NET reports when another open file holds the lock (the Windows sharing-violation code, on every system).
+    // What .NET reports when another process holds the lock: on Linux the errno (EWOULDBLOCK) as the HResult, on
+    // Windows the sharing violation.
+    private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream _file;
@@ -28,7 +30,7 @@ public sealed class SaveLock : IDisposable
             // FileShare.None takes an exclusive advisory lock (flock) on Unix: a second game's open fails.
             return new SaveLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
             inUse = true;
             return null;

@@ -78,6 +78,28 @@ public sealed class WindowSmokeTests
         return accept.ScreenQuad.Center;
     }
 
+    // The fault: a game that could not save played on as if it could, and the player lost the session.
+    [SkippableFact]
+    public void With_a_data_folder_that_cannot_be_written_the_window_says_why_across_the_top_and_plays_on()
+    {
+        Skip.IfNot(HasXvfb, NoXvfb);
+        using var game = new GameProcess();
+        var file = Path.Combine(game.Folder, "file");
+        File.WriteAllText(file, "");
+        var png = Path.Combine(game.Folder, "shots", "frame.png");
+
+        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", Path.Combine(file, "data"), "--frames", "30", "--screenshot", png]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Contains($"Progress cannot be saved: {file} is a file, not a folder", errors);
+        using var image = new LoadedImage(Raylib.LoadImage(png));
+        var band = 0;
+        for (var x = 0; x < image.Value.Width; x += 8)
+            if (Raylib.GetImageColor(image.Value, x, 2) is { R: 150, G: 20, B: 30 }) band++;
+        Assert.True(band > image.Value.Width / 8 * 9 / 10, $"only {band} of {image.Value.Width / 8} points along the top are the warning's red");
+    }
+
     [Fact]
     public void With_no_display_the_game_says_so_and_keeps_the_save()
     {
