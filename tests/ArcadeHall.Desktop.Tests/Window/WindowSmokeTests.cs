@@ -52,13 +52,14 @@ public sealed class WindowSmokeTests
         var png = Path.Combine(game.Folder, "shots", "frame.png");
         var accept = AcceptButtonCentre();
 
-        // The click goes in as soon as the window is there; the game renders on well past it.
+        // The click goes in once the window is shown and has settled (before that it would land on the root window);
+        // the game renders on well past it.
         var (exitCode, _, errors) = game.RunCommand("xvfb-run",
         [
             "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
-            "\"$0\" \"$@\" & game=$!; xdotool search --sync --name '" + GameWindow.Title + "' >/dev/null && " +
+            "\"$0\" \"$@\" & game=$!; xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 0.5 && " +
             $"xdotool mousemove {accept.X:F0} {accept.Y:F0} click 1; wait $game",
-            GameProcess.Executable, "--data-dir", game.DataFolder, "--frames", "240", "--screenshot", png,
+            GameProcess.Executable, "--data-dir", game.DataFolder, "--frames", "300", "--screenshot", png,
         ]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
