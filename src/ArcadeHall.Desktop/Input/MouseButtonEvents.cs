@@ -18,7 +18,7 @@ internal static unsafe class MouseButtonEvents
     private const int Release = 0;
 
     // A frame sees a handful at most; more than this between two frames are dropped, the last state still holds.
-    private static readonly (Vector2 At, bool Down)[] Queue = new (Vector2, bool)[32];
+    private static readonly (Vector2 At, bool Down)[] Pending = new (Vector2, bool)[32];
     private static int _start;
     private static int _count;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
@@ -47,8 +47,8 @@ internal static unsafe class MouseButtonEvents
             (at, down) = (default, false);
             return false;
         }
-        (at, down) = Queue[_start];
-        _start = (_start + 1) % Queue.Length;
+        (at, down) = Pending[_start];
+        _start = (_start + 1) % Pending.Length;
         _count--;
         return true;
     }
@@ -56,9 +56,9 @@ internal static unsafe class MouseButtonEvents
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        if (button == LeftButton && _count < Queue.Length)
+        if (button == LeftButton && _count < Pending.Length)
         {
-            Queue[(_start + _count) % Queue.Length] = (Raylib.GetMousePosition(), action != Release);
+            Pending[(_start + _count) % Pending.Length] = (Raylib.GetMousePosition(), action != Release);
             _count++;
         }
         if (_raylibCallback != null) _raylibCallback(window, button, action, mods);

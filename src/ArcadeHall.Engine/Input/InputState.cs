@@ -6,9 +6,9 @@ namespace ArcadeHall.Engine.Input;
 /// <summary>
 /// What the player does, as the desktop reports it before each frame: named raw axes from keys and gamepad
 /// (<see cref="SetAxis"/>) and one pointer, mouse or touch (<see cref="SetPointer"/>, screen pixels from the
-/// bottom-left, y up). At the start of each frame the World routes the pointer: a press over a button belongs to
-/// the interface (press and release on the same interactable button clicks it); any other press drives the
-/// <see cref="Joystick"/>. <see cref="GetAxisRaw"/> of "Horizontal" and "Vertical" adds the stick to the device
+/// bottom-left, y up). At the start of each frame the World routes every press and release reported since the last
+/// one, in order: a press over a button belongs to the interface (press and release on the same interactable button
+/// clicks it); any other press drives the <see cref="Joystick"/>. <see cref="GetAxisRaw"/> of "Horizontal" and "Vertical" adds the stick to the device
 /// axes, clamped to −1…1.
 /// </summary>
 public sealed class InputState
