@@ -12,20 +12,26 @@ internal static class Harness
         scenario.Setup();
         // Warm up long enough for the JIT's tiering to settle, not just a fixed count.
         var warmupUntil = Stopwatch.GetTimestamp() + 2 * Stopwatch.Frequency;
-        for (var i = 0; i < warmup || Stopwatch.GetTimestamp() < warmupUntil; i++) scenario.Run();
+        for (var i = 0; i < warmup || Stopwatch.GetTimestamp() < warmupUntil; i++)
+        {
+            scenario.BetweenRuns();
+            scenario.Run();
+        }
 
         var samples = new double[measured];
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = 0L;
         var ticksToMicros = 1_000_000.0 / Stopwatch.Frequency;
         for (var i = 0; i < measured; i++)
         {
+            scenario.BetweenRuns();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             scenario.Run();
             samples[i] = (Stopwatch.GetTimestamp() - start) * ticksToMicros;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         Array.Sort(samples);
         var median = samples[measured / 2];

@@ -13,6 +13,9 @@ internal interface IScenario
 
     void Setup();
 
+    /// <summary>Readies the next unit, untimed and uncounted: a scenario that must rebuild what its units use up does it here.</summary>
+    void BetweenRuns() { }
+
     /// <summary>One measured unit of work.</summary>
     void Run();
 

@@ -14,6 +14,7 @@ IScenario[] scenarios =
     new HallIdleScenario(),
     new VisitorsScenario(),
     new TweenScenario(),
+    new CollectScenario(),
     new FlushScenario(),
     new RenderScenario(),
 ];

@@ -6,12 +6,14 @@ namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
 /// Builds the World a run plays in, in one place: seed, saved-progress store, platform services, screen size and
-/// scene. Window and headless runs both start here. <see cref="Shutdown"/> raises the quit signal and makes saved
+/// scene. Window and headless runs both start here. A run on the user's files holds the data folder's
+/// <see cref="SaveLock"/> until it shuts down. <see cref="Shutdown"/> raises the quit signal and makes saved
 /// progress durable; it runs once, on the thread that steps the World.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private bool _shutDown;
+    private SaveLock? _saveLock;
 
     private GameHost(World world, GameScene scene)
     {
@@ -23,15 +25,33 @@ public sealed class GameHost : IDisposable
     public GameScene Scene { get; }
 
     /// <summary>The World on the user's files (or <see cref="GameOptions.DataDirectory"/>), with the scene built.</summary>
+    /// <exception cref="SaveUnavailableException">Another running game holds the save (nothing was touched), or a
+    /// headless run found it cannot save there.</exception>
     /// <exception cref="IOException">--new-game could not move the old save aside; nothing was lost.</exception>
     /// <exception cref="Game.Hall.HallDataException">The hall's designer data is broken; the save was not written.</exception>
     public static GameHost Create(GameOptions options, GameScene scene)
     {
         var paths = AppPaths.FromEnvironment(options.DataDirectory);
         var services = LocalPlatform.Create(paths, TimeProvider.System);
-        if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now);
-        var store = new FileIntStore(paths.DataFolder, services.Log);
-        return Create(options, scene, store, services);
+        // First of all: a second game on the same save must not read, move or write any of it.
+        var saveLock = SaveLock.TryTake(paths.DataFolder, out var inUse);
+        if (inUse) throw new SaveUnavailableException($"the saved progress in {paths.DataFolder} is in use by another running game; close that one first, or give this one another --data-dir.");
+        try
+        {
+            if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now);
+            var store = new FileIntStore(paths.DataFolder, services.Log);
+            // A window tells the player and plays on; a headless run exists to play on that save, so it stops here.
+            if (options.HeadlessSeconds != null && store.SaveProblem is { } problem)
+                throw new SaveUnavailableException($"progress cannot be saved, so nothing was run: {problem}");
+            var host = Create(options, scene, store, services);
+            host._saveLock = saveLock;
+            return host;
+        }
+        catch
+        {
+            saveLock?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The World on the store and services given: for tests, benchmarks and throwaway runs.</summary>
@@ -54,6 +74,7 @@ public sealed class GameHost : IDisposable
         // The store saves in the background; the process may end right after this, and the writer with it.
         World.Store.WaitForFlushes();
         World.Dispose();
+        _saveLock?.Dispose();
     }
 
     public void Dispose() => Shutdown();

@@ -4,6 +4,9 @@ namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
 /// The scene a run opens: how to build it in a fresh World, and how many visitors it has right now (for the
-/// debug overlay).
+/// debug overlay). <see cref="WaitingFor"/> names what holds play back, if anything does, for a headless run to say.
 /// </summary>
-public sealed record GameScene(string Name, Action<World> Build, Func<World, int> CountVisitors);
+public sealed record GameScene(string Name, Action<World> Build, Func<World, int> CountVisitors)
+{
+    public Func<World, string?> WaitingFor { get; init; } = static _ => null;
+}

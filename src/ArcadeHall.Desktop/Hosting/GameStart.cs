@@ -3,9 +3,9 @@ using ArcadeHall.Game.Hall;
 namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
-/// Opens a run's host, then plays it. A start that cannot go ahead (the old save could not be set aside, the hall's
-/// designer data is broken) prints one line per problem on standard error and exits with
-/// <see cref="CouldNotStart"/>, having written nothing to the save.
+/// Opens a run's host, then plays it. A start that cannot go ahead (another game holds the save, a headless run
+/// cannot save, the old save could not be set aside, the hall's designer data is broken) prints one line per problem
+/// on standard error and exits with <see cref="CouldNotStart"/>, having written nothing to the save.
 /// </summary>
 public static class GameStart
 {
@@ -17,6 +17,11 @@ public static class GameStart
         try
         {
             host = open();
+        }
+        catch (SaveUnavailableException e)
+        {
+            errors.WriteLine($"arcade-hall: {e.Message}");
+            return CouldNotStart;
         }
         catch (IOException e)
         {

@@ -4,10 +4,13 @@ using ArcadeHall.Game.Hall;
 
 namespace ArcadeHall.Desktop.Hosting;
 
-/// <summary>The game itself: the hall scene, and its live visitors for the debug overlay.</summary>
+/// <summary>The game itself: the hall scene, its live visitors for the debug overlay, and the consent panel that
+/// holds play back until it is accepted.</summary>
 public static class HallGameScene
 {
-    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors);
+    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors) { WaitingFor = WaitingFor };
+
+    private static string? WaitingFor(World _) => GM.Instance is { IsGDSigned: 0 } ? "the consent panel" : null;
 
     // The GM singleton belongs to the World the hall was built in, the one the window steps.
     private static int CountVisitors(World _) => GM.Instance?.Level?.LiveVisitors ?? 0;

@@ -7,13 +7,16 @@ namespace ArcadeHall.Desktop.Hosting;
 /// <summary>
 /// <c>--headless --seconds S</c>: steps the World with no window, 1/60 s at a time, as fast as the machine
 /// allows, until S seconds of game time have passed or Ctrl+C / SIGTERM arrives; then shuts down cleanly and
-/// prints one summary line, which counts the errors logged. A run that logged any exits with
-/// <see cref="ErrorsLogged"/>, so a script or CI job sees the fault.
+/// prints one summary line, which counts the errors logged, and a line for each thing the player would want to
+/// know: that play waited (at the consent panel) all along, that the progress could not be saved. A run that logged
+/// an error exits with <see cref="ErrorsLogged"/>, one that could not save with <see cref="NotSaved"/>, so a script
+/// or CI job sees the fault.
 /// </summary>
 public static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
     public const int ErrorsLogged = 3;
+    public const int NotSaved = 1;
 
     public static int Run(GameHost host, double seconds, QuitRequest quit, TextWriter output)
     {
@@ -22,10 +25,14 @@ public static class HeadlessRun
         var clock = Stopwatch.StartNew();
         var frames = HeadlessRunner.RunFor(world, seconds, FrameSeconds, () => quit.IsRequested);
         var gameSeconds = world.Time;
+        var waitingFor = host.Scene.WaitingFor(world);
         host.Shutdown();
         var errors = world.Log.ErrorCount;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(quit.IsRequested ? "Stopped" : "Ran")} {frames} frames ({gameSeconds:F2} s of game time) in {clock.Elapsed.TotalSeconds:F2} s, seed {world.Seed}, {errors} {(errors == 1 ? "error" : "errors")} logged."));
-        return errors > 0 ? ErrorsLogged : 0;
+        if (waitingFor != null) output.WriteLine($"Nothing played: the game waits at {waitingFor} until it is accepted in the window.");
+        var notSaved = world.Store.SaveProblem;
+        if (notSaved != null) output.WriteLine($"Progress could not be saved: {notSaved}");
+        return errors > 0 ? ErrorsLogged : notSaved != null ? NotSaved : 0;
     }
 }

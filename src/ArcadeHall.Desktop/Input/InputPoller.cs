@@ -7,7 +7,8 @@ namespace ArcadeHall.Desktop.Input;
 /// <summary>
 /// Reads raylib's keyboard, gamepad, mouse and touch once per frame and writes them into the World's
 /// <see cref="InputState"/> before it steps: WASD, the arrow keys and the first gamepad's left stick make the
-/// "Horizontal" and "Vertical" axes; the primary touch, or else the left mouse button, is the pointer.
+/// "Horizontal" and "Vertical" axes; the primary touch, or else the left mouse button, is the pointer. The mouse
+/// button's presses and releases come as events (<see cref="MouseButtonEvents"/>), so a quick click counts.
 /// </summary>
 public static class InputPoller
 {
@@ -22,20 +23,10 @@ public static class InputPoller
         input.SetAxis(InputState.Horizontal, horizontal);
         input.SetAxis(InputState.Vertical, vertical);
 
-        Vector2 position;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-        // The Engine counts screen pixels from the bottom-left, y up.
-        input.SetPointer(new Vector2(position.X, screenHeight - position.Y), down);
+        // Each press and release since the last frame, in order, then where the pointer is now.
+        while (MouseButtonEvents.TryTake(out var at, out var down)) input.SetPointer(ToEngine(at, screenHeight), down);
+        if (Raylib.GetTouchPointCount() > 0) input.SetPointer(ToEngine(Raylib.GetTouchPosition(0), screenHeight), true);
+        else input.SetPointer(ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
     /// <summary>A radial dead zone, rescaled so the stick still reaches full travel; y up.</summary>
@@ -55,6 +46,9 @@ public static class InputPoller
         // raylib reports the stick pushed forward as negative y.
         return ApplyDeadZone(new Vector2(x, -y));
     }
+
+    // The Engine counts screen pixels from the bottom-left, y up.
+    private static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
 
     private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 }

@@ -11,8 +11,9 @@ namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
 /// The windowed run: opens the raylib window, then each frame polls input into the World, steps it, and draws
-/// the 3D pass, the interface and the overlay. Ends on window close, Ctrl+C, SIGTERM or after the frames asked
-/// for, always through <see cref="GameHost.Shutdown"/>. Keys: F11 borderless fullscreen, F3 overlay, F12 screenshot.
+/// the 3D pass, the interface, the warning that progress cannot be saved (while it cannot) and the overlay. Ends on
+/// window close, Ctrl+C, SIGTERM or after the frames asked for, always through <see cref="GameHost.Shutdown"/>.
+/// Keys: F11 borderless fullscreen, F3 overlay, F12 screenshot.
 /// </summary>
 public static class GameWindow
 {
@@ -46,6 +47,7 @@ public static class GameWindow
             return 1;
         }
         Screenshots.InstallFileWriter();
+        if (!MouseButtonEvents.Install()) host.World.Log.Write("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
@@ -73,6 +75,7 @@ public static class GameWindow
     {
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
+        var saveWarning = new SaveWarning();
         var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
         var focused = Raylib.IsWindowFocused();
         var frame = 0;
@@ -96,6 +99,7 @@ public static class GameWindow
             Raylib.ClearBackground(new Color(24, 26, 38, 255));
             if (world.MainCamera is { IsActiveAndEnabled: true } camera) shapes.Draw(world, camera.ViewMatrix * camera.ProjectionMatrix);
             ui.Draw(world);
+            saveWarning.Draw(world, ui.Font);
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
             var last = options.Frames is { } frames && frame >= frames;

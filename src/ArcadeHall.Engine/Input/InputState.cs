@@ -6,9 +6,9 @@ namespace ArcadeHall.Engine.Input;
 /// <summary>
 /// What the player does, as the desktop reports it before each frame: named raw axes from keys and gamepad
 /// (<see cref="SetAxis"/>) and one pointer, mouse or touch (<see cref="SetPointer"/>, screen pixels from the
-/// bottom-left, y up). At the start of each frame the World routes the pointer: a press over a button belongs to
-/// the interface (press and release on the same interactable button clicks it); any other press drives the
-/// <see cref="Joystick"/>. <see cref="GetAxisRaw"/> of "Horizontal" and "Vertical" adds the stick to the device
+/// bottom-left, y up). At the start of each frame the World routes every press and release reported since the last
+/// one, in order: a press over a button belongs to the interface (press and release on the same interactable button
+/// clicks it); any other press drives the <see cref="Joystick"/>. <see cref="GetAxisRaw"/> of "Horizontal" and "Vertical" adds the stick to the device
 /// axes, clamped to −1…1.
 /// </summary>
 public sealed class InputState
@@ -18,11 +18,10 @@ public sealed class InputState
 
     private readonly World _world;
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+
+    // Presses and releases reported since the last frame, in order: a tap, or two, between frames all count.
+    private readonly Queue<(Vector2 At, bool Down)> _changes = new();
     private bool _down;
-    private bool _wasDown;
-    private bool _pendingPress;
-    private bool _pendingRelease;
-    private Vector2 _pressPosition;
 
     internal InputState(World world) => _world = world;
 
@@ -52,20 +51,12 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Reports the pointer. Called as often as the desktop likes; a press and a release between two frames both
-    /// count, so a quick tap is not lost.
+    /// Reports the pointer. Called as often as the desktop likes; every press and every release between two frames
+    /// counts, in the order reported, so quick taps are not lost.
     /// </summary>
     public void SetPointer(Vector2 position, bool down)
     {
-        if (down && !_down)
-        {
-            _pendingPress = true;
-            _pressPosition = position;
-        }
-        else if (!down && _down)
-        {
-            _pendingRelease = true;
-        }
+        if (down != _down) _changes.Enqueue((position, down));
         _down = down;
         PointerPosition = position;
     }
@@ -73,15 +64,21 @@ public sealed class InputState
     /// <summary>Runs at the start of each frame, before the fixed steps that read the axes.</summary>
     internal void BeginFrame()
     {
-        PointerPressedThisFrame = _pendingPress;
-        PointerReleasedThisFrame = _pendingRelease;
-        // A release and a press both since the last frame happened in the order the held state implies.
-        if (_wasDown && _pendingRelease) Release();
-        if (_pendingPress) Press(_pressPosition);
-        if (!_wasDown && _pendingRelease) Release();
-        _pendingPress = false;
-        _pendingRelease = false;
-        _wasDown = _down;
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        while (_changes.TryDequeue(out var change))
+        {
+            if (change.Down)
+            {
+                PointerPressedThisFrame = true;
+                Press(change.At);
+            }
+            else
+            {
+                PointerReleasedThisFrame = true;
+                Release(change.At);
+            }
+        }
         PointerDown = _down;
         if (_down) Joystick.Drag(PointerPosition);
     }
@@ -96,11 +93,11 @@ public sealed class InputState
         Joystick.Press(at, Joystick.RadiusFraction * Math.Min(_world.ScreenWidth, _world.ScreenHeight));
     }
 
-    private void Release()
+    private void Release(Vector2 at)
     {
         var button = PressedButton;
         PressedButton = null;
         Joystick.Release();
-        if (button != null && button.IsAlive && _world.Canvases.HitTest(PointerPosition) == button) button.Click();
+        if (button != null && button.IsAlive && _world.Canvases.HitTest(at) == button) button.Click();
     }
 }

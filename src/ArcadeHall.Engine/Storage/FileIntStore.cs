@@ -10,8 +10,10 @@ namespace ArcadeHall.Engine.Storage;
 /// file renamed over the old one, after the previous good copy is kept as <c>progress.json.bak</c>, so a crash at any
 /// moment leaves a whole file. Flushes asked while a write is in flight are merged: the writer writes the newest
 /// snapshot next. An unusable file is moved aside as <c>progress.json.corrupt-YYYYMMDD-HHMMSS</c> (UTC) with one log
-/// line, and the backup, if good, is used instead. Nothing here throws into the game: a failed write is logged and
-/// retried by the next flush. Safe to flush from another thread (a quit signal) while the game writes.
+/// line, and the backup, if good, is used instead. The folder is made and tried with a small write at once, so a
+/// folder that cannot hold the save is known before play. Nothing here throws into the game: a failed write (or
+/// start check) is logged, shown by <see cref="SaveProblem"/> and retried by the next flush, and never replaces a
+/// good file with a part of one. Safe to flush from another thread (a quit signal) while the game writes.
 /// </summary>
 public sealed class FileIntStore : IIntStore
 {
@@ -45,6 +47,7 @@ public sealed class FileIntStore : IIntStore
     private ArrayBufferWriter<byte> _saved = new();
     private ArrayBufferWriter<byte> _document = new();
     private bool _lastWriteFailed;
+    private volatile string? _saveProblem;
 
     public FileIntStore(string folder, ILog log, TimeProvider? time = null)
     {
@@ -56,6 +59,7 @@ public sealed class FileIntStore : IIntStore
         BackupPath = FilePath + ".bak";
         _tempPath = FilePath + ".tmp";
         Load();
+        CheckFolder();
     }
 
     public string Folder { get; }
@@ -68,6 +72,9 @@ public sealed class FileIntStore : IIntStore
     {
         get { lock (_gate) return _pending; }
     }
+
+    /// <summary>Why the last write, or the start check, failed; null once a write succeeds.</summary>
+    public string? SaveProblem => _saveProblem;
 
     /// <summary>Writes of the file tried so far, failed ones too; flushes merged while one was in flight share one.</summary>
     public int WriteAttempts
@@ -166,16 +173,55 @@ public sealed class FileIntStore : IIntStore
             (_saved, _document) = (_document, _saved);
             if (_lastWriteFailed) _log.Write($"Saved progress written to {FilePath} again");
             _lastWriteFailed = false;
+            _saveProblem = null;
             return true;
         }
         catch (Exception e)
         {
             TryDelete(_tempPath);
-            // One line per run of failures: a full disk would otherwise fill the log every few seconds.
-            if (!_lastWriteFailed) _log.Write($"Could not save progress to {FilePath}; will retry: {e.Message}");
-            _lastWriteFailed = true;
+            Failed(e);
             return false;
         }
+    }
+
+    // Makes the folder and writes a byte beside the save: a folder that cannot be made, is read-only or sits on a
+    // full disk shows now, not at the first save. The values then count as unsaved, so the autosave keeps trying.
+    private void CheckFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var probe = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1)) probe.WriteByte((byte)'{');
+            File.Delete(_tempPath);
+        }
+        catch (Exception e)
+        {
+            TryDelete(_tempPath);
+            _saveProblem = Describe(e);
+            _lastWriteFailed = true;
+            _pending = true;
+            _log.Write($"Progress cannot be saved: {_saveProblem}");
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        _saveProblem = Describe(e);
+        // One line per run of failures: a full disk would otherwise fill the log every few seconds.
+        if (!_lastWriteFailed) _log.Write($"Could not save progress to {FilePath}; will retry: {_saveProblem}");
+        _lastWriteFailed = true;
+    }
+
+    // The system's words, except for a file where a folder of the path should be, which it words confusingly.
+    private string Describe(Exception e)
+    {
+        for (var path = Folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path)) return $"{path} is a file, not a folder";
+            if (Directory.Exists(path)) break;
+        }
+        var message = e.Message.TrimEnd('.');
+        return Directory.Exists(Folder) ? message : $"the folder {Folder} cannot be made ({message})";
     }
 
     private void Replace(string path, ReadOnlySpan<byte> bytes)

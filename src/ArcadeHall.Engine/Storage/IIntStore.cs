@@ -18,4 +18,7 @@ public interface IIntStore
 
     /// <summary>Blocks until every flush asked so far has finished. For the quit path, never the frame.</summary>
     void WaitForFlushes();
+
+    /// <summary>Why progress cannot be saved right now, in words for the player; null while saving works.</summary>
+    string? SaveProblem => null;
 }

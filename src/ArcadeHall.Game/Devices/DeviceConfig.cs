@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Players;
 
 namespace ArcadeHall.Game.Devices;
 
@@ -11,7 +12,7 @@ public sealed class DeviceConfig
     public int PurchacePrice { get; init; } = 5;
 
     /// <summary>The item an arcade machine drops per payout.</summary>
-    public Template<SceneObject>? UsageProductPrefab { get; init; }
+    public Template<Collectable>? UsageProductPrefab { get; init; }
 
     // The lower default sits in MaxTime: a visitor's wait before walking to its machine lies between the two.
     public float MaxTime { get; init; } = 2f;

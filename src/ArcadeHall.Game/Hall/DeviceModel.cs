@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Shared;
 
@@ -29,7 +30,7 @@ public sealed class DeviceModel
     public required string AnimationTrigger { get; init; }
 
     /// <summary>The item dropped per payout, for models that pay out.</summary>
-    public Template<SceneObject>? Product { get; init; }
+    public Template<Collectable>? Product { get; init; }
 
     /// <summary>Dresses a device of this model; the number is its place among the hall's devices of the model.</summary>
     public required Action<DeviceController, int> Look { get; init; }

@@ -13,8 +13,9 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
-/// repair zone to be bought and mended; rates and health must be positive, prices not negative and the speed
-/// ranks must get faster; visitors must be sent only where they can stand (<see cref="FloorCheck"/>).
+/// repair zone to be bought and mended; rates and health must be positive, prices not negative, the speed
+/// ranks must get faster, the player carries one stack per type and visitors are sent only where they can stand
+/// (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
 {
@@ -91,6 +92,11 @@ public static class HallCheck
                 NotBelow(problems, what, $"SpeedRanks[{i}].Price", ranks[i].Price, 0);
                 Above(problems, what, $"SpeedRanks[{i}].Speed", ranks[i].Speed, i == 0 ? 0f : ranks[i - 1].Speed);
             }
+            // Zones find a stack by its type: a second stack of one type would never be reached.
+            var carried = new HashSet<ResourceType>();
+            for (var i = 0; i < player.backpacks.Length; i++)
+                if (!carried.Add(player.backpacks[i].RType))
+                    problems.Add($"{what} field backpacks[{i}].RType: an earlier stack already holds {player.backpacks[i].RType}.");
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);

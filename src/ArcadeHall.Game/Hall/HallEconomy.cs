@@ -31,13 +31,13 @@ public static class HallEconomy
     public const int DeskBasePrice = 200;
     public const int DeskIncrementalMul = 25;
 
-    /// <summary>Speed ranks by row; row 0 is the mover's own speed. The rides come with the player's own work.</summary>
+    /// <summary>Speed ranks by row, each with its ride; row 0 is the mover's own speed, on foot.</summary>
     public static readonly SpeedMount[] SpeedRanks =
     [
         new() { Speed = 3.0f, Price = 0 },
-        new() { Speed = 4.5f, Price = 150 }, // skateboard
-        new() { Speed = 6.0f, Price = 400 }, // scooter
-        new() { Speed = 7.5f, Price = 900 }, // hover board
+        new() { Speed = 4.5f, Price = 150, Mount = Rides.Skateboard },
+        new() { Speed = 6.0f, Price = 400, Mount = Rides.Scooter },
+        new() { Speed = 7.5f, Price = 900, Mount = Rides.HoverBoard },
     ];
 
     public const int PrinterStack = 10;

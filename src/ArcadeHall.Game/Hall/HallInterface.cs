@@ -21,6 +21,7 @@ internal static class HallInterface
         var obj = world.Create("GamePlay");
         obj.SetActive(false);
         obj.Add(new Canvas { SortOrder = GamePlaySortOrder });
+        PlayerBuilder.UpgradePanel(obj);
         return obj.Add<UIGamePlayPanel>();
     }
 

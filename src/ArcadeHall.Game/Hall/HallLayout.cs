@@ -18,7 +18,8 @@ public static class HallLayout
     public static readonly Vector3 Gathering = new(0, 0, -18);
     public static readonly Vector3 PlayerStart = new(0, 0, -24);
     public static readonly Vector3 MoneyRingCentre = new(0, 0, -21);
-    public const float MoneyRingRadius = 1.4f;
+    /// <summary>Small enough that the nearest coin lies beyond the avatar's reach at the start: collecting them is the first step.</summary>
+    public const float MoneyRingRadius = 0.9f;
     public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
 
     /// <summary>The camera's place relative to the avatar: above and behind it, so it looks down toward +z.</summary>

@@ -117,6 +117,15 @@ public static class HallLook
     public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
 
+    public static readonly Rgba SkateDeck = Rgba.Hex(0xFF8C42);
+    public static readonly Rgba Grip = Rgba.Hex(0x2B2B33);
+    public static readonly Rgba SkateWheel = Rgba.Hex(0xF2E8CF);
+    public static readonly Rgba ScooterFrame = Rgba.Hex(0x2EC4B6);
+    public static readonly Rgba Tyre = Rgba.Hex(0x1E1E24);
+    public static readonly Rgba Metal = Rgba.Hex(0xA9ADB3);
+    public static readonly Rgba HoverBoard = Rgba.Hex(0xB15CFF);
+    public static readonly Rgba HoverGlow = Rgba.Hex(0x7DF9FF);
+
     public const float WallHeight = 2.5f;
     public const float WallThickness = 0.3f;
     public const float DoorWidth = 3f;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Visitors;
 
 namespace ArcadeHall.Game.Hall;
@@ -15,9 +18,13 @@ public static class HallTemplates
 
     public static readonly Template<UIDeviceHUD> DeviceMarker = new("Device HUD", MarkerBuilder.DeviceMarker);
 
-    public static readonly Template<SceneObject> Coin = new("Coin", root =>
+    /// <summary>A money item: loose, it falls to the floor, and the avatar picks it up on passing.</summary>
+    public static readonly Template<Collectable> Coin = new("Coin", root =>
     {
         Looks.Add(root, ShapeKind.Cylinder, new Vector3(0.45f, 0.08f, 0.45f), new Vector3(0, 0.1f, 0), HallLook.Coin);
-        return root;
+        // The box's bottom is the object's origin, so a coin dropped on the floor rests where it was dropped.
+        root.Add(new BoxCollider { Size = new Vector3(0.45f, 0.14f, 0.45f), Center = new Vector3(0, 0.07f, 0) });
+        root.Add<Rigidbody>();
+        return root.Add(new Collectable { ResourceType = ResourceType.MONEY });
     });
 }

@@ -1,24 +1,70 @@
 using System.Numerics;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>The avatar with its rank table, and the loose start money.</summary>
+/// <summary>The avatar with its stacks, rides and rank table; the loose start money; the speed upgrade panel.</summary>
 internal static class PlayerBuilder
 {
+    /// <summary>The goods the avatar carries, one stack each, side by side on its back.</summary>
+    public static readonly ResourceType[] CarriedGoods = [ResourceType.PRINTED_PAPER, ResourceType.PROGRAM];
+
     public static Player Avatar(SceneObject parent)
     {
-        var obj = parent.World.Create("Player", parent);
+        var world = parent.World;
+        var obj = world.Create("Player", parent);
         obj.Transform.Position = HallLayout.PlayerStart;
-        var body = CharacterLooks.Visual(obj, HallLook.Avatar).SceneObject;
-        var head = body.GetBehaviour<CharacterPose>()!.Torso!.SceneObject;
+        obj.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        obj.Add<Rigidbody>();
+        // Inside the avatar's own capsule, which the ground ray therefore does not see.
+        var groundCheck = Points.Local(obj, "GroundCheck", new Vector3(0, 0.5f, 0));
+        var collectPoint = Points.Local(obj, "CollectPoint", new Vector3(0, 1f, 0));
+
+        // The model turns smoothly after the avatar's heading; the ride and the body inside it.
+        var model = world.Create("Model", obj);
+        model.Add<AvatarTurn>();
+        var mountPoint = world.Create("SpeedHackMountPoint", model);
+        var animator = CharacterLooks.Visual(model, HallLook.Avatar);
+        var body = animator.SceneObject;
+        var pose = body.GetBehaviour<CharacterPose>()!;
+        var head = pose.Torso!.SceneObject;
         // The cap rides on the head, so it follows the walk and a sit.
         Looks.Add(head, ShapeKind.Cylinder, new Vector3(0.42f, 0.12f, 0.42f), new Vector3(0, 0.9f, 0), HallLook.AvatarCap);
         Looks.Box(head, 0.3f, 0.03f, 0.22f, new Vector3(0, 0.86f, 0.24f), HallLook.AvatarCap);
-        return obj.Add(new Player { SpeedRanks = HallEconomy.SpeedRanks });
+        var hand = body.Add(new UnitAvatar { RightHand = Points.Local(pose.RightArm!.SceneObject, "RightHand", new Vector3(0, -0.44f, 0.04f)) });
+
+        obj.Add(new PlayerTopDownMover { GroundCheck = groundCheck });
+        return obj.Add(new Player
+        {
+            CollectPoint = collectPoint,
+            MoneyPrefab = HallTemplates.Coin,
+            backpacks = Stacks(body, HallLook.Avatar.Height),
+            AvatarController = hand,
+            PlayerAnimator = animator,
+            AnimatorController = CharacterLooks.Graph,
+            SpeedRanks = HallEconomy.SpeedRanks,
+            SpeedHackMountPoint = mountPoint.Transform,
+        });
+    }
+
+    /// <summary>One stack per carried good on the body's back, so they ride along onto a ride's seat; at world scale, whatever the body's height.</summary>
+    private static BackPack[] Stacks(SceneObject body, float bodyScale)
+    {
+        var stacks = new BackPack[CarriedGoods.Length];
+        for (var i = 0; i < stacks.Length; i++)
+        {
+            var x = (i - (stacks.Length - 1) / 2f) * 0.3f;
+            var node = Points.Local(body, CarriedGoods[i] + " Stack", new Vector3(x, 0.62f, -0.34f));
+            node.LocalScale = new Vector3(1f / bodyScale);
+            stacks[i] = node.SceneObject.Add(new BackPack { RType = CarriedGoods[i] });
+        }
+        return stacks;
     }
 
     /// <summary>The coins in a ring that the first tutorial step asks the player to collect.</summary>
@@ -32,5 +78,26 @@ internal static class PlayerBuilder
             HallTemplates.Coin.Instantiate(room.World, HallLayout.MoneyRingCentre + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * HallLayout.MoneyRingRadius, Quaternion.Identity, money);
         }
         return money;
+    }
+
+    /// <summary>The speed offer in the screen's bottom-right corner: the next rank's price over its button, "DONE!" once at the top.</summary>
+    public static PlayerUpgradePanel UpgradePanel(SceneObject screen)
+    {
+        var card = Widgets.Rect(screen, "SpeedUpgrade", new Vector2(240, 170), new Vector2(-135, 100), new Vector2(1, 0));
+        Widgets.Image(card, Rgba.Hex(0x2D1B5E, 220), corner: 18f);
+        var panel = card.SceneObject.Add<PlayerUpgradePanel>();
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(220, 36), new Vector2(0, 56)), "SPEED", 28f, HallLook.Lock);
+
+        var price = Widgets.Rect(card.SceneObject, "Price", new Vector2(200, 34), new Vector2(0, 14));
+        Widgets.Image(Widgets.Rect(price.SceneObject, "Coin", new Vector2(28, 28), new Vector2(-34, 0)), HallLook.Coin, UIIcon.Coin);
+        panel.UpgradePrice = Widgets.Label(Widgets.Rect(price.SceneObject, "Amount", new Vector2(100, 34), new Vector2(22, 0)), "", 28f, Rgba.White);
+        panel.PriceView = price.SceneObject;
+
+        var button = Widgets.Rect(card.SceneObject, "Upgrade", new Vector2(210, 60), new Vector2(0, -46));
+        Widgets.Image(button, Rgba.Hex(0x2F9E44), corner: 14f);
+        panel.ButtonText = Widgets.Label(button, "UPGRADE", 26f, Rgba.White);
+        panel.UpgradeButton = button.SceneObject.Add<UIButton>();
+        panel.UpgradeButton.Clicked += panel.G_Upgrade;
+        return panel;
     }
 }

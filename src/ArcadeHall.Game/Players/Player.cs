@@ -1,18 +1,57 @@
+using System.Numerics;
+using ArcadeHall.Engine.Animation;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Players;
 
 /// <summary>
-/// The avatar. For now only its saved balance and speed rank; movement, carrying and rides come with the
-/// player's own work.
+/// The avatar: its coin balance and the stacks it carries, the money it pays with, its animation, and the speed
+/// rank with the ride that goes with it. Items that fly to it are counted here; zones and workers reach its
+/// stacks through <see cref="GetBackPack"/>.
 /// </summary>
 public class Player : Behaviour
 {
+    public const float CountHopHeight = 2f;
+    public const float CountHopSeconds = 0.15f;
+    public const float RespawnSeconds = 2f;
+    /// <summary>The share of the way to the seat the body covers per second of frame time.</summary>
+    public const float SeatGlide = 4f;
+
+    // Carrying.
+    public Transform? CollectPoint;
+    public Template<Collectable>? MoneyPrefab;
+    public BackPack[] backpacks = [];
+    private readonly Dictionary<ResourceType, BackPack> _backPacks = [];
+
+    // The avatar.
+    public UnitAvatar? AvatarController;
+    public Animator? PlayerAnimator;
+    private readonly AnimationGraph? controller;
+    private Transform? _gunHolder;
+
+    /// <summary>The rank table, index = rank; designer data.</summary>
+    public SpeedMount[] SpeedRanks = [];
+    public Transform? SpeedHackMountPoint;
+    public PlayerTopDownMover? Mover;
+    public bool IsPrevMoving;
+    private PlayerMount? _currentMount;
+
+    private readonly Action _respawn;
+
+    public Player() => _respawn = Respawn;
+
     public static Player? Instance
     {
         get => InstanceOf<Player>.Current;
         set => InstanceOf<Player>.Current = value;
+    }
+
+    /// <summary>Raised two seconds after <see cref="Die"/>.</summary>
+    public static event Action? OnPlayerDie
+    {
+        add => Notifications.Current.PlayerDie += value;
+        remove => Notifications.Current.PlayerDie -= value;
     }
 
     /// <summary>The coin balance; not flushed on write.</summary>
@@ -41,6 +80,173 @@ public class Player : Behaviour
         set => Saves.SetAndFlush(SaveKeys.MoneyResource, value);
     }
 
-    /// <summary>The rank table, index = rank; designer data.</summary>
-    public SpeedMount[] SpeedRanks = [];
+    /// <summary>The avatar's own animation graph, which <see cref="RevertToOriginalAnimator"/> goes back to.</summary>
+    public AnimationGraph? AnimatorController
+    {
+        get => controller;
+        init => controller = value;
+    }
+
+    /// <summary>The ride under the avatar; none without one, and none again once its model is destroyed.</summary>
+    public PlayerMount? CurrentMount => _currentMount is { IsAlive: true } mount && !mount.SceneObject.IsDestroying ? mount : null;
+
+    /// <summary>Walking, as the mover last saw the stick.</summary>
+    public bool IsMoving => Mover?.isWalking ?? false;
+
+    public bool IsCanUpgrade => Rank < SpeedRanks.Length - 1;
+
+    /// <summary>The price of the rank above the current one; only while <see cref="IsCanUpgrade"/>.</summary>
+    public int NextRankPrice => SpeedRanks[Rank + 1].Price;
+
+    public BackPack? GetBackPack(ResourceType t) => _backPacks.GetValueOrDefault(t);
+
+    /// <summary>Takes in an item that flew here: money counts one coin, then hops into the avatar and is gone; goods stay where they landed.</summary>
+    public void PutItem(Collectable? collectable)
+    {
+        if (collectable == null || collectable.ResourceType != ResourceType.MONEY) return;
+        Coins += 1;
+        collectable.LeavePhysics();
+        // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
+        collectable.Enabled = false;
+        collectable.HopAndVanish(Transform.Position, CountHopHeight, CountHopSeconds);
+    }
+
+    /// <summary>A new money item at the avatar, held out of physics, for a payment; none without coins. The caller takes the coins.</summary>
+    public Collectable? GetMoney()
+    {
+        if (Coins <= 0 || MoneyPrefab == null) return null;
+        var money = MoneyPrefab.Instantiate(World, SceneObject);
+        money.isCollected = true;
+        money.isInBackPack = true;
+        money.LeavePhysics();
+        return money;
+    }
+
+    public void UpgradeSpeed()
+    {
+        if (!IsCanUpgrade) return;
+        Rank += 1;
+        UptadeSpeedRank();
+    }
+
+    /// <summary>
+    /// Puts the stored rank's ride under the avatar and its speed on the mover; rank 0 keeps the mover's own speed.
+    /// A rank stored beyond the table (a shortened one) rides its last row, and the store keeps what it has.
+    /// </summary>
+    public void UptadeSpeedRank()
+    {
+        var rank = Rank;
+        if (rank <= 0 || SpeedRanks.Length == 0) return;
+        var row = SpeedRanks[Math.Min(rank, SpeedRanks.Length - 1)];
+        if (SpeedHackMountPoint != null)
+        {
+            foreach (var ride in SpeedHackMountPoint.SceneObject.Children) ride.Destroy();
+            if (row.Mount != null)
+            {
+                var mount = row.Mount.Instantiate(World, SpeedHackMountPoint.SceneObject);
+                mount.Transform.LocalScale = Vector3.One;
+                mount.Transform.LocalPosition = Vector3.Zero;
+                mount.Transform.LocalRotation = Quaternion.Identity;
+                _currentMount = mount;
+            }
+        }
+        if (Mover != null) Mover.Speed = row.Speed;
+    }
+
+    public void Die()
+    {
+        PlayerAnimator?.SetTrigger("Die");
+        Cancel("Respawn");
+        Schedule("Respawn", RespawnSeconds, _respawn);
+    }
+
+    /// <summary>Plays <paramref name="customController"/> from its entry state.</summary>
+    public void SetAnimatorController(AnimationGraph? customController)
+    {
+        if (PlayerAnimator != null) PlayerAnimator.Graph = customController;
+    }
+
+    public void RevertToOriginalAnimator() => SetAnimatorController(controller);
+
+    /// <summary>Holds <paramref name="nWeaponHolder"/> in the right hand; a ranged one is remembered and re-attached on request.</summary>
+    public void SetWeaponHolder(Transform nWeaponHolder, bool isRangeWeapon)
+    {
+        if (_gunHolder != null)
+        {
+            _gunHolder.SceneObject.Destroy();
+            _gunHolder = null;
+        }
+        if (!isRangeWeapon)
+        {
+            MountToRightHand(nWeaponHolder);
+            return;
+        }
+        _gunHolder = nWeaponHolder;
+        TrySetupWeaponHolder();
+    }
+
+    public void TrySetupWeaponHolder()
+    {
+        if (_gunHolder != null) MountToRightHand(_gunHolder);
+    }
+
+    public void MountToRightHand(Transform t)
+    {
+        if (SceneObject.GetBehaviourInChildren<UnitAvatar>(includeInactive: true) is not { } hand) return;
+        hand.MountToRight(t);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+    }
+
+    protected override void OnLoad()
+    {
+        Instance = this;
+        foreach (var backpack in backpacks) _backPacks[backpack.RType] = backpack;
+    }
+
+    protected override void Start()
+    {
+        Mover = SceneObject.GetBehaviour<PlayerTopDownMover>();
+        IsPrevMoving = IsMoving;
+        UptadeSpeedRank();
+    }
+
+    /// <summary>The body rides the seat, gliding onto it, or stands at the avatar's origin without a ride.</summary>
+    protected override void Tick()
+    {
+        if (PlayerAnimator == null) return;
+        var body = PlayerAnimator.Transform;
+        if (CurrentMount?.PlayerPoint is { } seat)
+        {
+            var share = Math.Clamp(SeatGlide * World.DeltaTime, 0f, 1f);
+            body.Position = Vector3.Lerp(body.Position, seat.Position, share);
+            body.Rotation = Quaternion.Slerp(body.Rotation, seat.Rotation, share);
+        }
+        else
+        {
+            body.LocalPosition = Vector3.Zero;
+            body.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    /// <summary>One trigger per change between standing and walking: "Idle", "Run", or the ride's own.</summary>
+    protected override void LateTick()
+    {
+        if (Mover == null || PlayerAnimator == null) return;
+        var walking = Mover.isWalking;
+        if (IsPrevMoving == walking || !Mover.IsControlable) return;
+        PlayerAnimator.SetTrigger(!walking ? "Idle"
+            : CurrentMount is not { } ride ? "Run"
+            : string.IsNullOrEmpty(ride.RunTrigger) ? "Idle" : ride.RunTrigger);
+        IsPrevMoving = walking;
+    }
+
+    private void Respawn() => Notifications.Current.PlayerDie?.Invoke();
+
+    private sealed class Notifications
+    {
+        public Action? PlayerDie;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
 }

@@ -38,6 +38,25 @@ public sealed class HeadlessRunTests
         Assert.EndsWith($", {summary}.{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
     }
 
+    // The fault: a run whose saves all failed part way through play still ended with 0 and a plain summary.
+    [Fact]
+    public void A_headless_run_whose_saving_failed_in_play_says_why_and_exits_1()
+    {
+        using var game = new GameProcess();
+        var store = new FileIntStore(game.DataFolder, new MemoryLog());
+        Directory.Delete(game.DataFolder, recursive: true);
+        File.WriteAllText(game.DataFolder, "");
+        var scene = new GameScene("coins", world => world.Store.SetInt("coins", 5), _ => 0);
+        using var host = GameHost.Create(new GameOptions(), scene, store, Headless.Services());
+        using var quit = new QuitRequest();
+        using var output = new StringWriter();
+
+        var exitCode = HeadlessRun.Run(host, 6, quit, output);
+
+        Assert.Equal(HeadlessRun.NotSaved, exitCode);
+        Assert.EndsWith($"Progress could not be saved: {game.DataFolder} is a file, not a folder{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task Sigterm_stops_a_headless_run_through_the_clean_shutdown()
     {

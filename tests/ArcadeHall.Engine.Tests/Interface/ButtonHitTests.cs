@@ -92,6 +92,8 @@ public class ButtonHitTests
     [Theory]
     [InlineData("tap", 1)]
     [InlineData("press and release within one frame", 1)]
+    [InlineData("two taps within one frame", 2)]
+    [InlineData("press on it, release off it within one frame", 0)]
     [InlineData("press on one, release on another", 0)]
     [InlineData("press outside, release on it", 0)]
     [InlineData("press, slide off and back, release", 1)]
@@ -114,6 +116,20 @@ public class ButtonHitTests
             case "press and release within one frame":
                 f.World.Input.SetPointer(onOver, true);
                 f.World.Input.SetPointer(onOver, false);
+                f.World.Step(1f / 60f);
+                break;
+            case "two taps within one frame":
+                // A frame that took long (a load, a pause) while the player tapped twice.
+                for (var i = 0; i < 2; i++)
+                {
+                    f.World.Input.SetPointer(onOver, true);
+                    f.World.Input.SetPointer(onOver, false);
+                }
+                f.World.Step(1f / 60f);
+                break;
+            case "press on it, release off it within one frame":
+                f.World.Input.SetPointer(onOver, true);
+                f.World.Input.SetPointer(outside, false);
                 f.World.Step(1f / 60f);
                 break;
             case "press on one, release on another":

@@ -184,12 +184,15 @@ public sealed class FileIntStoreTests : IDisposable
         store.WaitForFlushes();
     }
 
-    // A file where the folder should be: every write fails, as with a vanished or read-only folder, until it goes.
+    // The folder replaced by a file after the start: every write fails, as with a vanished or read-only folder,
+    // until it goes.
     private FileIntStore OpenBlocked(ILog log, out string blocker)
     {
-        blocker = _folder.File("blocker");
+        blocker = _folder.File("data");
+        var store = new FileIntStore(blocker, log, new FixedTime());
+        Directory.Delete(blocker);
         File.WriteAllText(blocker, "");
-        return new FileIntStore(Path.Combine(blocker, "data"), log, new FixedTime());
+        return store;
     }
 
     private static Dictionary<string, int> ReadFile(string path)

@@ -4,6 +4,7 @@ using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Visitors;
 using ArcadeHall.Game.Zones;
@@ -208,6 +209,7 @@ public class HallSceneTests
     [InlineData("negative helper price", "HRTable 'Level/HRTable' field IncrementalMul: -25 must not be below 0.")]
     [InlineData("negative rank price", "Player 'Level/Player' field SpeedRanks[1].Price: -150 must not be below 0.")]
     [InlineData("a rank no faster", "Player 'Level/Player' field SpeedRanks[2].Speed: 4.5 must be above 4.5.")]
+    [InlineData("two stacks of one type", "Player 'Level/Player' field backpacks[1].RType: an earlier stack already holds PRINTED_PAPER.")]
     public void Designer_mistakes_are_reported_naming_the_object_and_the_field(string mistake, string expected)
     {
         using var world = Scenes.NewWorld();
@@ -231,6 +233,7 @@ public class HallSceneTests
             case "negative helper price": level.HRTable!.IncrementalMul = -25; break;
             case "negative rank price": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = -150 }]; break;
             case "a rank no faster": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = 150 }, new() { Speed = 4.5f, Price = 400 }]; break;
+            case "two stacks of one type": player.backpacks[1].RType = ResourceType.PRINTED_PAPER; break;
         }
 
         var error = Assert.Throws<HallDataException>(() => HallCheck.Validate(level.SceneObject));

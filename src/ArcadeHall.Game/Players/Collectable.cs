@@ -1,0 +1,70 @@
+using System.Numerics;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Tweening;
+using ArcadeHall.Game.Shared;
+
+namespace ArcadeHall.Game.Players;
+
+/// <summary>
+/// One money or goods item. A loose item (neither flag set) that comes within <see cref="Reach"/> of the player
+/// flies to the player's collect point, shrinking and tumbling on the way, and is handed to the player when it
+/// lands. An item whose flight has begun, or that already belongs to the player's side, is never drawn again.
+/// </summary>
+public class Collectable : Behaviour
+{
+    /// <summary>How close the player's root must come, in metres, for a loose item to fly to it.</summary>
+    public const float Reach = 2f;
+
+    public ResourceType ResourceType;
+
+    /// <summary>The item's flight to the player has begun.</summary>
+    public bool isCollected;
+
+    /// <summary>The item belongs to the player's side.</summary>
+    public bool isInBackPack;
+
+    // Made once per item, so starting a flight allocates nothing.
+    private readonly Action _arrived;
+    private readonly Action _vanish;
+
+    public Collectable()
+    {
+        _arrived = Arrived;
+        _vanish = DestroyObject;
+    }
+
+    protected override void Tick()
+    {
+        if (isInBackPack || isCollected || Player.Instance is not { } player) return;
+        var root = player.Transform;
+        if (Vector3.Distance(Transform.Position, root.Position) > Reach) return;
+
+        isCollected = true;
+        LeavePhysics();
+        SceneObject.SetParent(player.SceneObject);
+        var random = World.Random;
+        var seconds = random.Range(0.33f, 0.66f);
+        Transform.ScaleTo(0.1f, seconds);
+        Transform.LocalRotateTo(new Vector3(random.Range(0, 90), random.Range(0, 90), random.Range(0, 90)), seconds);
+        var target = player.CollectPoint?.LocalPosition ?? Vector3.Zero;
+        Transform.LocalHopTo(target, random.Range(0.01f, 1f), 1, seconds).OnComplete(_arrived);
+    }
+
+    /// <summary>Switches the collider off and hands the body to code: a held or flying item is moved by tweens, not by physics.</summary>
+    internal void LeavePhysics()
+    {
+        if (SceneObject.GetBehaviour<Collider>() is { } collider) collider.Enabled = false;
+        if (SceneObject.GetBehaviour<Rigidbody>() is { } body) body.IsKinematic = true;
+    }
+
+    /// <summary>Hops to <paramref name="to"/> in world space, in one arc, and is destroyed when it lands.</summary>
+    internal void HopAndVanish(Vector3 to, float height, float seconds) =>
+        Transform.HopTo(to, height, 1, seconds).OnComplete(_vanish);
+
+    private void Arrived()
+    {
+        Player.Instance?.PutItem(this);
+        isInBackPack = true;
+    }
+}
