@@ -30,6 +30,9 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Behaviour> _awaitingStart = [];
+    // Whether a waiting behaviour may have become active since the last start phase: the list is long in a big
+    // scene (whatever sits inactive never starts) and need not be walked when nothing was switched on.
+    private bool _mayStart;
     private readonly List<Behaviour> _fixedTickers = [];
     private readonly List<Behaviour> _tickers = [];
     private readonly List<Behaviour> _lateTickers = [];
@@ -234,12 +237,18 @@ public sealed class World : IDisposable
 
     internal void BehaviourAdded(Behaviour behaviour)
     {
+        behaviour.OverriddenTicks = Overrides.Of(behaviour.GetType());
         _awaitingStart.Add(behaviour);
+        _mayStart = true;
         _structureDirty = true;
     }
 
+    internal void MayStart() => _mayStart = true;
+
     private void StartPending()
     {
+        if (!_mayStart) return;
+        _mayStart = false;
         // Behaviours added by a Start wait for the next frame; inactive ones keep waiting.
         var count = _awaitingStart.Count;
         var kept = 0;
@@ -280,17 +289,21 @@ public sealed class World : IDisposable
         foreach (var root in _roots) Collect(root);
     }
 
+    // Every object of the scene, again at each structure change: kept to plain list walks.
     private void Collect(SceneObject obj)
     {
-        foreach (var b in obj.BehaviourList)
+        var behaviours = obj.BehaviourList;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (!b.IsAlive) continue;
-            var overrides = Overrides.Of(b.GetType());
-            if (overrides.Fixed) _fixedTickers.Add(b);
-            if (overrides.Tick) _tickers.Add(b);
-            if (overrides.Late) _lateTickers.Add(b);
+            var ticks = b.OverriddenTicks;
+            if ((ticks & TickKinds.Fixed) != 0) _fixedTickers.Add(b);
+            if ((ticks & TickKinds.Tick) != 0) _tickers.Add(b);
+            if ((ticks & TickKinds.Late) != 0) _lateTickers.Add(b);
         }
-        foreach (var child in obj.ChildList) Collect(child);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private static SceneObject? FindIn(SceneObject obj, string name)
@@ -309,12 +322,12 @@ public sealed class World : IDisposable
     private static int _stateTypes;
 
     /// <summary>Which ticks a behaviour type overrides, so frames skip the ones it leaves empty.</summary>
-    private sealed record Overrides(bool Fixed, bool Tick, bool Late)
+    private static class Overrides
     {
-        private static readonly ConcurrentDictionary<Type, Overrides> Cache = new();
+        private static readonly ConcurrentDictionary<Type, TickKinds> Cache = new();
 
-        public static Overrides Of(Type type) => Cache.GetOrAdd(type, static t =>
-            new Overrides(Declared(t, "FixedTick"), Declared(t, "Tick"), Declared(t, "LateTick")));
+        public static TickKinds Of(Type type) => Cache.GetOrAdd(type, static t =>
+            (Declared(t, "FixedTick") ? TickKinds.Fixed : 0) | (Declared(t, "Tick") ? TickKinds.Tick : 0) | (Declared(t, "LateTick") ? TickKinds.Late : 0));
 
         private static bool Declared(Type type, string method) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);

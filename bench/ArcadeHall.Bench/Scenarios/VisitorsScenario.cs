@@ -2,6 +2,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Bench.Scenarios;
@@ -23,9 +24,14 @@ internal sealed class VisitorsScenario : IScenario
     public string Name => "visitors";
     public double TargetMicroseconds => 1000;
 
+    // A minute of play: arrivals and departures come in bursts, so a short sample would miss or overweight them.
+    public int MeasuredUnits => 3600;
+
     public void Setup()
     {
         _world = BenchWorld.Create();
+        // A hall played before: the start money was picked up long ago.
+        _world.Store.SetInt(SaveKeys.IsFirstReady, 1);
         var hall = HallScene.Load(_world);
         hall.PrivacyPanel.G_Sign();
         _level = hall.Level;
@@ -56,9 +62,13 @@ internal sealed class VisitorsScenario : IScenario
         }
         foreach (var device in _devices)
             if (device.IsBroken) device.Repair();
-        var roots = _world.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--)
-            if (roots[i].Name == HallTemplates.Coin.Name) roots[i].Destroy();
+        // Money is picked up once a second, as a player passing by would.
+        if (_world.Frame % 60 == 0)
+        {
+            var roots = _world.Roots;
+            for (var i = roots.Count - 1; i >= 0; i--)
+                if (roots[i].Name == HallTemplates.Coin.Name) roots[i].Destroy();
+        }
         _world.Step(BenchWorld.Frame);
         _frames++;
     }

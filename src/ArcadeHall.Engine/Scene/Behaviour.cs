@@ -93,6 +93,9 @@ public abstract class Behaviour
 
     internal List<DelayedCall>? PendingCalls;
 
+    /// <summary>Which ticks this behaviour's type overrides, found once when it is added.</summary>
+    internal TickKinds OverriddenTicks;
+
     /// <summary>Host components activate before the game's behaviours of the same tree.</summary>
     internal virtual bool IsHostComponent => false;
 
@@ -135,6 +138,7 @@ public abstract class Behaviour
     {
         if (IsActive || !IsAlive || !_enabled || !SceneObject.ActiveInHierarchy) return;
         IsActive = true;
+        if (!IsStarted) World.MayStart();
         if (!IsLoaded)
         {
             IsLoaded = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Visitors;
 
@@ -21,6 +22,8 @@ public class VisitorSoakTests
     public void Twenty_minutes_of_visitors_in_the_hall_use_every_kind_of_device_and_all_leave_again()
     {
         using var world = Scenes.NewWorld(seed: 7);
+        // A hall played before: the start money was picked up long ago.
+        world.Store.SetInt(SaveKeys.IsFirstReady, 1);
         var hall = new OpenHall(world);
         var level = hall.Level;
         hall.Buy(HallLayout.StartDevice);
