@@ -37,6 +37,12 @@ public sealed class World : IDisposable
     private readonly List<Behaviour> _tickers = [];
     private readonly List<Behaviour> _lateTickers = [];
     private bool _structureDirty = true;
+    // Money, items and effects come and go as scene roots all the time. Such a root is listed at the lists' end
+    // (its place in scene order) without a rebuild, and one that goes leaves its entries behind, skipped as dead,
+    // until enough have gone to be worth a rebuild: in a crowded scene a rebuild costs as much as a frame.
+    private readonly List<SceneObject> _arrivedRoots = [];
+    private int _rootsGone;
+    private const int RootsGoneBeforeRebuild = 64;
     private double _accumulator;
     private double _lastAutosave;
     private object?[] _states = [];
@@ -196,14 +202,22 @@ public sealed class World : IDisposable
 
     internal void StructureChanged() => _structureDirty = true;
 
+    /// <summary>A tree from outside the scene became its last root.</summary>
+    internal void RootArrived(SceneObject root)
+    {
+        if (!_structureDirty) _arrivedRoots.Add(root);
+    }
+
     internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
 
     internal void DestroyNow(SceneObject obj)
     {
         if (!obj.IsAlive) return;
+        var wasRoot = obj.IsRoot;
         DeactivateTree(obj);
         KillTree(obj);
         obj.Detach();
+        if (wasRoot && ++_rootsGone < RootsGoneBeforeRebuild) return;
         StructureChanged();
     }
 
@@ -240,7 +254,8 @@ public sealed class World : IDisposable
         behaviour.OverriddenTicks = Overrides.Of(behaviour.GetType());
         _awaitingStart.Add(behaviour);
         _mayStart = true;
-        _structureDirty = true;
+        // A tree still being built is listed when it enters the scene.
+        if (behaviour.SceneObject.InScene) _structureDirty = true;
     }
 
     internal void MayStart() => _mayStart = true;
@@ -281,8 +296,16 @@ public sealed class World : IDisposable
 
     private void RefreshLists()
     {
-        if (!_structureDirty) return;
+        if (!_structureDirty)
+        {
+            for (var i = 0; i < _arrivedRoots.Count; i++)
+                if (_arrivedRoots[i].IsAlive) Collect(_arrivedRoots[i]);
+            _arrivedRoots.Clear();
+            return;
+        }
         _structureDirty = false;
+        _arrivedRoots.Clear();
+        _rootsGone = 0;
         _fixedTickers.Clear();
         _tickers.Clear();
         _lateTickers.Clear();

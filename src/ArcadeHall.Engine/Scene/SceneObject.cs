@@ -43,6 +43,17 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
 
     internal bool IsRoot { get; set; }
+
+    /// <summary>A root, or under one: part of the scene rather than a tree still being built.</summary>
+    internal bool InScene
+    {
+        get
+        {
+            var top = this;
+            while (top.Parent != null) top = top.Parent;
+            return top.IsRoot;
+        }
+    }
     internal List<SceneObject> ChildList => _children;
     internal List<Behaviour> BehaviourList => _behaviours;
 
@@ -74,6 +85,7 @@ public sealed class SceneObject
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
+        var fromOutside = Parent == null && !IsRoot;
         Detach();
         if (parent == null)
         {
@@ -85,7 +97,8 @@ public sealed class SceneObject
             Parent = parent;
             parent._children.Add(this);
         }
-        World.StructureChanged();
+        if (fromOutside && parent == null) World.RootArrived(this);
+        else World.StructureChanged();
         Transform.MarkDirty();
         if (keepWorldPose)
         {

@@ -108,6 +108,38 @@ public sealed class FrameOrderTests
         Assert.Equal(["r.load", "r.activate", "r.start", "r.tick", "r.late"], trace);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(200)]
+    public void Roots_that_come_and_go_tick_in_scene_order_and_never_once_gone(int comings)
+    {
+        var world = TestWorld.Create();
+        var trace = new List<string>();
+        world.Create("first").Add(new Recorder { Trace = trace });
+        var level = world.Create("level");
+        world.Create("inside", level).Add(new Recorder { Trace = trace });
+        world.Step(TestWorld.Frame);
+
+        for (var i = 0; i < comings; i++)
+        {
+            var item = world.CreateDetached("item");
+            item.Add(new Recorder { Trace = trace });
+            item.SetParent(null);
+            world.Step(TestWorld.Frame);
+            item.Destroy();
+            world.Step(TestWorld.Frame);
+        }
+        // Each item ticked in the frame after it came and in the one at whose end it went.
+        Assert.Equal(2 * comings, trace.Count(t => t == "item.tick"));
+        var root = world.Create("last").Add(new Recorder { Trace = trace });
+        world.Create("under last", root.SceneObject).Add(new Recorder { Trace = trace });
+        world.Step(TestWorld.Frame);
+        trace.Clear();
+        world.Step(TestWorld.Frame);
+
+        Assert.Equal(["first.tick", "inside.tick", "last.tick", "under last.tick"], trace.FindAll(t => t.EndsWith(".tick", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_long_frame_catches_up_in_bounded_fixed_steps()
     {
