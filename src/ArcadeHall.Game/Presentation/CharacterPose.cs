@@ -29,10 +29,13 @@ public class CharacterPose : Behaviour
     private Limbs _pose;
     private float _pelvisHeight;
 
-    protected override void Start()
+    protected override void OnLoad() => _pelvisHeight = Pelvis?.LocalPosition.Y ?? 0f;
+
+    // Measured afresh at every activation: a character sent back in somewhere else has not run there.
+    protected override void OnActivate()
     {
         _lastPosition = Transform.Position;
-        _pelvisHeight = Pelvis?.LocalPosition.Y ?? 0f;
+        _speed = 0f;
     }
 
     protected override void LateTick()

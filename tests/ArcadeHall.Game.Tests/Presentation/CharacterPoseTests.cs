@@ -81,4 +81,20 @@ public class CharacterPoseTests
         // Within the idle breathing.
         Assert.InRange(pose.Pelvis.LocalPosition.Y, standing - 0.02f, standing + 0.02f);
     }
+
+    [Fact]
+    public void A_character_switched_off_and_back_on_far_away_does_not_stride_for_the_jump()
+    {
+        using var world = Scenes.NewWorld();
+        var (animator, pose) = Character(world);
+        animator.SetTrigger("Run");
+        world.Run(0.5f);
+        var walker = pose.Transform.Parent!.SceneObject;
+
+        walker.SetActive(false);
+        walker.Transform.Position += new Vector3(0, 0, 40);
+        walker.SetActive(true);
+
+        Assert.True(WidestStride(world, pose, speed: 0f, seconds: 0.5f) < 0.01f);
+    }
 }
