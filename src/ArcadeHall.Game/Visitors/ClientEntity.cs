@@ -140,8 +140,6 @@ public class ClientEntity : Behaviour
     public void RemoveEntity()
     {
         if (!_inPlay) return;
-        _inPlay = false;
-        if (_currentDevice is { } device) Release(device);
         CancelAll();
         SetAgentActive(true);
         state = AIState.UNKNOWN;
@@ -151,7 +149,7 @@ public class ClientEntity : Behaviour
             HUD.SceneObject.SetActive(false);
         }
         SceneObject.SetActive(false);
-        World?.VisitorRemoved(this);
+        LeavePlay();
     }
 
     public bool IsAgentFinishedPath() =>
@@ -209,10 +207,15 @@ public class ClientEntity : Behaviour
         device.IsUsed = true;
     }
 
-    // However the visitor goes, its booking and its marker go with it: a machine is never left in use forever.
     protected override void OnDestroyed()
     {
         HUD?.DestroyObject();
+        LeavePlay();
+    }
+
+    // However the visitor goes, its booking goes with it: a machine is never left in use forever.
+    private void LeavePlay()
+    {
         if (!_inPlay) return;
         _inPlay = false;
         if (_currentDevice is { } device) Release(device);
