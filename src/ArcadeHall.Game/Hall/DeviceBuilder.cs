@@ -49,7 +49,7 @@ internal static class DeviceBuilder
         zoneObject.Transform.Position = obj.Transform.Position;
         var unlocker = zoneObject.Add<Unlocker>();
         unlocker.ConnectedObject = obj;
-        Looks.PriceZone(unlocker, 2f, device.Config!.PurchacePrice);
+        unlocker.Bar = Looks.PriceZone(zoneObject, 2f, device.Config!.PurchacePrice);
         device.Unlocker = unlocker;
         return unlocker;
     }
@@ -68,8 +68,8 @@ internal static class DeviceBuilder
 
         var repair = obj.World.Create("Repair Zone", obj);
         repair.Transform.LocalPosition = HallLayout.ClientZoneOffset + new Vector3(-1.4f, 0, 0.4f);
-        Looks.FloorZone(repair, 1.4f, HallLook.RepairZone);
-        repair.Add<RepairZone>();
+        var bar = Looks.HoldZone(repair, 1.4f, HallLook.RepairZone);
+        repair.Add(new RepairZone { RepairProgress = bar });
         device.RepairZoneObject = repair;
 
         model.Look(device, number);

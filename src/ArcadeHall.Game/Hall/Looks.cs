@@ -1,8 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.Zones;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -23,22 +24,47 @@ internal static class Looks
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
     }
 
-    /// <summary>A zone that sells something: the zone with a coin, the price written on it and a bar of what is paid.</summary>
-    public static void PriceZone(Unlocker zone, float size, int price)
+    /// <summary>
+    /// A zone that sells something: the zone with a coin, the price still to pay written beside it and a bar of
+    /// what is paid. The price is laid out for <paramref name="price"/>'s digits; fewer stay left-aligned.
+    /// </summary>
+    public static UIProgress PriceZone(SceneObject obj, float size, int price)
     {
-        var obj = zone.SceneObject;
         FloorZone(obj, size, HallLook.Zone);
-        var bar = new Vector3(0, 0.06f, -HallLook.DigitHeight);
-        var barWidth = size - 2 * HallLook.ZoneCorner - 0.2f;
-        Box(obj, barWidth + 0.08f, 0.02f, HallLook.ZoneBarHeight + 0.08f, bar with { Y = 0.05f }, HallLook.ZoneBar);
-        var fill = Box(obj, 0, 0.02f, HallLook.ZoneBarHeight, bar, HallLook.Coin);
-        obj.Add(new ZoneFill { Zone = zone, Fill = fill, Width = barWidth, Centre = bar });
-        var digits = Digits(price);
-        var width = digits * HallLook.DigitWidth + (digits - 1) * HallLook.DigitGap;
+        var bar = Bar(obj, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, -HallLook.DigitHeight));
+        var number = obj.World.Create("Price", obj).Add(new FloorNumber
+        {
+            Color = HallLook.ZoneText,
+            DigitHeight = HallLook.DigitHeight,
+            DigitWidth = HallLook.DigitWidth,
+            Stroke = HallLook.DigitStroke,
+            Gap = HallLook.DigitGap,
+        });
         var coin = HallLook.DigitHeight * 0.8f;
+        var width = number.WidthOf(price.ToString(CultureInfo.InvariantCulture).Length);
         var left = -(coin + HallLook.DigitGap + width) / 2;
         Add(obj, ShapeKind.Cylinder, new Vector3(coin, 0.03f, coin), new Vector3(left + coin / 2, 0.065f, 0.1f), HallLook.Coin);
-        Number(obj, price, new Vector3(left + coin + HallLook.DigitGap + width / 2, 0.065f, 0.1f), HallLook.ZoneText);
+        number.Transform.LocalPosition = new Vector3(left + coin + HallLook.DigitGap, 0.065f, 0.1f);
+        bar.PriceNumber = number;
+        bar.SetPriceText(price.ToString(CultureInfo.InvariantCulture));
+        return bar;
+    }
+
+    /// <summary>A zone the player stands in for a while: the zone and the bar of the time held.</summary>
+    public static UIProgress HoldZone(SceneObject obj, float size, Rgba colour)
+    {
+        FloorZone(obj, size, colour);
+        return Bar(obj, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, -size / 2 + 0.35f));
+    }
+
+    /// <summary>A bar lying on the floor, empty, its own object centred on <paramref name="centre"/>: a dark slot and the fill that grows in it.</summary>
+    public static UIProgress Bar(SceneObject parent, float width, Vector3 centre)
+    {
+        var obj = parent.World.Create("Bar", parent);
+        obj.Transform.LocalPosition = centre;
+        Box(obj, width + 0.08f, 0.02f, HallLook.ZoneBarHeight + 0.08f, new Vector3(0, -0.01f, 0), HallLook.ZoneBar);
+        var fill = Box(obj, 0, 0.02f, HallLook.ZoneBarHeight, Vector3.Zero, HallLook.Coin);
+        return obj.Add(new UIProgress { FillShape = fill, FillWidth = width });
     }
 
     /// <summary>A flat square with round corners, lying on the floor with its top at <paramref name="top"/>.</summary>
@@ -51,39 +77,6 @@ internal static class Looks
         var corner = size / 2 - r;
         foreach (var (x, z) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
             Add(obj, ShapeKind.Cylinder, new Vector3(2 * r, 0.02f, 2 * r), centre + new Vector3(x * corner, 0, z * corner), colour);
-    }
-
-    /// <summary>
-    /// A whole number written flat on the floor in seven-segment digits, centred on <paramref name="centre"/>;
-    /// the top of the digits points to +z, which is up on the screen.
-    /// </summary>
-    public static void Number(SceneObject obj, int value, Vector3 centre, Rgba colour)
-    {
-        var digits = Digits(value);
-        var step = HallLook.DigitWidth + HallLook.DigitGap;
-        var x = centre.X + (digits - 1) * step / 2;
-        for (var i = 0; i < digits; i++, value /= 10, x -= step)
-            Digit(obj, value % 10, new Vector3(x, centre.Y, centre.Z), colour);
-    }
-
-    private static int Digits(int value) => value < 10 ? 1 : 1 + Digits(value / 10);
-
-    // Segments a to g, clockwise from the top, then the middle bar.
-    private static readonly byte[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
-
-    private static void Digit(SceneObject obj, int digit, Vector3 at, Rgba colour)
-    {
-        float w = HallLook.DigitWidth, h = HallLook.DigitHeight, t = HallLook.DigitStroke;
-        var across = new Vector3(w, 0.02f, t);
-        var upright = new Vector3(t, 0.02f, h / 2);
-        (Vector3 Size, Vector3 Offset)[] segments =
-        [
-            (across, new(0, 0, h / 2)), (upright, new(w / 2 - t / 2, 0, h / 4)), (upright, new(w / 2 - t / 2, 0, -h / 4)),
-            (across, new(0, 0, -h / 2)), (upright, new(-w / 2 + t / 2, 0, -h / 4)), (upright, new(-w / 2 + t / 2, 0, h / 4)),
-            (across, Vector3.Zero),
-        ];
-        for (var s = 0; s < segments.Length; s++)
-            if ((Segments[digit] >> s & 1) != 0) Add(obj, ShapeKind.Box, segments[s].Size, at + segments[s].Offset, colour);
     }
 
     /// <summary>A padlock standing upright, facing the camera, its body centred on <paramref name="at"/>.</summary>

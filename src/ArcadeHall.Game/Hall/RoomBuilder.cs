@@ -36,7 +36,7 @@ internal static class RoomBuilder
         var zone = zoneObject.Add<RoomUnlocker>();
         zone.UnlockPrice = door.Price;
         zone.ConnectedObject = content;
-        Looks.PriceZone(zone, 2.2f, door.Price);
+        zone.Bar = Looks.PriceZone(zoneObject, 2.2f, door.Price);
         return zone;
     }
 }

@@ -1,16 +1,26 @@
+using System.Numerics;
 using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
 /// A fill bar: <see cref="Value"/> is the target, which the fill approaches at one full bar per second, except
-/// that a target of exactly 0 empties it at once. The fill shown is clamped to 0…1.
+/// that a target of exactly 0 empties it at once. The fill shown is clamped to 0…1. It fills an image on a canvas,
+/// or a shape on the floor that grows from the left; its price text goes to a label or to digits on the floor.
 /// </summary>
 public class UIProgress : Behaviour
 {
     public UIImage? filledImage;
     public UILabel? PriceText;
+
+    /// <summary>A floor bar: the shape that grows, its full width and its centre when full, in the object's space.</summary>
+    public Shape? FillShape;
+    public float FillWidth;
+    public Vector3 FillCentre;
+    public FloorNumber? PriceNumber;
+
     private float _fill;
 
     public float Value { get; set; }
@@ -27,6 +37,7 @@ public class UIProgress : Behaviour
     public void SetPriceText(string text)
     {
         if (PriceText != null) PriceText.Text = text;
+        if (PriceNumber != null) PriceNumber.Text = text;
     }
 
     // Late: after every per-frame update has set this frame's target.
@@ -37,6 +48,12 @@ public class UIProgress : Behaviour
     {
         _fill = Math.Clamp(fill, 0f, 1f);
         if (filledImage != null) filledImage.FillAmount = _fill;
+        if (FillShape != null)
+        {
+            var width = FillWidth * _fill;
+            FillShape.Size = FillShape.Size with { X = width };
+            FillShape.Offset = FillCentre with { X = FillCentre.X - (FillWidth - width) / 2 };
+        }
     }
 
     private static float MoveTowards(float from, float to, float step) =>

@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Zones;
@@ -7,4 +8,5 @@ namespace ArcadeHall.Game.Zones;
 public class RepairZone : Behaviour
 {
     public RepairToolType ReairTool;
+    public UIProgress? RepairProgress;
 }

@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Zones;
@@ -23,6 +24,9 @@ public class Unlocker : Behaviour
 
     public int UnlockPrice = 5;
     public SceneObject? ConnectedObject;
+
+    /// <summary>Shows the paid share and the price still to pay; payments fly to it.</summary>
+    public UIProgress? Bar;
 
     /// <summary>Amount paid so far, under the zone's parent and own name; not flushed on write.</summary>
     public int CurrentPrice

@@ -1,0 +1,84 @@
+using System.Numerics;
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+
+namespace ArcadeHall.Game.Presentation;
+
+/// <summary>
+/// Digits written flat on the floor in seven segments, left-aligned at the object's origin, the top of the digits
+/// toward +z (up on the screen). Segments are kept and reused as the text changes, so rewriting it allocates
+/// nothing once the longest text has been shown. Characters other than digits are left out.
+/// </summary>
+public sealed class FloorNumber : Behaviour
+{
+    public Rgba Color = Rgba.White;
+    public float DigitHeight = 0.6f;
+    public float DigitWidth = 0.34f;
+    public float Stroke = 0.1f;
+    public float Gap = 0.12f;
+
+    // Segments a to g, clockwise from the top, then the middle bar.
+    private static readonly byte[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
+
+    private readonly List<Shape[]> _digits = [];
+    private string _text = "";
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            if (value == _text) return;
+            _text = value;
+            Layout();
+        }
+    }
+
+    /// <summary>The width of <paramref name="digits"/> digits written side by side.</summary>
+    public float WidthOf(int digits) => digits <= 0 ? 0 : digits * DigitWidth + (digits - 1) * Gap;
+
+    private void Layout()
+    {
+        var slot = 0;
+        foreach (var c in _text)
+        {
+            if (c is < '0' or > '9') continue;
+            if (slot == _digits.Count) _digits.Add(NewDigit());
+            Place(_digits[slot], c - '0', slot * (DigitWidth + Gap) + DigitWidth / 2);
+            slot++;
+        }
+        for (var i = slot; i < _digits.Count; i++)
+            foreach (var segment in _digits[i]) segment.Enabled = false;
+    }
+
+    private Shape[] NewDigit()
+    {
+        var segments = new Shape[7];
+        for (var s = 0; s < segments.Length; s++) segments[s] = SceneObject.Add(new Shape { Color = Color });
+        return segments;
+    }
+
+    private void Place(Shape[] segments, int digit, float x)
+    {
+        float w = DigitWidth, h = DigitHeight, t = Stroke;
+        var across = new Vector3(w, 0.02f, t);
+        var upright = new Vector3(t, 0.02f, h / 2);
+        for (var s = 0; s < segments.Length; s++)
+        {
+            var (size, offset) = s switch
+            {
+                0 => (across, new Vector3(0, 0, h / 2)),
+                1 => (upright, new Vector3(w / 2 - t / 2, 0, h / 4)),
+                2 => (upright, new Vector3(w / 2 - t / 2, 0, -h / 4)),
+                3 => (across, new Vector3(0, 0, -h / 2)),
+                4 => (upright, new Vector3(-w / 2 + t / 2, 0, -h / 4)),
+                5 => (upright, new Vector3(-w / 2 + t / 2, 0, h / 4)),
+                _ => (across, Vector3.Zero),
+            };
+            var segment = segments[s];
+            segment.Size = size;
+            segment.Offset = offset + new Vector3(x, 0, 0);
+            segment.Enabled = (Segments[digit] >> s & 1) != 0;
+        }
+    }
+}

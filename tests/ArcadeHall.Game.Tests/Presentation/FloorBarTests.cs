@@ -1,0 +1,41 @@
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Tests.Fixtures;
+
+namespace ArcadeHall.Game.Tests.Presentation;
+
+public class FloorBarTests
+{
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.4f, 1f)]
+    public void A_floor_bar_grows_from_its_left_end(float value, float share)
+    {
+        using var world = Scenes.NewWorld();
+        var bar = Looks.Bar(world.Create("Zone"), 2f, default);
+        bar.Setvalue(value);
+
+        var fill = bar.FillShape!;
+        Assert.Equal(2f * share, fill.Size.X, 4);
+        Assert.Equal(-1f, fill.Offset.X - fill.Size.X / 2, 4);
+    }
+
+    // Lit segments per digit: 1 → 2, 8 → 7, 0 → 6.
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("18", 9)]
+    [InlineData("100", 14)]
+    [InlineData("1", 2)]
+    public void A_price_rewritten_on_the_floor_lights_exactly_its_digits(string text, int lit)
+    {
+        using var world = Scenes.NewWorld();
+        var bar = Looks.PriceZone(world.Create("Zone"), 2f, 888);
+
+        bar.SetPriceText(text);
+
+        var shapes = bar.PriceNumber!.SceneObject.Behaviours.OfType<Shape>();
+        Assert.Equal(lit, shapes.Count(s => s.Enabled));
+    }
+}
