@@ -1,12 +1,14 @@
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Devices;
 
 /// <summary>
-/// The hall's power supply. For now it registers itself with the level and keeps its saved level; handing the
-/// supply out to devices comes with the plant's own work.
+/// The hall's power supply, growing with its saved upgrade level. It hands the supply out to the level's active
+/// devices in list order, first come first served: a device it cannot cover loses its electricity, and a later,
+/// smaller one may still be covered. Broken devices and devices that need nothing are passed over as they are.
 /// </summary>
 public class PowerPlant : Behaviour
 {
@@ -16,10 +18,30 @@ public class PowerPlant : Behaviour
         set => InstanceOf<PowerPlant>.Current = value;
     }
 
-    private Level? parentLevel;
+    /// <summary>Raised by <see cref="InvokeUpgrade"/>: the player asks for the upgrade offer.</summary>
+    public static event Action? OnPowerPlantUpgradeInitiated
+    {
+        add => Notifications.Current.UpgradeInitiated += value;
+        remove => Notifications.Current.UpgradeInitiated -= value;
+    }
+
+    /// <summary>Raised by <see cref="InvokeLeave"/>: the player walked away from the offer.</summary>
+    public static event Action? OnPlayerLeave
+    {
+        add => Notifications.Current.PlayerLeave += value;
+        remove => Notifications.Current.PlayerLeave -= value;
+    }
 
     /// <summary>Supply added by each upgrade level.</summary>
     public float BaseVoltage = 300f;
+
+    /// <summary>The supply at the current level (not the demand).</summary>
+    public float CurrentVoltageUsed;
+
+    /// <summary>One visual per upgrade level; the last one stays for every level beyond.</summary>
+    public SceneObject[] Levels = [];
+
+    private Level? parentLevel;
 
     /// <summary>The two price terms per upgrade level.</summary>
     public int BasePrice = 50;
@@ -36,6 +58,8 @@ public class PowerPlant : Behaviour
     {
         Instance = this;
         parentLevel = p;
+        UpgradeVisual();
+        CalculateVoltage();
         UpdateElectricityState();
     }
 
@@ -43,5 +67,49 @@ public class PowerPlant : Behaviour
     public void UpdateElectricityState()
     {
         if (parentLevel == null) return;
+        var remaining = CurrentVoltageUsed;
+        foreach (var device in parentLevel.GetActiveDevices())
+        {
+            var demand = device.PowerConfig!.PowerUsage;
+            if (device.IsBroken || demand == 0f) continue;
+            var covered = remaining >= demand;
+            if (covered) remaining -= demand;
+            device.UpdateElectricity(covered);
+        }
+    }
+
+    public int NextUpgradePrice() => BasePrice * (Level + 1) + IncrementalMul * (Level + 1);
+
+    /// <summary>Buys one level when the player can pay: coins, level, visual, supply and devices change at once.</summary>
+    public void Upgrade()
+    {
+        var price = NextUpgradePrice();
+        if (Player.Coins < price) return;
+        Player.Coins -= price;
+        Level += 1;
+        UpgradeVisual();
+        CalculateVoltage();
+        UpdateElectricityState();
+    }
+
+    public void InvokeUpgrade() => Notifications.Current.UpgradeInitiated?.Invoke();
+
+    public void InvokeLeave() => Notifications.Current.PlayerLeave?.Invoke();
+
+    private void UpgradeVisual()
+    {
+        if (Levels.Length == 0) return;
+        var shown = Math.Min(Level, Levels.Length - 1);
+        for (var i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == shown);
+    }
+
+    private void CalculateVoltage() => CurrentVoltageUsed = BaseVoltage * (Level + 1);
+
+    private sealed class Notifications
+    {
+        public Action? UpgradeInitiated;
+        public Action? PlayerLeave;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

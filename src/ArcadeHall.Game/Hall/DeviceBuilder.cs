@@ -10,16 +10,28 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>The devices of the hall: each from its model, with its points, repair zone, look and unlock zone; and the power plant.</summary>
 internal static class DeviceBuilder
 {
+    /// <summary>The plant with its level looks, and in front of it the zone whose visit opens and closes its offer.</summary>
     public static readonly Template<PowerPlant> PowerPlant = new("PowerPlant", root =>
     {
-        MachineLooks.PowerPlant(root);
+        var levels = MachineLooks.PowerPlant(root);
         Looks.Solid(root, new Vector3(2.2f, 1.6f, 1.6f), new Vector3(0, 0.8f, 0));
-        return root.Add(new PowerPlant
+        var plant = root.Add(new PowerPlant
         {
             BaseVoltage = HallEconomy.PlantBaseVoltage,
             BasePrice = HallEconomy.PlantBasePrice,
             IncrementalMul = HallEconomy.PlantIncrementalMul,
+            Levels = levels,
         });
+
+        var zone = Points.Local(root, "Upgrade Zone", HallLayout.PlantZoneOffset).SceneObject;
+        var button = zone.Add(new InvokeZoneButton
+        {
+            RepairTime = HallEconomy.PlantOfferSeconds,
+            RepairProgress = Looks.HoldZone(zone, HallLayout.PlantZoneSize, HallLook.PlantZone),
+        });
+        button.OnComplete.Add(plant.InvokeUpgrade);
+        button.OnLeave.Add(plant.InvokeLeave);
+        return plant;
     });
 
     /// <summary>
@@ -66,10 +78,12 @@ internal static class DeviceBuilder
         device.HUDPoint = Points.Local(obj, "HUDPoint", new Vector3(0, 2.6f, 0));
         if (device is ArcadeMachine machine) machine.LootPoint = Points.Local(obj, "Loot", new Vector3(1.0f, 0, 1.2f));
 
-        var repair = obj.World.Create("Repair Zone", obj);
-        repair.Transform.LocalPosition = HallLayout.ClientZoneOffset + new Vector3(-1.4f, 0, 0.4f);
-        var bar = Looks.HoldZone(repair, 1.4f, HallLook.RepairZone);
-        repair.Add(new RepairZone { RepairProgress = bar });
+        var repair = Points.Local(obj, "Repair Zone", HallLayout.RepairZoneOffset).SceneObject;
+        repair.Add(new RepairZone
+        {
+            RepairTime = HallEconomy.RepairSeconds,
+            RepairProgress = Looks.HoldZone(repair, HallLayout.RepairZoneSize, HallLook.RepairZone),
+        });
         device.RepairZoneObject = repair;
 
         model.Look(device, number);

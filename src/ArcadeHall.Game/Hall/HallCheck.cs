@@ -13,9 +13,9 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
-/// repair zone to be bought and mended; rates and health must be positive, prices not negative, the speed
-/// ranks must get faster, the player carries one stack per type and visitors are sent only where they can stand
-/// (<see cref="FloorCheck"/>).
+/// repair zone to be bought and mended; rates, health and hold times must be positive, prices not negative, a tool
+/// zone needs its tool, the speed ranks must get faster, the player carries one stack per type and visitors are
+/// sent only where they can stand (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
 {
@@ -76,6 +76,12 @@ public static class HallCheck
             Above(problems, what, "BaseVoltage", plant.BaseVoltage, 0f);
             NotBelow(problems, what, "BasePrice", plant.BasePrice, 0);
             NotBelow(problems, what, "IncrementalMul", plant.IncrementalMul, 0);
+        }
+        foreach (var zone in root.GetBehavioursInChildren<HoldZone>(includeInactive: true))
+        {
+            var what = $"Zone '{zone.SceneObject.Path}'";
+            Above(problems, what, "RepairTime", zone.RepairTime, 0f);
+            if (zone is ToolZone { Prefab: null }) problems.Add($"{what} has no tool to hand out (Prefab).");
         }
         foreach (var desk in root.GetBehavioursInChildren<HRTable>(includeInactive: true))
         {

@@ -2,6 +2,8 @@ using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Presentation;
 
@@ -22,7 +24,20 @@ internal static class HallInterface
         obj.SetActive(false);
         obj.Add(new Canvas { SortOrder = GamePlaySortOrder });
         PlayerBuilder.UpgradePanel(obj);
-        return obj.Add<UIGamePlayPanel>();
+        return obj.Add(new UIGamePlayPanel { UPgradePanel = UpgradesPanel(obj) });
+    }
+
+    /// <summary>The offer that opens while the player stands at the power plant: the next level's price over its button, mid-screen at the bottom.</summary>
+    private static UIUpgradesPanel UpgradesPanel(SceneObject screen)
+    {
+        var upgrades = screen.World.Create("Upgrades", screen).Add<UIUpgradesPanel>();
+        var plant = new UIPowerPlantUpgrade();
+        var offer = OfferCard.Build(upgrades.SceneObject, "PowerPlantUpgrade", "POWER PLANT", new Vector2(0, 120), new Vector2(0.5f, 0), plant.G_Upgrade);
+        plant.UpgradePrice = offer.Price;
+        plant.UpgradeButton = offer.Button;
+        offer.Card.Add(plant);
+        upgrades.Root = offer.Card;
+        return upgrades;
     }
 
     public static UIPrivacyPanel PrivacyPanel(World world)

@@ -100,6 +100,11 @@ public static class HallLayout
     public static readonly Vector3 VantuzPoint = new(10.5f, 0, -12);
     public static readonly Vector3 BurgerPoint = new(10.5f, 0, -14);
     public static readonly Vector3 PowerPlant = new(9, 0, -27);
+    /// <summary>The zone that opens the plant's offer, on the room side of the plant, in the plant's own space.</summary>
+    public static readonly Vector3 PlantZoneOffset = new(0, 0, 2.4f);
+    public const float PlantZoneSize = 2f;
+    public const float ToolZoneSize = 1.4f;
+    public const float RepairZoneSize = 1.4f;
     public static readonly Vector3[] StaffAwayPoints = [new(-6, 0, 2), new(0, 0, 3), new(6, 0, 2)];
     public static readonly Vector3[] ArcadeAwayPoints = [new(-8, 0, -7.5f), new(4, 0, -7.5f)];
 
@@ -108,4 +113,7 @@ public static class HallLayout
 
     /// <summary>Where a client stands in front of a device, in the device's own space.</summary>
     public static readonly Vector3 ClientZoneOffset = new(0, 0, 1.4f);
+
+    /// <summary>Where a device's repair zone lies, beside its client zone, in the device's own space.</summary>
+    public static readonly Vector3 RepairZoneOffset = ClientZoneOffset + new Vector3(-1.4f, 0, 0.4f);
 }

@@ -62,20 +62,24 @@ public static class HallLook
     public static readonly Rgba HiringSign = Rgba.Hex(0x38B000);
 
     public static readonly Rgba Board = Rgba.Hex(0x2F8F46);
-    public static readonly Rgba Bun = Rgba.Hex(0xE0A458);
-    public static readonly Rgba Patty = Rgba.Hex(0x6B3E26);
-    public static readonly Rgba Lettuce = Rgba.Hex(0x7BC950);
+    public static readonly Rgba Lens = Rgba.Hex(0x9FD8F5);
+    public static readonly Rgba Frame = Rgba.Hex(0x22223A);
 
     public static readonly Rgba Plant = Rgba.Hex(0x4A5568);
     public static readonly Rgba PlantTank = Rgba.Hex(0x718096);
     public static readonly Rgba PlantStripe = Rgba.Hex(0x1A1A1A);
     public static readonly Rgba PlantTop = Rgba.Hex(0xF6E05E);
+    /// <summary>The plant shows this many looks, one more tank and lamp each; later upgrades keep the last.</summary>
+    public const int PlantLevelLooks = 3;
+    /// <summary>A tool in the hand is its floor look at this scale.</summary>
+    public const float ToolInHand = 0.55f;
 
     public static readonly Rgba Zone = Rgba.Hex(0x4B3A8C);
     public static readonly Rgba ZoneBorder = Rgba.Hex(0xF2EEFF);
     public static readonly Rgba ZoneText = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba RepairZone = Rgba.Hex(0xE05555);
     public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);
+    public static readonly Rgba PlantZone = Rgba.Hex(0xD69E2E);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
 
     public static readonly Rgba ZoneBar = Rgba.Hex(0x2A1F55);

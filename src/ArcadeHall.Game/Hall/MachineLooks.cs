@@ -72,16 +72,26 @@ internal static class MachineLooks
         Add(obj, ShapeKind.Cylinder, new Vector3(0.14f, 0.16f, 0.14f), new Vector3(0.35f, 1.11f, -0.15f), HallLook.Cup);
     }
 
-    /// <summary>A generator with two tanks, a warning stripe and a lit lightning lamp.</summary>
-    public static void PowerPlant(SceneObject obj)
+    /// <summary>
+    /// A generator with a warning stripe and a lit lightning panel, and one look per upgrade level, each with a tank
+    /// and a front lamp more than the one before; the plant shows one of them.
+    /// </summary>
+    public static SceneObject[] PowerPlant(SceneObject obj)
     {
         Box(obj, 2.2f, 1.4f, 1.6f, new Vector3(0, 0.7f, 0), HallLook.Plant);
         Box(obj, 2.24f, 0.16f, 1.64f, new Vector3(0, 0.25f, 0), HallLook.PlantTop);
-        Box(obj, 2.24f, 0.08f, 1.64f, new Vector3(0, 0.25f, 0) + new Vector3(0, 0.12f, 0), HallLook.PlantStripe);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.8f, 0.6f), new Vector3(-0.5f, 1.8f, 0.1f), HallLook.PlantTank);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.8f, 0.6f), new Vector3(0.3f, 1.8f, 0.1f), HallLook.PlantTank);
-        Add(obj, ShapeKind.Sphere, new Vector3(0.4f), new Vector3(0.8f, 1.65f, -0.3f), HallLook.PlantTop, emissive: true);
-        Box(obj, 0.5f, 0.5f, 0.05f, new Vector3(0, 0.9f, -0.82f), HallLook.PlantTop, emissive: true);
+        Box(obj, 2.24f, 0.08f, 1.64f, new Vector3(0, 0.37f, 0), HallLook.PlantStripe);
+        Box(obj, 0.5f, 0.5f, 0.05f, new Vector3(0, 0.8f, -0.82f), HallLook.PlantTop, emissive: true);
+        var levels = new SceneObject[HallLook.PlantLevelLooks];
+        for (var level = 0; level < levels.Length; level++)
+        {
+            var look = levels[level] = obj.World.Create($"Level {level + 1}", obj);
+            for (var tank = 0; tank < level + 2; tank++)
+                Add(look, ShapeKind.Cylinder, new Vector3(0.45f, 0.8f, 0.45f), new Vector3(-0.75f + tank * 0.5f, 1.8f, 0.1f), HallLook.PlantTank);
+            for (var lamp = 0; lamp <= level; lamp++)
+                Box(look, 0.18f, 0.12f, 0.05f, new Vector3(-0.3f + lamp * 0.3f, 1.2f, -0.82f), HallLook.PlantTop, emissive: true);
+        }
+        return levels;
     }
 
     /// <summary>A desk with a monitor, a chair behind it and a green sign on a post.</summary>
@@ -115,12 +125,15 @@ internal static class MachineLooks
         Add(obj, ShapeKind.Cylinder, new Vector3(0.08f, 0.8f, 0.08f), new Vector3(0, 0.6f, 0), HallLook.Desk);
     }
 
-    /// <summary>A burger on its tool zone: bun, patty, lettuce and a domed top.</summary>
-    public static void Burger(SceneObject obj)
+    /// <summary>A pair of glasses lying on its tool zone: two lenses in a dark frame, the arms folded back.</summary>
+    public static void Glasses(SceneObject obj)
     {
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.55f, 0.1f, 0.55f), new Vector3(0, 0.1f, 0), HallLook.Bun);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.6f, 0.1f, 0.6f), new Vector3(0, 0.2f, 0), HallLook.Patty);
-        Add(obj, ShapeKind.Cylinder, new Vector3(0.62f, 0.04f, 0.62f), new Vector3(0, 0.27f, 0), HallLook.Lettuce);
-        Add(obj, ShapeKind.Sphere, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 0.3f, 0), HallLook.Bun);
+        foreach (var side in new[] { -0.2f, 0.2f })
+        {
+            Add(obj, ShapeKind.Cylinder, new Vector3(0.34f, 0.04f, 0.3f), new Vector3(side, 0.1f, 0), HallLook.Frame);
+            Add(obj, ShapeKind.Cylinder, new Vector3(0.26f, 0.05f, 0.22f), new Vector3(side, 0.1f, 0), HallLook.Lens);
+            Box(obj, 0.04f, 0.04f, 0.5f, new Vector3(side * 1.8f, 0.1f, 0.25f), HallLook.Frame);
+        }
+        Box(obj, 0.14f, 0.04f, 0.05f, new Vector3(0, 0.11f, -0.02f), HallLook.Frame);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -83,21 +82,12 @@ internal static class PlayerBuilder
     /// <summary>The speed offer in the screen's bottom-right corner: the next rank's price over its button, "DONE!" once at the top.</summary>
     public static PlayerUpgradePanel UpgradePanel(SceneObject screen)
     {
-        var card = Widgets.Rect(screen, "SpeedUpgrade", new Vector2(240, 170), new Vector2(-135, 100), new Vector2(1, 0));
-        Widgets.Image(card, Rgba.Hex(0x2D1B5E, 220), corner: 18f);
-        var panel = card.SceneObject.Add<PlayerUpgradePanel>();
-        Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(220, 36), new Vector2(0, 56)), "SPEED", 28f, HallLook.Lock);
-
-        var price = Widgets.Rect(card.SceneObject, "Price", new Vector2(200, 34), new Vector2(0, 14));
-        Widgets.Image(Widgets.Rect(price.SceneObject, "Coin", new Vector2(28, 28), new Vector2(-34, 0)), HallLook.Coin, UIIcon.Coin);
-        panel.UpgradePrice = Widgets.Label(Widgets.Rect(price.SceneObject, "Amount", new Vector2(100, 34), new Vector2(22, 0)), "", 28f, Rgba.White);
-        panel.PriceView = price.SceneObject;
-
-        var button = Widgets.Rect(card.SceneObject, "Upgrade", new Vector2(210, 60), new Vector2(0, -46));
-        Widgets.Image(button, Rgba.Hex(0x2F9E44), corner: 14f);
-        panel.ButtonText = Widgets.Label(button, "UPGRADE", 26f, Rgba.White);
-        panel.UpgradeButton = button.SceneObject.Add<UIButton>();
-        panel.UpgradeButton.Clicked += panel.G_Upgrade;
-        return panel;
+        var panel = new PlayerUpgradePanel();
+        var offer = OfferCard.Build(screen, "SpeedUpgrade", "SPEED", new Vector2(-135, 100), new Vector2(1, 0), panel.G_Upgrade);
+        panel.UpgradePrice = offer.Price;
+        panel.PriceView = offer.PriceView;
+        panel.ButtonText = offer.ButtonText;
+        panel.UpgradeButton = offer.Button;
+        return offer.Card.Add(panel);
     }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using ArcadeHall.Engine.Animation;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Players;
 
 /// <summary>
-/// The avatar: its coin balance and the stacks it carries, the money it pays with, its animation, and the speed
-/// rank with the ride that goes with it. Items that fly to it are counted here; zones and workers reach its
+/// The avatar: its coin balance and the stacks it carries, the money it pays with, the repair tool in its hand, its
+/// animation, and the speed rank with the ride that goes with it. Items that fly to it are counted here; zones and workers reach its
 /// stacks through <see cref="GetBackPack"/>.
 /// </summary>
 public class Player : Behaviour
@@ -93,6 +94,11 @@ public class Player : Behaviour
     /// <summary>Walking, as the mover last saw the stick.</summary>
     public bool IsMoving => Mover?.isWalking ?? false;
 
+    /// <summary>The tool in the right hand, at most one; only <see cref="TakeTool"/> and <see cref="DestroyTool"/> change it.</summary>
+    public RepairTool? CurrentTool { get; private set; }
+
+    public RepairToolType CurrentRepairToolType => CurrentTool?.ToolType ?? RepairToolType.UNKONOWN;
+
     public bool IsCanUpgrade => Rank < SpeedRanks.Length - 1;
 
     /// <summary>The price of the rank above the current one; only while <see cref="IsCanUpgrade"/>.</summary>
@@ -120,6 +126,21 @@ public class Player : Behaviour
         money.isInBackPack = true;
         money.LeavePhysics();
         return money;
+    }
+
+    /// <summary>Holds <paramref name="tool"/> in the right hand; the tool held before is destroyed.</summary>
+    public void TakeTool(RepairTool tool)
+    {
+        DestroyTool();
+        CurrentTool = tool;
+        AvatarController?.MountToRight(tool.Transform);
+    }
+
+    public void DestroyTool()
+    {
+        if (CurrentTool == null) return;
+        CurrentTool.DestroyObject();
+        CurrentTool = null;
     }
 
     public void UpgradeSpeed()

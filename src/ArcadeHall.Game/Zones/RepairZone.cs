@@ -1,12 +1,32 @@
-using ArcadeHall.Engine.Scene;
-using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Zones;
 
-/// <summary>Where a broken device is repaired. For now only the tool it needs; repairing comes with the zones' own work.</summary>
-public class RepairZone : Behaviour
+/// <summary>A broken device's zone: a player standing in it with the device's tool repairs the device and uses the tool up.</summary>
+public class RepairZone : HoldZone
 {
+    /// <summary>Set by the device before the zone is first shown.</summary>
     public RepairToolType ReairTool;
-    public UIProgress? RepairProgress;
+
+    private DeviceController? _device;
+
+    protected override void OnActivate()
+    {
+        _device = SceneObject.GetBehaviourInParent<DeviceController>();
+        base.OnActivate();
+    }
+
+    protected override bool CanHold(Player player) => player.CurrentRepairToolType == ReairTool;
+
+    // The repair hides this zone; showing it again restarts the timer.
+    protected override void Complete(Player player)
+    {
+        _device?.Repair();
+        player.DestroyTool();
+    }
+
+    // The bar keeps what it showed, so the player sees how far the repair had come.
+    protected override void Left() { }
 }

@@ -157,9 +157,10 @@ public class DeviceControllerTests
     [Fact]
     public void A_device_repaired_while_unpowered_shows_shortage_again()
     {
-        var (world, _, device) = Hall(DeviceModels.Arcade, new DeviceConfig { Health = 1 });
+        var (world, level, device) = Hall(DeviceModels.Arcade, new DeviceConfig { Health = 1 });
         using var _w = world;
-        device.UpdateElectricity(false);
+        device.PowerConfig = new() { PowerUsage = 10_000f };
+        level.PowerPlant!.UpdateElectricityState();
         Assert.Equal(DeviceState.SHORTAGE, device.HUD!.Showing());
         Use(world, device);
         Assert.Equal(DeviceState.BROKEN, device.HUD.Showing());

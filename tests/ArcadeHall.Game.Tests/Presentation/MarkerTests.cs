@@ -105,7 +105,9 @@ public class MarkerTests
     {
         using var world = Scenes.NewWorld();
         var machine = MarkedMachine(world, broken: true);
-        machine.UpdateElectricity(false);
+        // More than the plant supplies: the repair's power recount leaves it without.
+        machine.PowerConfig = new() { PowerUsage = 10_000f };
+        machine.UpdateHUD();
         world.Run(1f);
         Assert.Equal(DeviceState.BROKEN, machine.HUD.Showing());
 

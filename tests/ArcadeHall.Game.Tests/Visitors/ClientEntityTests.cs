@@ -48,7 +48,7 @@ public class ClientEntityTests
         {
             var machine = hall.Device(DeviceModels.Arcade, "Arcade", forSale: hallState == "for sale");
             if (hallState == "broken") world.Store.SetInt(machine.HealthKey, 0);
-            if (hallState == "unpowered") machine.HasElectricity = false;
+            if (hallState == "unpowered") machine.PowerConfig = new() { PowerUsage = 10_000f };
             if (hallState == "booked by another") machine.AssignClient(Scenes.Client(world));
         }
         var removed = 0;

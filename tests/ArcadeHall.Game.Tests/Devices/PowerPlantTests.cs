@@ -1,0 +1,140 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Tests.Players;
+
+namespace ArcadeHall.Game.Tests.Devices;
+
+public class PowerPlantTests
+{
+    /// <summary>A level with the hall's plant and bought toilets of the demands given, in that order, started.</summary>
+    private static (World World, Level Level, DeviceController[] Devices) Hall(params float[] demands)
+    {
+        var world = Scenes.NewWorld();
+        var level = Scenes.Level(world);
+        var devices = new DeviceController[demands.Length];
+        for (var i = 0; i < demands.Length; i++)
+        {
+            devices[i] = Scenes.Device(DeviceModels.Toilet, level.SceneObject, $"Toilet {i}");
+            devices[i].PowerConfig = new() { PowerUsage = demands[i] };
+        }
+        level.SceneObject.SetActive(true);
+        world.Step(Scenes.Frame);
+        return (world, level, devices);
+    }
+
+    private static bool[] Powered(DeviceController[] devices) => Array.ConvertAll(devices, d => d.HasElectricity);
+
+    // Each row: demands in list order, the device that breaks afterwards (-1: none), who has electricity then.
+    [Theory]
+    [InlineData(new[] { 200f, 150f, 100f }, -1, new[] { true, false, true })]
+    [InlineData(new[] { 200f, 150f, 100f }, 0, new[] { true, true, true })]
+    [InlineData(new[] { 400f, 0f }, -1, new[] { false, true })]
+    [InlineData(new[] { 300f, 0f, 50f }, -1, new[] { true, true, false })]
+    [InlineData(new[] { 100f, 200f }, -1, new[] { true, true })]
+    public void The_supply_goes_to_devices_in_list_order_skipping_those_it_cannot_cover(float[] demands, int breaks, bool[] powered)
+    {
+        var (world, _, devices) = Hall(demands);
+        using var _w = world;
+        if (breaks >= 0)
+        {
+            devices[breaks].CurrentHealth = 0;
+            devices[breaks].Broke();
+        }
+
+        Assert.Equal(powered, Powered(devices));
+    }
+
+    // Each row: coins, the price shown, whether the button can be pressed.
+    [Theory]
+    [InlineData(54, "55", false)]
+    [InlineData(55, "55", true)]
+    public void The_offer_shows_the_next_price_and_can_be_pressed_only_when_affordable(int coins, string price, bool pressable)
+    {
+        var (world, _, _) = Hall();
+        using var _w = world;
+        var offer = OpenOffer(world);
+        Player.Coins = coins;
+        world.Step(Scenes.Frame);
+
+        Assert.Equal(price, offer.UpgradePrice!.Text);
+        Assert.Equal(pressable, offer.UpgradeButton!.Interactable);
+    }
+
+    [Fact]
+    public void Buying_a_level_takes_the_price_raises_the_supply_and_shows_the_next_look()
+    {
+        var (world, level, devices) = Hall(400f);
+        using var _w = world;
+        var plant = level.PowerPlant!;
+        var offer = OpenOffer(world);
+        Player.Coins = 55;
+        world.Step(Scenes.Frame);
+        Assert.False(devices[0].HasElectricity);
+
+        Assert.True(offer.UpgradeButton!.Click());
+
+        Assert.Equal(0, Player.Coins);
+        Assert.Equal(1, plant.Level);
+        Assert.Equal(600f, plant.CurrentVoltageUsed);
+        Assert.True(devices[0].HasElectricity);
+        Assert.Equal([false, true, false], Array.ConvertAll(plant.Levels, l => l.ActiveSelf));
+    }
+
+    // Each row: the stored level, the look shown of the hall's three.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(5, 2)]
+    public void The_plant_shows_its_level_s_look_and_the_last_one_beyond(int stored, int shown)
+    {
+        using var world = Scenes.NewWorld();
+        var level = Scenes.Level(world);
+        level.PowerPlant!.Level = stored;
+        level.SceneObject.SetActive(true);
+        world.Step(Scenes.Frame);
+
+        var looks = level.PowerPlant.Levels;
+        Assert.Equal(3, looks.Length);
+        for (var i = 0; i < looks.Length; i++) Assert.Equal(i == shown, looks[i].ActiveSelf);
+    }
+
+    [Fact]
+    public void Standing_at_the_plant_opens_its_offer_on_the_gameplay_screen_and_walking_off_closes_it()
+    {
+        var (world, level, _) = Hall();
+        using var _w = world;
+        var screen = GameplayScreen(world);
+        var player = PlayerScene.Avatar(world, new Vector3(8, 0, 8));
+        var zone = level.PowerPlant!.SceneObject.FindChild("Upgrade Zone")!;
+        Assert.False(screen.UPgradePanel!.Root!.ActiveSelf);
+
+        player.Transform.Position = zone.Transform.Position;
+        world.Run(HallEconomy.PlantOfferSeconds + 0.1f);
+        Assert.True(screen.UPgradePanel.Root.ActiveSelf);
+
+        player.Transform.Position = new Vector3(8, 0, 8);
+        world.Run(0.1f);
+        Assert.False(screen.UPgradePanel.Root.ActiveSelf);
+    }
+
+    private static UIGamePlayPanel GameplayScreen(World world)
+    {
+        var screen = HallInterface.GamePlay(world);
+        screen.SceneObject.SetActive(true);
+        world.Step(Scenes.Frame);
+        return screen;
+    }
+
+    private static UIPowerPlantUpgrade OpenOffer(World world)
+    {
+        var screen = GameplayScreen(world);
+        PowerPlant.Instance!.InvokeUpgrade();
+        return screen.SceneObject.GetBehaviourInChildren<UIPowerPlantUpgrade>()!;
+    }
+}
