@@ -108,7 +108,7 @@ public class Unlocker : Behaviour
         if (other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
         if (World.Time < NextTimeLoad) return;
         var left = UnlockPrice - CurrentPrice - _inFlight;
-        if (_completing || left <= 0) return;
+        if (left <= 0) return;
 
         var money = ResourceRequired == ResourceType.MONEY;
         var item = money ? player.GetMoney() : player.GetBackPack(ResourceRequired)?.TakeNextItem();

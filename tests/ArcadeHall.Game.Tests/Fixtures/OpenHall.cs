@@ -28,17 +28,11 @@ internal sealed class OpenHall
     public DeviceController Buy(string name)
     {
         var device = Device(name);
-        Complete(device.Unlocker!);
+        World.Complete(device.Unlocker!);
         return device;
     }
 
     /// <summary>Opens a room: its zone completes and the time of the pop-up passes, so its content shows and its door is gone.</summary>
     public void Open(string room) =>
-        Complete(Level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!);
-
-    private void Complete(Unlocker zone)
-    {
-        zone.CompleteUnlock();
-        World.Run(Unlocker.PopUpSeconds + 2 * Scenes.Frame);
-    }
+        World.Complete(Level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!);
 }

@@ -115,14 +115,14 @@ public class HallSceneTests
             hall.PrivacyPanel.G_Sign();
             world.Run(2f);
             var level = hall.Level;
-            level.StartDevice!.Unlocker!.CompleteUnlock();
+            world.Complete(level.StartDevice!.Unlocker!);
             level.StartDevice.IsUsed = true;
             world.Run(0.5f);
             level.StartDevice.IsUsed = false;
             world.Run(0.5f);
             Player.Coins = 30;
             var toiletsZone = level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.Name == "Toilets Zone")!;
-            toiletsZone.CompleteUnlock();
+            world.Complete(toiletsZone);
             Assert.Equal(2, Level.ArcadeLevel);
 
             world.Services.Signals.RaiseQuit();
