@@ -1,9 +1,6 @@
-using System.Numerics;
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Physics;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
-using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Bench.Scenarios;
 
@@ -33,15 +30,9 @@ internal sealed class PayScenario : IScenario
 
     public void Setup()
     {
-        _world = BenchWorld.Create();
-        GameWorld.Bind(_world);
-        var floor = _world.Create("Floor");
-        floor.Layer = Layers.Floor;
-        floor.Add(new BoxCollider { Size = new Vector3(20, 0.1f, 20), Center = new Vector3(0, -0.05f, 0) });
-        _player = PlayerBuilder.Avatar(_world.Create("Level"));
-        _player.Transform.Position = Vector3.Zero;
+        _player = BenchWorld.AvatarOnFloor(20);
+        _world = _player.World;
         Player.Coins = int.MaxValue;
-        _world.Step(BenchWorld.Frame);
         _itemBytes = ItemBytes();
 
         // A share of the zones each frame, so that their payments leave and land spread over the frames.
