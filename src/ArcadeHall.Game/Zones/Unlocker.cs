@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Tweening;
@@ -88,7 +89,7 @@ public class Unlocker : Behaviour
             return;
         }
         var transform = go.Transform;
-        transform.LocalScale = System.Numerics.Vector3.Zero;
+        transform.LocalScale = Vector3.Zero;
         go.SetActive(true);
         World.Tweens.Sequence()
             .Append(transform.ScaleTo(0.85f, PopStepSeconds))
