@@ -15,6 +15,7 @@ IScenario[] scenarios =
     new VisitorsScenario(),
     new TweenScenario(),
     new CollectScenario(),
+    new PayScenario(),
     new FlushScenario(),
     new RenderScenario(),
 ];

@@ -1,9 +1,7 @@
 using System.Numerics;
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Physics;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
-using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Bench.Scenarios;
 
@@ -24,13 +22,7 @@ internal sealed class CollectScenario : IScenario
 
     public void Setup()
     {
-        _world = BenchWorld.Create();
-        GameWorld.Bind(_world);
-        var floor = _world.Create("Floor");
-        floor.Layer = Layers.Floor;
-        floor.Add(new BoxCollider { Size = new Vector3(40, 0.1f, 40), Center = new Vector3(0, -0.05f, 0) });
-        PlayerBuilder.Avatar(_world.Create("Level")).Transform.Position = Vector3.Zero;
-        _world.Step(BenchWorld.Frame);
+        _world = BenchWorld.AvatarOnFloor(40).World;
     }
 
     public void BetweenRuns()

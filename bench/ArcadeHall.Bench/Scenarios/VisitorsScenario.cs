@@ -35,21 +35,24 @@ internal sealed class VisitorsScenario : IScenario
         var hall = HallScene.Load(_world);
         hall.PrivacyPanel.G_Sign();
         _level = hall.Level;
+        // Bought and opened as the player would, each zone completing after its pop-up.
+        Complete(_level.StartDevice!.Unlocker!);
+        var rooms = _level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true);
         foreach (var room in (ReadOnlySpan<string>)[HallLayout.Toilets, HallLayout.FoodCourt])
-        {
-            var zone = _level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!;
-            zone.CompleteUnlock();
-            zone.ConnectedObject!.SetActive(true);
-            _world.Find(room + " Locker")!.DestroyImmediate();
-        }
-        foreach (var device in _level.SceneObject.GetBehavioursInChildren<DeviceController>())
-            if (device.Unlocker is { } zone) zone.CompleteUnlock();
-        _level.RebuildNavMesh();
+            Complete(rooms.Find(z => z.ConnectedObject?.Name == room)!);
+        foreach (var device in _level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true))
+            if (device.Unlocker is { } zone && device.SceneObject.Parent!.ActiveInHierarchy) Complete(zone);
         _devices.AddRange(_level.GetActiveDevices());
         // Let the crowd fill the hall and settle into its rhythm of arrivals and departures first.
         for (var i = 0; i < 60 * 60; i++) Run();
         _spawned = 0;
         _frames = 0;
+    }
+
+    private void Complete(Unlocker zone)
+    {
+        zone.CompleteUnlock();
+        HeadlessRunner.RunFor(_world, Unlocker.PopUpSeconds + 2 * BenchWorld.Frame, BenchWorld.Frame);
     }
 
     public void Run()

@@ -9,15 +9,18 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>The building: the floors, the walls, the doors that close the rooms and, outside, the street's surroundings.</summary>
 internal static class BuildingBuilder
 {
-    public static void Build(World world)
+    /// <summary>Builds it all; returns each closed room's lock by room name.</summary>
+    public static Dictionary<string, SceneObject> Build(World world)
     {
         var building = world.Create("Building");
         Floor(building, HallLayout.Street);
         foreach (var plan in HallLayout.Rooms) Floor(building, plan);
         Walls(building);
         Outside(building);
+        var lockers = new Dictionary<string, SceneObject>();
         foreach (var plan in HallLayout.Rooms)
-            if (plan.Door is { } door) Door(building, plan.Name, door);
+            if (plan.Door is { } door) lockers[plan.Name] = Door(building, plan.Name, door);
+        return lockers;
     }
 
     private static void Floor(SceneObject parent, RoomPlan plan)
@@ -81,7 +84,7 @@ internal static class BuildingBuilder
     }
 
     /// <summary>The closed door (the room's lock) in the gap of its wall; opening the room removes it.</summary>
-    private static void Door(SceneObject parent, string room, RoomDoor door)
+    private static SceneObject Door(SceneObject parent, string room, RoomDoor door)
     {
         var locker = parent.World.Create(room + " Locker", parent);
         locker.Transform.Position = door.At;
@@ -92,5 +95,6 @@ internal static class BuildingBuilder
         Looks.Add(locker, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.DoorTrim);
         Looks.Padlock(locker, new Vector3(0, HallLook.WallHeight + 0.9f, 0));
         Looks.Solid(locker, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+        return locker;
     }
 }

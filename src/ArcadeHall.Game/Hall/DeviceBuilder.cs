@@ -3,6 +3,7 @@ using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Hall;
@@ -47,21 +48,27 @@ internal static class DeviceBuilder
             placed[plan.Model] = number + 1;
             var device = plan.Model.Template(plan.Name, plan.Model.Config(plan.Price), number)
                 .Instantiate(level.World, plan.At, MathUtil.FromEuler(0, plan.Facing, 0), rooms[plan.Room]);
-            ForSale(device);
+            ForSale(device, plan.PaidIn);
             if (plan.Name == HallLayout.StartDevice) level.StartDevice = device;
             else if (plan.Room == HallLayout.ArcadeRoom) hidden.Add(device.Unlocker!.SceneObject);
         }
     }
 
-    /// <summary>Puts a device behind an unlock zone at its place, beside it in its room, at the price of its settings.</summary>
-    public static Unlocker ForSale(DeviceController device)
+    /// <summary>
+    /// Puts a device behind an unlock zone at its place, beside it in its room, at the price of its settings, paid
+    /// in <paramref name="paidIn"/>. The device stays hidden until bought, so the zone's price shows.
+    /// </summary>
+    public static Unlocker ForSale(DeviceController device, ResourceType paidIn = ResourceType.MONEY)
     {
         var obj = device.SceneObject;
         var zoneObject = obj.World.Create(obj.Name + " Zone", obj.Parent);
         zoneObject.Transform.Position = obj.Transform.Position;
-        var unlocker = zoneObject.Add<Unlocker>();
-        unlocker.ConnectedObject = obj;
-        unlocker.Bar = Looks.PriceZone(zoneObject, 2f, device.Config!.PurchacePrice);
+        var unlocker = zoneObject.Add(new Unlocker
+        {
+            ConnectedObject = obj,
+            ResourceRequired = paidIn,
+            Bar = Looks.PriceZone(zoneObject, 2f, device.Config!.PurchacePrice),
+        });
         device.Unlocker = unlocker;
         return unlocker;
     }

@@ -30,14 +30,14 @@ internal static class HallBuilder
         // The building stands outside the level, so it shows while the level is off too (behind the consent
         // panel). The level's first bake does not need that: activating the level brings its whole tree's
         // colliders in before the level starts, so that bake sees the building and the open rooms' machines alike.
-        BuildingBuilder.Build(world);
+        var lockers = BuildingBuilder.Build(world);
 
         var street = world.Create(HallLayout.Street.Name, level.SceneObject);
         level.clientSpawnPoint = Array.ConvertAll(HallLayout.SpawnPoints, p => Points.At(street, "Spawn", p));
         VisitorBuilder.Exit(street);
 
         var hidden = new List<SceneObject>();
-        var rooms = RoomBuilder.Build(level.SceneObject, hidden);
+        var rooms = RoomBuilder.Build(level.SceneObject, lockers, hidden);
         var arcade = rooms[HallLayout.ArcadeRoom];
         level.clientInitialTarget = Points.At(arcade, "Gathering", HallLayout.Gathering);
         DeviceBuilder.PlaceAll(level, rooms, hidden);

@@ -13,9 +13,9 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
-/// repair zone to be bought and mended; rates, health and hold times must be positive, prices not negative, a tool
-/// zone needs its tool, the speed ranks must get faster, the player carries one stack per type and visitors are
-/// sent only where they can stand (<see cref="FloorCheck"/>).
+/// repair zone to be bought and mended, a room its zone to be opened; rates, health and hold times must be positive,
+/// prices not negative, a tool zone needs its tool, the speed ranks must get faster, the player carries one stack per
+/// type and visitors are sent only where they can stand (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
 {
@@ -60,13 +60,21 @@ public static class HallCheck
                 Key(SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", obj.Name + "_Unlocker"), zone.SceneObject);
             }
         }
+        var roomZones = new HashSet<Unlocker>();
+        foreach (var room in root.GetBehavioursInChildren<Room>(includeInactive: true))
+        {
+            var what = $"Room '{room.SceneObject.Path}'";
+            NotBelow(problems, what, "RoomPrice", room.RoomPrice, 0);
+            if (room.Unlocker is { } zone) roomZones.Add(zone);
+            else problems.Add($"{what} has no Unlocker.");
+        }
         foreach (var zone in root.GetBehavioursInChildren<Unlocker>(includeInactive: true))
         {
-            // A device hands its own price to its zone when it starts; that price is checked with the device.
+            // A device or a room hands its own price to its zone when it starts; that price is checked with its owner.
             if (!ownedZones.Contains(zone))
             {
                 Key(zone.LoadKey, zone.SceneObject);
-                NotBelow(problems, $"Zone '{zone.SceneObject.Path}'", "UnlockPrice", zone.UnlockPrice, 0);
+                if (!roomZones.Contains(zone)) NotBelow(problems, $"Zone '{zone.SceneObject.Path}'", "UnlockPrice", zone.UnlockPrice, 0);
             }
             if (zone is RoomUnlocker room) Key(room.EventKey, room.SceneObject);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -92,7 +93,7 @@ public static class HallLayout
         new("Food 1", DeviceModels.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
         new("Food 2", DeviceModels.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
         new("Coffee", DeviceModels.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
-        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(30, 0, -3.5f), 180, HallEconomy.VipMachinePrograms),
+        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(30, 0, -3.5f), 180, HallEconomy.VipMachinePrograms, ResourceType.PROGRAM),
     ];
 
     public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);

@@ -8,9 +8,10 @@ internal static class RoomBuilder
 {
     /// <summary>
     /// One object per room, by name. A closed room's content (its devices and their zones) is named after the room:
-    /// the room's analytics event and its saved keys carry that name. It shows only once the room is open.
+    /// the room's analytics event and its saved keys carry that name. It shows only once the room is open, and
+    /// opening it removes its lock from <paramref name="lockers"/>.
     /// </summary>
-    public static Dictionary<string, SceneObject> Build(SceneObject level, List<SceneObject> hidden)
+    public static Dictionary<string, SceneObject> Build(SceneObject level, Dictionary<string, SceneObject> lockers, List<SceneObject> hidden)
     {
         var rooms = new Dictionary<string, SceneObject>();
         foreach (var plan in HallLayout.Rooms)
@@ -23,20 +24,20 @@ internal static class RoomBuilder
         {
             if (plan.Door is not { } door) continue;
             var zone = Zone(rooms[door.OpensFrom], plan.Name, door, rooms[plan.Name]);
+            zone.Locker = lockers[plan.Name];
             // The first room to open is offered once the start machine is bought.
             if (plan.Name == HallLayout.Toilets) hidden.Add(zone.SceneObject);
         }
         return rooms;
     }
 
+    /// <summary>The zone, and the room's owner beside it, which prices it when the zone first shows.</summary>
     private static RoomUnlocker Zone(SceneObject parent, string room, RoomDoor door, SceneObject content)
     {
         var zoneObject = parent.World.Create(room + " Zone", parent);
         zoneObject.Transform.Position = door.ZoneAt;
-        var zone = zoneObject.Add<RoomUnlocker>();
-        zone.UnlockPrice = door.Price;
-        zone.ConnectedObject = content;
-        zone.Bar = Looks.PriceZone(zoneObject, 2.2f, door.Price);
+        var zone = zoneObject.Add(new RoomUnlocker { ConnectedObject = content, Bar = Looks.PriceZone(zoneObject, 2.2f, door.Price) });
+        zoneObject.Add(new Room { Unlocker = zone, RoomPrice = door.Price });
         return zone;
     }
 }

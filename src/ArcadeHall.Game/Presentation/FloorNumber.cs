@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -21,26 +22,42 @@ public sealed class FloorNumber : Behaviour
     private static readonly byte[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
 
     private readonly List<Shape[]> _digits = [];
-    private string _text = "";
+    // Null while the digits show a Number whose text nobody has asked for.
+    private string? _text = "";
+    private int _number;
 
     public string Text
     {
-        get => _text;
+        get => _text ??= _number.ToString(CultureInfo.InvariantCulture);
         set
         {
             if (value == _text) return;
             _text = value;
-            Layout();
+            Layout(value);
+        }
+    }
+
+    /// <summary>Writes a whole number without making its text: a price that changes with every payment allocates nothing.</summary>
+    public int Number
+    {
+        set
+        {
+            if (_text == null && value == _number) return;
+            _number = value;
+            _text = null;
+            Span<char> text = stackalloc char[11];
+            value.TryFormat(text, out var length, provider: CultureInfo.InvariantCulture);
+            Layout(text[..length]);
         }
     }
 
     /// <summary>The width of <paramref name="digits"/> digits written side by side.</summary>
     public float WidthOf(int digits) => digits <= 0 ? 0 : digits * DigitWidth + (digits - 1) * Gap;
 
-    private void Layout()
+    private void Layout(ReadOnlySpan<char> text)
     {
         var slot = 0;
-        foreach (var c in _text)
+        foreach (var c in text)
         {
             if (c is < '0' or > '9') continue;
             if (slot == _digits.Count) _digits.Add(NewDigit());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Rendering;
@@ -38,6 +39,13 @@ public class UIProgress : Behaviour
     {
         if (PriceText != null) PriceText.Text = text;
         if (PriceNumber != null) PriceNumber.Text = text;
+    }
+
+    /// <summary>The price as a whole number; floor digits take it without a string.</summary>
+    public void SetPriceText(int price)
+    {
+        if (PriceText != null) PriceText.Text = price.ToString(CultureInfo.InvariantCulture);
+        if (PriceNumber != null) PriceNumber.Number = price;
     }
 
     // Late: after every per-frame update has set this frame's target.

@@ -1,16 +1,37 @@
+using System.Numerics;
+using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Tweening;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Zones;
 
 /// <summary>
-/// A pay-to-unlock floor zone. For now: its price, its saved progress and an instant completion; payments and
-/// the pop-up animation come with the zones' own work.
+/// A pay-to-unlock floor zone. While the player stands still in it, one payment leaves every <see cref="loadDelay"/>
+/// seconds (coins, or the top item of the player's stack of <see cref="ResourceRequired"/>) and hops to the bar;
+/// it counts when it lands. Paid in full, the hidden object pops up, then the zone tells its owner and the game and
+/// removes itself. The amount paid is saved, so a zone paid in full before a restart completes again.
 /// </summary>
 public class Unlocker : Behaviour
 {
+    public const float HopHeight = 3f;
+    public const float PopStepSeconds = 0.13f;
+
+    /// <summary>How long what a zone sells takes to pop up before the zone completes.</summary>
+    public const float PopUpSeconds = 3 * PopStepSeconds;
+
     private readonly NameKey _loadKey = new(SaveKeys.UnlockLoad);
+    private readonly Stack<Payment> _spare = new();
+    private readonly Action _popped;
+    private double NextTimeLoad;
+    // What has left the player and not landed: it counts toward the price only on arrival, so the next payment
+    // must see it already spent or the player would pay past the price.
+    private int _inFlight;
+    private bool _completing;
+
+    public Unlocker() => _popped = Completed;
 
     /// <summary>Raised on every completion of any zone.</summary>
     public static event Action? OnUnlocked
@@ -22,7 +43,14 @@ public class Unlocker : Behaviour
     /// <summary>The owner's completion callback; one, replaced on assignment.</summary>
     public Action? OnUnlockedDone;
 
+    /// <summary>MONEY: the zone takes coins; any other type: items of that type from the player's stack.</summary>
+    public ResourceType ResourceRequired = ResourceType.MONEY;
+
     public int UnlockPrice = 5;
+
+    /// <summary>Seconds between two payments, and each payment's flight time.</summary>
+    public float loadDelay = 0.13f;
+
     public SceneObject? ConnectedObject;
 
     /// <summary>Shows the paid share and the price still to pay; payments fly to it.</summary>
@@ -39,27 +67,120 @@ public class Unlocker : Behaviour
 
     internal string LoadKey => _loadKey.For(SceneObject.Parent?.Name ?? "", Name);
 
-    public void Initalize(int Price) => UnlockPrice = Price;
-
-    /// <summary>Completes the zone now: its hooks, <see cref="OnUnlocked"/>, the owner's callback, then the zone goes.</summary>
-    public void CompleteUnlock()
+    /// <summary>Hides what the zone sells, sets the price and shows the progress; a zone already paid in full completes again.</summary>
+    public void Initalize(int Price)
     {
+        OnInit();
+        ConnectedObject?.SetActive(false);
+        UnlockPrice = Price;
+        ShowProgress();
+        if (IsUnlocked) Unlock();
+    }
+
+    /// <summary>Completes the zone whatever was paid, leaving the saved amount as it is.</summary>
+    public void CompleteUnlock() => Unlock();
+
+    /// <summary>Pops <paramref name="go"/> up from nothing in three scale steps, then runs the completion.</summary>
+    public void PopupConnectedObject(SceneObject? go)
+    {
+        if (go == null)
+        {
+            Completed();
+            return;
+        }
+        var transform = go.Transform;
+        transform.LocalScale = Vector3.Zero;
+        go.SetActive(true);
+        World.Tweens.Sequence()
+            .Append(transform.ScaleTo(0.85f, PopStepSeconds))
+            .Append(transform.ScaleTo(1.2f, PopStepSeconds))
+            .Append(transform.ScaleTo(1f, PopStepSeconds))
+            .OnComplete(_popped);
+    }
+
+    protected virtual void OnInit() { }
+
+    protected virtual void PreUnlockAction() { }
+
+    protected virtual void OnCompleteUnlock() { }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
+        if (World.Time < NextTimeLoad) return;
+        var left = UnlockPrice - CurrentPrice - _inFlight;
+        if (left <= 0) return;
+
+        var money = ResourceRequired == ResourceType.MONEY;
+        var item = money ? player.GetMoney() : player.GetBackPack(ResourceRequired)?.TakeNextItem();
+        if (item == null) return;
+        var worth = money ? Worth(left, Player.Coins) : 1;
+        if (money) Player.Coins -= worth;
+        NextTimeLoad = World.Time + loadDelay;
+        _inFlight += worth;
+
+        var payment = _spare.Count > 0 ? _spare.Pop() : new Payment(this);
+        payment.Item = item;
+        payment.Worth = worth;
+        var to = Bar != null ? Bar.Transform.Position : Transform.Position;
+        item.Transform.HopTo(to, HopHeight, 1, loadDelay).OnComplete(payment.Landed);
+    }
+
+    /// <summary>The largest of 100, 10 and 5 that neither what is left nor the coins fall short of; else 1.</summary>
+    internal static int Worth(int left, int coins)
+    {
+        var most = Math.Min(left, coins);
+        return most >= 100 ? 100 : most >= 10 ? 10 : most >= 5 ? 5 : 1;
+    }
+
+    private void Arrived(Payment payment)
+    {
+        payment.Item!.DestroyObject();
+        _inFlight -= payment.Worth;
+        CurrentPrice += payment.Worth;
+        payment.Item = null;
+        _spare.Push(payment);
+        ShowProgress();
+        if (CurrentPrice < UnlockPrice) return;
+        CurrentPrice = UnlockPrice;
+        Unlock();
+    }
+
+    private void ShowProgress()
+    {
+        if (Bar == null) return;
+        var paid = CurrentPrice;
+        // A free zone is paid in full.
+        Bar.Value = UnlockPrice > 0 ? (float)paid / UnlockPrice : 1f;
+        Bar.SetPriceText(UnlockPrice - paid);
+    }
+
+    // Paying in full, a restart and a call from outside can all ask; the zone completes once.
+    private void Unlock()
+    {
+        if (_completing) return;
+        _completing = true;
         PreUnlockAction();
+        PopupConnectedObject(ConnectedObject);
+    }
+
+    private void Completed()
+    {
         OnCompleteUnlock();
         Notifications.Current.Unlocked?.Invoke();
         OnUnlockedDone?.Invoke();
         DestroyObject();
     }
 
-    // Paid in full before a restart: what the zone sold is bought again as the hall starts.
-    protected override void Start()
+    /// <summary>One payment in the air; kept for the next one once it lands, so paying allocates nothing.</summary>
+    private sealed class Payment
     {
-        if (IsUnlocked) CompleteUnlock();
+        public readonly Action Landed;
+        public Collectable? Item;
+        public int Worth;
+
+        public Payment(Unlocker zone) => Landed = () => zone.Arrived(this);
     }
-
-    protected virtual void PreUnlockAction() { }
-
-    protected virtual void OnCompleteUnlock() { }
 
     private sealed class Notifications
     {

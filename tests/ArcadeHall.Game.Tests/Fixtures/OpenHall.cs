@@ -24,20 +24,15 @@ internal sealed class OpenHall
         Level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Find(d => d.Name == name)
         ?? throw new ArgumentException($"The hall has no device '{name}'.", nameof(name));
 
+    /// <summary>Buys a device: its zone completes and the time of the pop-up passes.</summary>
     public DeviceController Buy(string name)
     {
         var device = Device(name);
-        device.Unlocker!.CompleteUnlock();
+        World.Complete(device.Unlocker!);
         return device;
     }
 
-    /// <summary>Opens a room: its zone completes, its content shows and its door goes, as the room's owner will do.</summary>
-    public void Open(string room)
-    {
-        var zone = Level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!;
-        zone.CompleteUnlock();
-        zone.ConnectedObject!.SetActive(true);
-        World.Find(room + " Locker")!.DestroyImmediate();
-        Level.RebuildNavMesh();
-    }
+    /// <summary>Opens a room: its zone completes and the time of the pop-up passes, so its content shows and its door is gone.</summary>
+    public void Open(string room) =>
+        World.Complete(Level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!);
 }

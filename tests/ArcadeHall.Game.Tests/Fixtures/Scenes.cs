@@ -76,6 +76,13 @@ internal static class Scenes
         return device;
     }
 
+    /// <summary>Completes <paramref name="zone"/> and lets its pop-up play out, so the zone is done and gone.</summary>
+    public static void Complete(this World world, Unlocker zone)
+    {
+        zone.CompleteUnlock();
+        world.Run(Unlocker.PopUpSeconds + 2 * Frame);
+    }
+
     public static RoomUnlocker RoomZone(SceneObject parent, string name, SceneObject room)
     {
         var zone = parent.World.Create(name, parent).Add<RoomUnlocker>();

@@ -46,7 +46,7 @@ public class LevelTests
         Assert.Contains("Is Show Money ? = False", world.Log().Lines);
         Assert.All(level.HiddenObjects, o => Assert.False(o.ActiveSelf));
 
-        start.Unlocker!.CompleteUnlock();
+        world.Complete(start.Unlocker!);
 
         Assert.All(level.HiddenObjects, o => Assert.True(o.ActiveSelf));
         Assert.Equal(1, Level.IsFirstReady);
@@ -143,18 +143,18 @@ public class LevelTests
         var active = level.GetActiveDevices();
         Assert.Empty(active);
 
-        other.Unlocker!.CompleteUnlock();
+        world.Complete(other.Unlocker!);
 
         Assert.Same(other, Assert.Single(active));
         Assert.True(other.IsPurchased);
         Assert.Same(other, other.HUD!.Device);
         Assert.Null(other.HUD.Showing());
-        Assert.Equal(10f, other.HUD.HealthBar!.Value); // full health; the bar clamps its fill
+        Assert.Equal(1f, other.HUD.HealthBar!.Value); // full health
         Assert.Equal(3, level.NavMeshRebuilds);
         Assert.Equal(0, Level.IsFirstReady);
         Assert.All(level.HiddenObjects, o => Assert.False(o.ActiveSelf));
 
-        start.Unlocker!.CompleteUnlock();
+        world.Complete(start.Unlocker!);
         Assert.Equal([other, start], active);
         Assert.Equal(1, Level.IsFirstReady);
         Assert.All(level.HiddenObjects, o => Assert.True(o.ActiveSelf));
@@ -172,9 +172,9 @@ public class LevelTests
         level.SceneObject.SetActive(true);
         world.Run(1f);
 
-        first.CompleteUnlock();
+        world.Complete(first);
         world.Run(1f);
-        second.CompleteUnlock();
+        world.Complete(second);
         Assert.Equal(3, Level.ArcadeLevel);
         Assert.Equal(3, level.NavMeshRebuilds);
 
@@ -195,7 +195,7 @@ public class LevelTests
         level.SceneObject.SetActive(true);
         level.SceneObject.SetActive(false);
 
-        zone.CompleteUnlock();
+        world.Complete(zone);
 
         Assert.Equal(1, Level.ArcadeLevel);
         Assert.Equal(1, level.NavMeshRebuilds);

@@ -115,14 +115,14 @@ public class HallSceneTests
             hall.PrivacyPanel.G_Sign();
             world.Run(2f);
             var level = hall.Level;
-            level.StartDevice!.Unlocker!.CompleteUnlock();
+            world.Complete(level.StartDevice!.Unlocker!);
             level.StartDevice.IsUsed = true;
             world.Run(0.5f);
             level.StartDevice.IsUsed = false;
             world.Run(0.5f);
             Player.Coins = 30;
             var toiletsZone = level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.Name == "Toilets Zone")!;
-            toiletsZone.CompleteUnlock();
+            world.Complete(toiletsZone);
             Assert.Equal(2, Level.ArcadeLevel);
 
             world.Services.Signals.RaiseQuit();
@@ -204,6 +204,8 @@ public class HallSceneTests
     [InlineData("negative device price", "Device 'Level/Room/Arcade' field PurchacePrice: -5 must not be below 0.")]
     [InlineData("negative power use", "Device 'Level/Room/Arcade' field PowerUsage: -60 must not be below 0.")]
     [InlineData("negative room price", "Zone 'Level/Room/Toilets Zone' field UnlockPrice: -100 must not be below 0.")]
+    [InlineData("negative price of a room's owner", "Room 'Level/Room/Toilets Zone' field RoomPrice: -100 must not be below 0.")]
+    [InlineData("a room's owner without its zone", "Room 'Level/Room/Toilets Zone' has no Unlocker.")]
     [InlineData("no voltage", "PowerPlant 'Level/PowerPlant' field BaseVoltage: 0 must be above 0.")]
     [InlineData("negative plant price", "PowerPlant 'Level/PowerPlant' field BasePrice: -50 must not be below 0.")]
     [InlineData("negative helper price", "HRTable 'Level/HRTable' field IncrementalMul: -25 must not be below 0.")]
@@ -228,6 +230,11 @@ public class HallSceneTests
             case "negative device price": device.Config = new DeviceConfig { PurchacePrice = -5 }; break;
             case "negative power use": device.PowerConfig = new PowerSourceConfig { PowerUsage = -60 }; break;
             case "negative room price": Scenes.RoomZone(room, "Toilets Zone", world.Create("Toilets", level.SceneObject)).UnlockPrice = -100; break;
+            case "negative price of a room's owner":
+                var zone = Scenes.RoomZone(room, "Toilets Zone", world.Create("Toilets", level.SceneObject));
+                zone.SceneObject.Add(new Room { Unlocker = zone, RoomPrice = -100 });
+                break;
+            case "a room's owner without its zone": world.Create("Toilets Zone", room).Add<Room>(); break;
             case "no voltage": level.PowerPlant!.BaseVoltage = 0; break;
             case "negative plant price": level.PowerPlant!.BasePrice = -50; break;
             case "negative helper price": level.HRTable!.IncrementalMul = -25; break;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Tests.Players;
+
+namespace ArcadeHall.Game.Tests.Zones;
+
+public class PaymentTests
+{
+    public static TheoryData<int, int, int[]> Worths => new()
+    {
+        { 250, 1000, [100, 100, 10, 10, 10, 10, 10] },
+        { 7, 1000, [5, 1, 1] },
+        { 50, 3, [1, 1, 1] },
+        { 50, 0, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Worths))]
+    public void Each_payment_is_worth_the_most_that_neither_the_rest_of_the_price_nor_the_coins_fall_short_of(int left, int coins, int[] worths)
+    {
+        using var world = Scenes.NewWorld();
+        var (_, zone, _) = UnlockScene.Standing(world, left, coins);
+        var key = zone.LoadKey;
+
+        Assert.Equal(worths, UnlockScene.Payments(world, 3f));
+        Assert.Equal(worths.Sum(), world.Store.GetInt(key, 0));
+    }
+
+    // However the frames fall, a payment lands in the frame the next one may leave, after it has left: what is in
+    // the air must count already, or the player would pay past the price and the zone complete twice.
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(0.0325f)]
+    [InlineData(0.13f)]
+    public void Payments_in_the_air_count_against_the_price_so_it_is_paid_exactly_and_the_zone_completes_once(float frame)
+    {
+        using var world = Scenes.NewWorld();
+        var (_, zone, device) = UnlockScene.Standing(world, 250, 1000);
+        var key = zone.LoadKey;
+        var unlocked = UnlockScene.UnlockedCount();
+        var done = 0;
+        zone.OnUnlockedDone = () => done++;
+
+        Assert.Equal([100, 100, 10, 10, 10, 10, 10], UnlockScene.Payments(world, 3f, frame));
+        Assert.Equal(750, Player.Coins);
+        Assert.Equal(250, world.Store.GetInt(key, 0));
+        Assert.Equal((1, 1), (unlocked(), done));
+        Assert.False(zone.IsAlive);
+        Assert.True(device.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, device.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_walking_player_pays_nothing_and_the_first_payment_leaves_as_it_stops()
+    {
+        using var world = Scenes.NewWorld();
+        var (player, zone, _) = UnlockScene.Standing(world, 50, 20);
+        player.Mover!.Speed = 0.2f; // slow enough to stay in the zone
+
+        world.Steer(1, 0);
+        world.Run(1f);
+        Assert.Equal((20, 0), (Player.Coins, zone.CurrentPrice));
+
+        world.Steer(0, 0);
+        world.Run(UnlockScene.OnePhysicsStep);
+        Assert.Equal(10, Player.Coins);
+    }
+
+    [Fact]
+    public void Leaving_stops_the_payments_and_the_one_in_the_air_still_lands_and_counts()
+    {
+        using var world = Scenes.NewWorld();
+        var (player, zone, _) = UnlockScene.Standing(world, 50, 100);
+        world.Run(UnlockScene.OnePhysicsStep);
+        Assert.Equal((90, 0), (Player.Coins, zone.CurrentPrice));
+
+        player.Transform.Position = new Vector3(10, 0, 10);
+        world.Run(1f);
+
+        Assert.Equal((90, 10), (Player.Coins, zone.CurrentPrice));
+        Assert.Equal(0.2f, zone.Bar!.Value);
+        Assert.Equal("40", zone.Bar.PriceNumber!.Text);
+    }
+
+    [Fact]
+    public void A_goods_zone_takes_the_top_item_of_its_stack_once_per_payment_and_leaves_the_rest()
+    {
+        using var world = Scenes.NewWorld();
+        var (player, zone, device) = UnlockScene.Standing(world, 2, paidIn: ResourceType.PROGRAM);
+        var stack = player.GetBackPack(ResourceType.PROGRAM)!;
+        var items = new Collectable[3];
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i] = PlayerScene.Goods(world, player.Transform.Position, ResourceType.PROGRAM);
+            items[i].isInBackPack = true;
+            stack.PutItem(items[i]);
+        }
+
+        world.Run(UnlockScene.OnePhysicsStep);
+        Assert.Equal(2, stack.Count);
+        Assert.NotSame(stack.SceneObject, items[2].SceneObject.Parent);
+
+        world.Run(1f);
+        Assert.Same(items[0], stack.GetNextItem());
+        Assert.Equal(1, stack.Count);
+        Assert.False(items[1].IsAlive);
+        Assert.False(items[2].IsAlive);
+        Assert.False(zone.IsAlive);
+        Assert.True(device.SceneObject.ActiveSelf);
+    }
+}
