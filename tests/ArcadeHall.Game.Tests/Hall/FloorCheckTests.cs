@@ -14,6 +14,7 @@ public class FloorCheckTests
     [InlineData("a client zone in a wall", "Device 'Level/Toilets/Toilet 1' client zone 'Client Zone' at (18, 0, -29.8) is off the walkable floor.")]
     [InlineData("a spawn point on the lawn", "Level 'Level' field clientSpawnPoint: 'Level/Street/Spawn' at (-20, 0, -38) is off the walkable floor.")]
     [InlineData("no gathering point", "Level 'Level' has no clientInitialTarget")]
+    [InlineData("a repair zone under its machine", "Zone 'Level/ArcadeRoom/Arcade 1/Repair Zone' at (-6, 0, -12) is off the walkable floor.")]
     [InlineData("no removal volume", "No ClientDestroyer volume covers the visitors' exit at (0, 0, -40)")]
     public void Places_where_visitors_could_not_stand_are_reported_naming_the_object(string mistake, string expected)
     {
@@ -29,6 +30,10 @@ public class FloorCheckTests
             case "a client zone in a wall":
                 var toilet = level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Find(d => d.Name == "Toilet 1")!;
                 toilet.ClientZones[0].Position = new Vector3(18, 0, -29.8f);
+                break;
+            case "a repair zone under its machine":
+                var machine = level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Find(d => d.Name == HallLayout.StartDevice)!;
+                machine.RepairZoneObject!.Transform.LocalPosition = Vector3.Zero;
                 break;
             case "a spawn point on the lawn": level.clientSpawnPoint[0].Position = new Vector3(-20, 0, -38); break;
             case "no gathering point": level.clientInitialTarget = null; break;
