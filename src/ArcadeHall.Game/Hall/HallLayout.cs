@@ -101,8 +101,8 @@ public static class HallLayout
     public static readonly Vector3 VantuzPoint = new(10.5f, 0, -12);
     public static readonly Vector3 BurgerPoint = new(10.5f, 0, -14);
     public static readonly Vector3 PowerPlant = new(9, 0, -27);
-    /// <summary>The zone that opens the plant's offer, on the room side of the plant, in the plant's own space.</summary>
-    public static readonly Vector3 PlantZoneOffset = new(0, 0, 2.4f);
+    /// <summary>The zone that opens the plant's offer, beside the plant, where the plant does not hide it from the camera, in its own space.</summary>
+    public static readonly Vector3 PlantZoneOffset = new(-2.6f, 0, 0.4f);
     public const float PlantZoneSize = 2f;
     public const float ToolZoneSize = 1.4f;
     public const float RepairZoneSize = 1.4f;
