@@ -350,9 +350,10 @@ public sealed class World : IDisposable
         private static readonly ConcurrentDictionary<Type, TickKinds> Cache = new();
 
         public static TickKinds Of(Type type) => Cache.GetOrAdd(type, static t =>
-            (Declared(t, "FixedTick") ? TickKinds.Fixed : 0) | (Declared(t, "Tick") ? TickKinds.Tick : 0) | (Declared(t, "LateTick") ? TickKinds.Late : 0));
+            (Declared(t, "FixedTick") ? TickKinds.Fixed : 0) | (Declared(t, "Tick") ? TickKinds.Tick : 0) | (Declared(t, "LateTick") ? TickKinds.Late : 0)
+            | (Declared(t, "OnTriggerEnter", typeof(Collider)) || Declared(t, "OnTriggerStay", typeof(Collider)) || Declared(t, "OnTriggerExit", typeof(Collider)) ? TickKinds.Triggers : 0));
 
-        private static bool Declared(Type type, string method) =>
-            type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+        private static bool Declared(Type type, string method, params Type[] parameters) =>
+            type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)!.DeclaringType != typeof(Behaviour);
     }
 }

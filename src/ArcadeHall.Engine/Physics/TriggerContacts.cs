@@ -66,9 +66,10 @@ internal sealed class TriggerContacts
         var count = behaviours.Count;
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
+            var behaviour = behaviours[i];
+            if ((behaviour.OverriddenTicks & TickKinds.Triggers) == 0) continue;
             // A callback may have dropped the pair; the rest of the pair's callbacks go with it.
             if (!IsLive(e.A, e.IdA) || !IsLive(e.B, e.IdB)) return;
-            var behaviour = behaviours[i];
             if (!behaviour.IsActiveAndEnabled || !behaviour.IsStarted) continue;
             behaviour.Raise(e.Moment, other);
         }

@@ -1,10 +1,11 @@
 namespace ArcadeHall.Engine.Scene;
 
-/// <summary>The ticks a behaviour's type overrides; a frame lists it only for those.</summary>
+/// <summary>The ticks and trigger callbacks a behaviour's type overrides; a frame lists it only for those ticks, and a trigger event skips it without them.</summary>
 [Flags]
 internal enum TickKinds : byte
 {
     Fixed = 1,
     Tick = 2,
     Late = 4,
+    Triggers = 8,
 }
