@@ -106,7 +106,8 @@ public class Unlocker : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
+        // A zone on its way to completion takes nothing more, however it got there.
+        if (_completing || other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
         if (World.Time < NextTimeLoad) return;
         var left = UnlockPrice - CurrentPrice - _inFlight;
         if (left <= 0) return;
@@ -152,7 +153,8 @@ public class Unlocker : Behaviour
         var paid = CurrentPrice;
         // A free zone is paid in full.
         Bar.Value = UnlockPrice > 0 ? (float)paid / UnlockPrice : 1f;
-        Bar.SetPriceText(UnlockPrice - paid);
+        // A price tuned down below what a save has paid reads 0, not a negative price.
+        Bar.SetPriceText(Math.Max(0, UnlockPrice - paid));
     }
 
     // Paying in full, a restart and a call from outside can all ask; the zone completes once.

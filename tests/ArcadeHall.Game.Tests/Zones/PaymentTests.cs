@@ -85,6 +85,18 @@ public class PaymentTests
     }
 
     [Fact]
+    public void A_zone_completed_from_outside_takes_no_coins_while_what_it_sells_pops_up()
+    {
+        using var world = Scenes.NewWorld();
+        var (_, zone, _) = UnlockScene.Standing(world, 50, 100);
+
+        zone.CompleteUnlock();
+
+        Assert.Empty(UnlockScene.Payments(world, 1f));
+        Assert.Equal((100, 0), (Player.Coins, zone.CurrentPrice));
+    }
+
+    [Fact]
     public void A_goods_zone_takes_the_top_item_of_its_stack_once_per_payment_and_leaves_the_rest()
     {
         using var world = Scenes.NewWorld();

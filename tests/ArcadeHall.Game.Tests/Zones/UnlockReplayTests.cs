@@ -14,6 +14,7 @@ public class UnlockReplayTests
     [InlineData(0, 0f, "100", false)]
     [InlineData(40, 0.4f, "60", false)]
     [InlineData(100, 1f, "0", true)]
+    [InlineData(130, 1.3f, "0", true)]
     public void At_a_restart_the_zone_shows_what_was_paid_and_one_paid_in_full_pops_its_device_up_and_sells_it_again(int paid, float bar, string left, bool bought)
     {
         using var world = Scenes.NewWorld();
