@@ -33,6 +33,9 @@ internal sealed class OpenHall
     }
 
     /// <summary>Opens a room: its zone completes and the time of the pop-up passes, so its content shows and its door is gone.</summary>
-    public void Open(string room) =>
-        World.Complete(Level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!);
+    public void Open(string room) => World.Complete(RoomZone(room));
+
+    public RoomUnlocker RoomZone(string room) =>
+        Level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)
+        ?? throw new ArgumentException($"The hall has no room '{room}' behind a zone.", nameof(room));
 }

@@ -18,14 +18,13 @@ public class HallLoopTests
     public void A_player_collects_buys_a_machine_opens_a_room_and_repairs_what_breaks_with_the_right_tool()
     {
         using var world = Scenes.NewWorld();
-        var hall = HallScene.Load(world);
-        hall.PrivacyPanel.G_Sign();
+        var hall = new OpenHall(world);
         world.Run(0.5f);
         var level = hall.Level;
-        var me = new ScriptedPlayer(world, hall.Player!);
+        var me = new ScriptedPlayer(world, hall.Scene.Player!);
         var start = level.StartDevice!;
-        var second = Device(level, "Arcade 2");
-        var toilets = RoomZone(level, HallLayout.Toilets);
+        var second = hall.Device("Arcade 2");
+        var toilets = hall.RoomZone(HallLayout.Toilets);
         bool Open() => !toilets.IsAlive;
         var repairs = 0;
 
@@ -83,10 +82,4 @@ public class HallLoopTests
         me.WalkTo(machine.LootPoint!.Position + new Vector3(0, 0, -0.6f));
         me.StandUntil(() => false, 3f);
     }
-
-    private static DeviceController Device(Level level, string name) =>
-        level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Find(d => d.Name == name)!;
-
-    private static RoomUnlocker RoomZone(Level level, string room) =>
-        level.SceneObject.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true).Find(z => z.ConnectedObject?.Name == room)!;
 }
