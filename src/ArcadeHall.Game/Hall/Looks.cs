@@ -46,7 +46,7 @@ internal static class Looks
         Add(obj, ShapeKind.Cylinder, new Vector3(coin, 0.03f, coin), new Vector3(left + coin / 2, 0.065f, 0.1f), HallLook.Coin);
         number.Transform.LocalPosition = new Vector3(left + coin + HallLook.DigitGap, 0.065f, 0.1f);
         bar.PriceNumber = number;
-        bar.SetPriceText(price.ToString(CultureInfo.InvariantCulture));
+        bar.SetPriceText(price);
         return bar;
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -16,10 +15,9 @@ public class UIProgress : Behaviour
     public UIImage? filledImage;
     public UILabel? PriceText;
 
-    /// <summary>A floor bar: the shape that grows, its full width and its centre when full, in the object's space.</summary>
+    /// <summary>A floor bar: the shape that grows, centred on the bar's object when full, and its full width.</summary>
     public Shape? FillShape;
     public float FillWidth;
-    public Vector3 FillCentre;
     public FloorNumber? PriceNumber;
 
     private float _fill;
@@ -60,7 +58,7 @@ public class UIProgress : Behaviour
         {
             var width = FillWidth * _fill;
             FillShape.Size = FillShape.Size with { X = width };
-            FillShape.Offset = FillCentre with { X = FillCentre.X - (FillWidth - width) / 2 };
+            FillShape.Offset = FillShape.Offset with { X = -(FillWidth - width) / 2 };
         }
     }
 
