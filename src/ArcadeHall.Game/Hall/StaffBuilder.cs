@@ -42,15 +42,8 @@ internal static class StaffBuilder
             Prefab = Helper,
             HelperPoint = Points.Local(root, "HelperPoint", HallLayout.HelperPointOffset),
         });
-
-        var zone = Points.Local(root, "Hire Zone", HallLayout.DeskZoneOffset).SceneObject;
-        var button = zone.Add(new InvokeZoneButton
-        {
-            RepairTime = HallEconomy.DeskOfferSeconds,
-            RepairProgress = Looks.HoldZone(zone, HallLayout.DeskZoneSize, HallLook.DeskZone),
-        });
-        button.OnComplete.Add(desk.InvokeUpgrade);
-        button.OnLeave.Add(desk.InvokeLeave);
+        OfferZone.Build(root, "Hire Zone", HallLayout.DeskZoneOffset, HallLayout.DeskZoneSize, HallLook.DeskZone,
+            HallEconomy.DeskOfferSeconds, desk.InvokeUpgrade, desk.InvokeLeave);
         return desk;
     });
 

@@ -83,6 +83,15 @@ internal static class Scenes
         world.Run(Unlocker.PopUpSeconds + 2 * Frame);
     }
 
+    /// <summary>The hall's gameplay screen, shown and past its first frame.</summary>
+    public static UIGamePlayPanel GameplayScreen(World world)
+    {
+        var screen = HallInterface.GamePlay(world);
+        screen.SceneObject.SetActive(true);
+        world.Step(Frame);
+        return screen;
+    }
+
     public static RoomUnlocker RoomZone(SceneObject parent, string name, SceneObject room)
     {
         var zone = parent.World.Create(name, parent).Add<RoomUnlocker>();

@@ -4,7 +4,6 @@ using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
-using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -85,7 +84,7 @@ public class HRTableTests
     {
         using var world = Scenes.NewWorld();
         new StaffHall(world).Start();
-        var panel = GameplayScreen(world).UPgradePanel!;
+        var panel = Scenes.GameplayScreen(world).UPgradePanel!;
 
         if (opened == "desk") HRTable.Instance!.InvokeUpgrade();
         else PowerPlant.Instance!.InvokeUpgrade();
@@ -104,7 +103,7 @@ public class HRTableTests
         using var world = Scenes.NewWorld();
         var hall = new StaffHall(world);
         hall.Start();
-        var panel = GameplayScreen(world).UPgradePanel!;
+        var panel = Scenes.GameplayScreen(world).UPgradePanel!;
         var away = new Vector3(0, 0, -20);
         var player = PlayerScene.Avatar(world, away, floor: false);
         var zone = hall.Desk.SceneObject.FindChild("Hire Zone")!;
@@ -118,17 +117,9 @@ public class HRTableTests
         Assert.False(panel.Root!.ActiveSelf);
     }
 
-    private static UIGamePlayPanel GameplayScreen(World world)
-    {
-        var screen = HallInterface.GamePlay(world);
-        screen.SceneObject.SetActive(true);
-        world.Step(Scenes.Frame);
-        return screen;
-    }
-
     private static UIHRPanel OpenOffer(World world)
     {
-        var screen = GameplayScreen(world);
+        var screen = Scenes.GameplayScreen(world);
         HRTable.Instance!.InvokeUpgrade();
         return screen.SceneObject.GetBehaviourInChildren<UIHRPanel>()!;
     }

@@ -1,4 +1,6 @@
+using ArcadeHall.Engine;
 using ArcadeHall.Engine.Navigation;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
@@ -14,9 +16,7 @@ public class WorkerRepairTests
     public void A_helper_fetches_the_tool_mends_the_broken_machine_and_walks_back_empty_handed()
     {
         using var world = Scenes.NewWorld();
-        var hall = new StaffHall(world, hired: 1);
-        var machine = hall.Machine("Arcade");
-        var helper = Assert.Single(hall.StartIdle());
+        var (hall, machine, helper) = OneHelper(world);
         Assert.True(hall.AtAwayPoint(helper));
         Assert.Equal("Idle", helper.animator!.CurrentState);
 
@@ -84,9 +84,7 @@ public class WorkerRepairTests
     public void A_machine_the_player_mends_mid_job_is_let_go_without_a_second_repair(string phase)
     {
         using var world = Scenes.NewWorld();
-        var hall = new StaffHall(world, hired: 1);
-        var machine = hall.Machine("Arcade");
-        var helper = Assert.Single(hall.StartIdle());
+        var (hall, machine, helper) = OneHelper(world);
         StaffHall.Break(machine);
         hall.RunUntil(() => helper.CurrentDevice != null, 3f);
         if (phase != "heading for the tool") hall.RunUntil(() => helper.CurrentTool != null, 20f);
@@ -156,9 +154,7 @@ public class WorkerRepairTests
     public void A_late_call_never_sends_a_helper_off_without_its_tool_nor_mends_from_afar(string call)
     {
         using var world = Scenes.NewWorld();
-        var hall = new StaffHall(world, hired: 1);
-        var machine = hall.Machine("Arcade");
-        var helper = Assert.Single(hall.StartIdle());
+        var (hall, machine, helper) = OneHelper(world);
         StaffHall.Break(machine);
         hall.RunUntil(() => helper.CurrentDevice != null, 3f);
         if (call == "VisitCurrentDevice")
@@ -196,6 +192,14 @@ public class WorkerRepairTests
         world.Run(3f);
         Assert.Null(machine.Worker);
         Assert.True(StaffHall.Flat(helper.Transform.Position, mendedAt) < 0.1f);
+    }
+
+    /// <summary>One helper waiting at an away point and one machine of the arcade room.</summary>
+    private static (StaffHall Hall, DeviceController Machine, WorkerRepair Helper) OneHelper(World world)
+    {
+        var hall = new StaffHall(world, hired: 1);
+        var machine = hall.Machine("Arcade");
+        return (hall, machine, Assert.Single(hall.StartIdle()));
     }
 
     private static NavAgent Agent(WorkerRepair helper) => helper.SceneObject.GetBehaviour<NavAgent>()!;
