@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine.Animation;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
@@ -16,7 +17,7 @@ public static class CharacterLooks
 
     private static AnimationGraph BuildGraph()
     {
-        string[] states = ["Idle", "Run", "Play", "Sit", "Eat", "Ride", "Die"];
+        string[] states = ["Idle", "Run", "Play", "Sit", "Eat", "Ride", "Die", "Attack"];
         var graph = new AnimationGraph("Idle");
         foreach (var state in states) graph.State(state);
         foreach (var state in states) graph.OnAny(state, state);
@@ -50,6 +51,14 @@ public static class CharacterLooks
         });
         pose.Animator = body.Add(new Animator { Graph = Graph });
         return pose.Animator;
+    }
+
+    /// <summary>The hand of a character made by <see cref="Visual"/>, at the end of its right arm, that holds its tool.</summary>
+    public static UnitAvatar Hand(Animator animator)
+    {
+        var body = animator.SceneObject;
+        var arm = body.GetBehaviour<CharacterPose>()!.RightArm!.SceneObject;
+        return body.Add(new UnitAvatar { RightHand = Points.Local(arm, "RightHand", new Vector3(0, -0.44f, 0.04f)) });
     }
 
     private static Transform Joint(SceneObject parent, string name, Vector3 at)

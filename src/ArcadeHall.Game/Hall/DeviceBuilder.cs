@@ -23,15 +23,8 @@ internal static class DeviceBuilder
             IncrementalMul = HallEconomy.PlantIncrementalMul,
             Levels = levels,
         });
-
-        var zone = Points.Local(root, "Upgrade Zone", HallLayout.PlantZoneOffset).SceneObject;
-        var button = zone.Add(new InvokeZoneButton
-        {
-            RepairTime = HallEconomy.PlantOfferSeconds,
-            RepairProgress = Looks.HoldZone(zone, HallLayout.PlantZoneSize, HallLook.PlantZone),
-        });
-        button.OnComplete.Add(plant.InvokeUpgrade);
-        button.OnLeave.Add(plant.InvokeLeave);
+        OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone,
+            HallEconomy.PlantOfferSeconds, plant.InvokeUpgrade, plant.InvokeLeave);
         return plant;
     });
 

@@ -3,6 +3,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -44,6 +45,8 @@ internal static class HallBuilder
 
         level.PowerPlant = DeviceBuilder.PowerPlant.Instantiate(world, HallLayout.PowerPlant, Quaternion.Identity, arcade);
         level.HRTable = StaffBuilder.HiringDesk(arcade, hidden);
+        var staffRoomZone = arcade.FindChild(RoomBuilder.ZoneName(HallLayout.StaffRoom))!.GetBehaviour<RoomUnlocker>()!;
+        StaffBuilder.AwayPoints(level.HRTable, arcade, rooms[HallLayout.StaffRoom], staffRoomZone);
         hidden.Add(level.PowerPlant.SceneObject);
         hidden.Add(level.HRTable.SceneObject);
         level.HiddenObjects = [.. hidden];

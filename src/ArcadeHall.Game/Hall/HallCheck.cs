@@ -14,7 +14,7 @@ namespace ArcadeHall.Game.Hall;
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
 /// repair zone to be bought and mended, a room its zone to be opened; rates, health and hold times must be positive,
-/// prices not negative, a tool zone needs its tool, the speed ranks must get faster, the player carries one stack per
+/// prices not negative, a tool zone needs its tool, the hiring desk its helper and points, the speed ranks must get faster, the player carries one stack per
 /// type and visitors are sent only where they can stand (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
@@ -96,6 +96,11 @@ public static class HallCheck
             var what = $"HRTable '{desk.SceneObject.Path}'";
             NotBelow(problems, what, "BasePrice", desk.BasePrice, 0);
             NotBelow(problems, what, "IncrementalMul", desk.IncrementalMul, 0);
+            if (desk.Prefab == null) problems.Add($"{what} has no helper to hire (Prefab).");
+            if (desk.HelperPoint == null) problems.Add($"{what} has no HelperPoint for new helpers.");
+            if (desk.RandomPointsToGoAway.Length == 0) problems.Add($"{what} field RandomPointsToGoAway: helpers need at least one point to wait at.");
+            foreach (var tool in (RepairToolType[])[RepairToolType.VANTUZ, RepairToolType.VIDEOCARD, RepairToolType.GLASSES])
+                if (desk.GetToolPoint(tool) == null) problems.Add($"{what} has no tool point for {tool}: helpers could not mend such devices.");
         }
         foreach (var player in root.GetBehavioursInChildren<Player>(includeInactive: true))
         {

@@ -28,10 +28,11 @@ public static class HallEconomy
     public const int PlantBasePrice = 50;
     public const int PlantIncrementalMul = 5;
 
-    /// <summary>Seconds the player stands in a zone: to take a tool, to repair, to open the plant's offer.</summary>
+    /// <summary>Seconds the player stands in a zone: to take a tool, to repair, to open the plant's or the desk's offer.</summary>
     public const float ToolSeconds = 3f;
     public const float RepairSeconds = 3f;
     public const float PlantOfferSeconds = 1f;
+    public const float DeskOfferSeconds = 1f;
 
     public const int DeskBasePrice = 200;
     public const int DeskIncrementalMul = 25;

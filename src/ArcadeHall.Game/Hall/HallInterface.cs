@@ -6,6 +6,7 @@ using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Staff;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -27,17 +28,23 @@ internal static class HallInterface
         return obj.Add(new UIGamePlayPanel { UPgradePanel = UpgradesPanel(obj) });
     }
 
-    /// <summary>The offer that opens while the player stands at the power plant: the next level's price over its button, mid-screen at the bottom.</summary>
+    /// <summary>The offers that open while the player stands at the power plant or the hiring desk: a card with the next level's price over its button, mid-screen at the bottom.</summary>
     private static UIUpgradesPanel UpgradesPanel(SceneObject screen)
     {
         var upgrades = screen.World.Create("Upgrades", screen).Add<UIUpgradesPanel>();
-        var plant = new UIPowerPlantUpgrade();
-        var offer = OfferCard.Build(upgrades.SceneObject, "PowerPlantUpgrade", "POWER PLANT", new Vector2(0, 120), new Vector2(0.5f, 0), plant.G_Upgrade);
-        plant.UpgradePrice = offer.Price;
-        plant.UpgradeButton = offer.Button;
-        offer.Card.Add(plant);
-        upgrades.Root = offer.Card;
+        upgrades.Root = screen.World.Create("Root", upgrades.SceneObject);
+        upgrades.PowerPlantCard = Offer(upgrades.Root, "PowerPlantUpgrade", "POWER PLANT", new UIPowerPlantUpgrade());
+        upgrades.HRCard = Offer(upgrades.Root, "HRUpgrade", "HIRE HELPER", new UIHRPanel());
         return upgrades;
+    }
+
+    private static SceneObject Offer(SceneObject root, string name, string title, UIUpgradeOffer control)
+    {
+        var offer = OfferCard.Build(root, name, title, new Vector2(0, 120), new Vector2(0.5f, 0), control.G_Upgrade);
+        control.UpgradePrice = offer.Price;
+        control.UpgradeButton = offer.Button;
+        offer.Card.Add(control);
+        return offer.Card;
     }
 
     public static UIPrivacyPanel PrivacyPanel(World world)

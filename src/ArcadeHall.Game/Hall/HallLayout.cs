@@ -97,6 +97,10 @@ public static class HallLayout
     ];
 
     public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
+    /// <summary>The zone that opens the desk's offer, in front of the desk, and where new helpers appear, behind it; in the desk's own space.</summary>
+    public static readonly Vector3 DeskZoneOffset = new(0, 0, -2f);
+    public static readonly Vector3 HelperPointOffset = new(-0.8f, 0, 1.3f);
+    public const float DeskZoneSize = 2f;
     public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -10);
     public static readonly Vector3 VantuzPoint = new(10.5f, 0, -12);
     public static readonly Vector3 BurgerPoint = new(10.5f, 0, -14);
@@ -106,6 +110,7 @@ public static class HallLayout
     public const float PlantZoneSize = 2f;
     public const float ToolZoneSize = 1.4f;
     public const float RepairZoneSize = 1.4f;
+    /// <summary>Where idle helpers wait: in the staff room once it is open, along the arcade room's north wall until then.</summary>
     public static readonly Vector3[] StaffAwayPoints = [new(-6, 0, 2), new(0, 0, 3), new(6, 0, 2)];
     public static readonly Vector3[] ArcadeAwayPoints = [new(-8, 0, -7.5f), new(4, 0, -7.5f)];
 

@@ -80,6 +80,7 @@ public static class HallLook
     public static readonly Rgba RepairZone = Rgba.Hex(0xE05555);
     public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);
     public static readonly Rgba PlantZone = Rgba.Hex(0xD69E2E);
+    public static readonly Rgba DeskZone = Rgba.Hex(0x2F9E44);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
 
     public static readonly Rgba ZoneBar = Rgba.Hex(0x2A1F55);
@@ -120,6 +121,9 @@ public static class HallLook
 
     public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
+
+    /// <summary>Repair helpers wear the desk sign's green, unlike any visitor or the avatar.</summary>
+    public static readonly CharacterLook Helper = new(HiringSign, Rgba.Hex(0x2B2B33), SkinMid, Rgba.Hex(0x2B1A10));
 
     public static readonly Rgba SkateDeck = Rgba.Hex(0xFF8C42);
     public static readonly Rgba Grip = Rgba.Hex(0x2B2B33);

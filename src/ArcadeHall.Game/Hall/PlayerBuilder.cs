@@ -36,7 +36,7 @@ internal static class PlayerBuilder
         // The cap rides on the head, so it follows the walk and a sit.
         Looks.Add(head, ShapeKind.Cylinder, new Vector3(0.42f, 0.12f, 0.42f), new Vector3(0, 0.9f, 0), HallLook.AvatarCap);
         Looks.Box(head, 0.3f, 0.03f, 0.22f, new Vector3(0, 0.86f, 0.24f), HallLook.AvatarCap);
-        var hand = body.Add(new UnitAvatar { RightHand = Points.Local(pose.RightArm!.SceneObject, "RightHand", new Vector3(0, -0.44f, 0.04f)) });
+        var hand = CharacterLooks.Hand(animator);
 
         obj.Add(new PlayerTopDownMover { GroundCheck = groundCheck });
         return obj.Add(new Player

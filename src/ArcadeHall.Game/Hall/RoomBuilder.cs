@@ -31,10 +31,13 @@ internal static class RoomBuilder
         return rooms;
     }
 
+    /// <summary>The name of the zone that opens <paramref name="room"/>.</summary>
+    public static string ZoneName(string room) => room + " Zone";
+
     /// <summary>The zone, and the room's owner beside it, which prices it when the zone first shows.</summary>
     private static RoomUnlocker Zone(SceneObject parent, string room, RoomDoor door, SceneObject content)
     {
-        var zoneObject = parent.World.Create(room + " Zone", parent);
+        var zoneObject = parent.World.Create(ZoneName(room), parent);
         zoneObject.Transform.Position = door.ZoneAt;
         var zone = zoneObject.Add(new RoomUnlocker { ConnectedObject = content, Bar = Looks.PriceZone(zoneObject, 2.2f, door.Price) });
         zoneObject.Add(new Room { Unlocker = zone, RoomPrice = door.Price });

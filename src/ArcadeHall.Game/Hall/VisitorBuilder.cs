@@ -22,15 +22,21 @@ internal static class VisitorBuilder
 
     public static ClientEntity Visitor(SceneObject root)
     {
-        root.Add(new Rigidbody());
-        root.Add(new CapsuleCollider { Radius = BodyRadius, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
-        root.Add(new NavAgent { Speed = WalkSpeed });
+        Body(root);
         var client = root.Add<ClientEntity>();
         client.GraphicsRoot = root.World.Create("Graphics", root);
         client.Graphics = Looks;
         client.controller = CharacterLooks.Graph;
         client.HUDPoint = Points.Local(root, "HUDPoint", new Vector3(0, 2.1f, 0));
         return client;
+    }
+
+    /// <summary>The body and agent of a character walking the floor among the visitors, helpers too.</summary>
+    public static void Body(SceneObject root)
+    {
+        root.Add(new Rigidbody());
+        root.Add(new CapsuleCollider { Radius = BodyRadius, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        root.Add(new NavAgent { Speed = WalkSpeed });
     }
 
     /// <summary>The exit on the street: a volume that removes the visitors walking into it.</summary>

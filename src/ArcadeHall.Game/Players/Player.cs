@@ -95,7 +95,7 @@ public class Player : Behaviour
     public bool IsMoving => Mover?.isWalking ?? false;
 
     /// <summary>The tool in the right hand, at most one; only <see cref="TakeTool"/> and <see cref="DestroyTool"/> change it.</summary>
-    public RepairTool? CurrentTool { get; private set; }
+    public RepairTool? CurrentTool => AvatarController?.Tool;
 
     public RepairToolType CurrentRepairToolType => CurrentTool?.ToolType ?? RepairToolType.UNKONOWN;
 
@@ -129,19 +129,9 @@ public class Player : Behaviour
     }
 
     /// <summary>Holds <paramref name="tool"/> in the right hand; the tool held before is destroyed.</summary>
-    public void TakeTool(RepairTool tool)
-    {
-        DestroyTool();
-        CurrentTool = tool;
-        AvatarController?.MountToRight(tool.Transform);
-    }
+    public void TakeTool(RepairTool tool) => AvatarController?.Hold(tool);
 
-    public void DestroyTool()
-    {
-        if (CurrentTool == null) return;
-        CurrentTool.DestroyObject();
-        CurrentTool = null;
-    }
+    public void DestroyTool() => AvatarController?.DestroyTool();
 
     public void UpgradeSpeed()
     {

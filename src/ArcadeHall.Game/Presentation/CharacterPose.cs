@@ -68,6 +68,9 @@ public class CharacterPose : Behaviour
                 return new Limbs(-1.2f + tap, -1.2f - tap, 0f, 0f, 0.05f, 0f, 0f);
             case "Sit":
                 return new Limbs(-0.6f, -0.6f, -1.5f, -1.5f, 0f, -0.28f, 0f);
+            case "Attack":
+                // Working on a machine: the right arm beats with the tool in its hand.
+                return new Limbs(-0.5f, -1.6f + MathF.Sin(time * 10f) * 0.5f, 0f, 0f, 0.15f, 0f, 0f);
             case "Eat":
                 return new Limbs(-0.3f, -2.3f + MathF.Sin(time * 6f) * 0.15f, 0f, 0f, 0f, 0f, 0f);
             case "Die":

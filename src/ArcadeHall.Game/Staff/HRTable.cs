@@ -1,12 +1,15 @@
+using System.Numerics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Staff;
 
 /// <summary>
-/// The hiring desk. For now it registers itself and keeps its saved level; hiring and helpers come with the
-/// staff's own work.
+/// The hiring desk: sells helper levels, one repair helper each, and re-creates the hired helpers at every start.
+/// It holds the points the helpers walk to, a tool point per repair tool and the away points they wait at, and
+/// tells the gameplay screen when the player opens or leaves its offer.
 /// </summary>
 public class HRTable : Behaviour
 {
@@ -16,7 +19,30 @@ public class HRTable : Behaviour
         set => InstanceOf<HRTable>.Current = value;
     }
 
+    /// <summary>Raised by <see cref="InvokeUpgrade"/>: the player asks for the desk's offer.</summary>
+    public static event Action? OnUpgradeInitiated
+    {
+        add => Notifications.Current.UpgradeInitiated += value;
+        remove => Notifications.Current.UpgradeInitiated -= value;
+    }
+
+    /// <summary>Raised by <see cref="InvokeLeave"/>: the player walked away from the offer.</summary>
+    public static event Action? OnPlayerLeave
+    {
+        add => Notifications.Current.PlayerLeave += value;
+        remove => Notifications.Current.PlayerLeave -= value;
+    }
+
     public Level? ParentLevel;
+    public Transform? Vantuz;
+    public Transform? Burger;
+    public Transform? VideoCard;
+
+    /// <summary>Where idle helpers wait; only the points active in the scene are used.</summary>
+    public Transform[] RandomPointsToGoAway = [];
+
+    public Template<WorkerRepair>? Prefab;
+    public Transform? HelperPoint;
 
     /// <summary>The two price terms per helper level.</summary>
     public int BasePrice = 200;
@@ -33,5 +59,62 @@ public class HRTable : Behaviour
     {
         ParentLevel = parentLevel;
         Instance = this;
+        for (var i = Level; i > 0; i--) CreateHelper();
+    }
+
+    /// <summary>One of the away points active in the scene, uniformly; none while no point is active.</summary>
+    public Transform? GetAwayPoint()
+    {
+        var active = 0;
+        foreach (var point in RandomPointsToGoAway)
+            if (IsActive(point)) active++;
+        if (active == 0) return null;
+        var pick = World.Random.Range(0, active);
+        foreach (var point in RandomPointsToGoAway)
+            if (IsActive(point) && pick-- == 0) return point;
+        return null;
+    }
+
+    public Transform? GetToolPoint(RepairToolType toolType) => toolType switch
+    {
+        RepairToolType.VANTUZ => Vantuz,
+        RepairToolType.VIDEOCARD => VideoCard,
+        RepairToolType.GLASSES => Burger,
+        _ => null,
+    };
+
+    public int NextUpgradePrice() => BasePrice * (Level + 1) + IncrementalMul * (Level + 1);
+
+    /// <summary>Hires one more helper when the player can pay.</summary>
+    public void Upgrade()
+    {
+        var price = NextUpgradePrice();
+        if (Player.Coins < price) return;
+        Player.Coins -= price;
+        Level += 1;
+        CreateHelper();
+    }
+
+    public void InvokeUpgrade() => Notifications.Current.UpgradeInitiated?.Invoke();
+
+    public void InvokeLeave() => Notifications.Current.PlayerLeave?.Invoke();
+
+    // A helper looks for broken devices under its parent, so it must be the level's child.
+    private void CreateHelper()
+    {
+        if (Prefab == null || ParentLevel == null) return;
+        var at = HelperPoint?.Position ?? Transform.Position;
+        var helper = Prefab.Instantiate(World, at, Quaternion.Identity, ParentLevel.SceneObject);
+        helper.Init(ParentLevel);
+    }
+
+    private static bool IsActive(Transform point) => point.SceneObject is { IsAlive: true, ActiveInHierarchy: true };
+
+    private sealed class Notifications
+    {
+        public Action? UpgradeInitiated;
+        public Action? PlayerLeave;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

@@ -1,12 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using ArcadeHall.Engine.Animation;
-using ArcadeHall.Engine.Mathematics;
-using ArcadeHall.Engine.Navigation;
-using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
-using ArcadeHall.Engine.Timing;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Presentation;
@@ -19,17 +14,14 @@ namespace ArcadeHall.Game.Visitors;
 /// arcade room again or the way out. Driven by delayed calls, one arrival watcher and its per-frame step; every
 /// device decision follows the device's own rules (capacity, purchase, health, electricity).
 /// </summary>
-public class ClientEntity : Behaviour
+public class ClientEntity : Walker
 {
     /// <summary>Where leaving visitors walk; the hall's removal volume stands there.</summary>
     public static readonly Vector3 ExitPoint = new(0, 0, -40);
 
-    private const float ArrivalDistance = 0.2f;
     private const float MountDistance = 0.25f;
 
-    private Rigidbody? rb;
     public Animator? animator;
-    private NavAgent? _agent;
     private DeviceController? _currentDevice;
     public Transform? HUDPoint;
 
@@ -41,8 +33,6 @@ public class ClientEntity : Behaviour
     public Template<Animator>[] Graphics = [];
     public SceneObject? GraphicsRoot;
     public AnimationGraph? controller;
-    private RoutineHandle? _waitPath;
-    private Vector3 runTarget;
     private bool _inPlay;
 
     // Searches reuse one list; what it holds is gathered afresh each time.
@@ -73,8 +63,7 @@ public class ClientEntity : Behaviour
 
     public void Init(Level parentLevel)
     {
-        rb = SceneObject.GetBehaviour<Rigidbody>();
-        _agent = SceneObject.GetBehaviour<NavAgent>();
+        FindBody();
         World = parentLevel;
         _inPlay = true;
         // A visitor sent in again keeps the look it had.
@@ -152,25 +141,6 @@ public class ClientEntity : Behaviour
         LeavePlay();
     }
 
-    public bool IsAgentFinishedPath() =>
-        _agent is { } agent && !agent.PathPending && agent.RemainingDistance <= agent.StoppingDistance
-        && (!agent.HasPath || agent.Velocity == Vector3.Zero);
-
-    /// <summary>Walks to <paramref name="point"/> and runs <paramref name="onCompletePath"/> once there; replaces the previous walk's watcher.</summary>
-    public void GoToPoint(Vector3 point, Action onCompletePath)
-    {
-        runTarget = point;
-        _agent?.SetDestination(point);
-        StopRoutine(_waitPath);
-        _waitPath = StartRoutine(C_WaitPathComplete(onCompletePath));
-    }
-
-    public void SetAgentActive(bool act)
-    {
-        if (rb != null) rb.IsKinematic = !act;
-        if (_agent != null) _agent.Enabled = act;
-    }
-
     /// <summary>The wish made after a use, from a roll of 0 to 99.</summary>
     internal void MakeAWish(int roll)
     {
@@ -190,11 +160,7 @@ public class ClientEntity : Behaviour
 
     protected override void Tick()
     {
-        if (rb is { IsKinematic: false })
-        {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
-        }
+        base.Tick();
         if (_currentDevice is not { IsUsed: false } device || device.ClientPoint is not { } point) return;
         var position = Transform.Position;
         var target = point.Position;
@@ -221,8 +187,6 @@ public class ClientEntity : Behaviour
         if (_currentDevice is { } device) Release(device);
         World?.VisitorRemoved(this);
     }
-
-    private WorldRandom Random => SceneObject.World.Random;
 
     private void OnArcadeRoomReached()
     {
@@ -348,16 +312,5 @@ public class ClientEntity : Behaviour
         var body = parent.World.Create("Body", parent);
         body.Add(new Shape { Kind = ShapeKind.Capsule, Size = new Vector3(0.6f, 1.7f, 0.6f), Offset = new Vector3(0, 0.85f, 0), Color = Rgba.Hex(0x9A9AA6) });
         return body.Add<Animator>();
-    }
-
-    private IEnumerator C_WaitPathComplete(Action onCompletePath)
-    {
-        var distance = Vector3.Distance(Transform.Position, runTarget);
-        while (distance > ArrivalDistance)
-        {
-            distance = Vector3.Distance(Transform.Position, runTarget);
-            yield return null;
-        }
-        onCompletePath();
     }
 }

@@ -4,7 +4,6 @@ using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
-using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Tests.Players;
 
@@ -109,7 +108,7 @@ public class PowerPlantTests
     {
         var (world, level, _) = Hall();
         using var _w = world;
-        var screen = GameplayScreen(world);
+        var screen = Scenes.GameplayScreen(world);
         var player = PlayerScene.Avatar(world, new Vector3(8, 0, 8));
         var zone = level.PowerPlant!.SceneObject.FindChild("Upgrade Zone")!;
         Assert.False(screen.UPgradePanel!.Root!.ActiveSelf);
@@ -123,17 +122,9 @@ public class PowerPlantTests
         Assert.False(screen.UPgradePanel.Root.ActiveSelf);
     }
 
-    private static UIGamePlayPanel GameplayScreen(World world)
-    {
-        var screen = HallInterface.GamePlay(world);
-        screen.SceneObject.SetActive(true);
-        world.Step(Scenes.Frame);
-        return screen;
-    }
-
     private static UIPowerPlantUpgrade OpenOffer(World world)
     {
-        var screen = GameplayScreen(world);
+        var screen = Scenes.GameplayScreen(world);
         PowerPlant.Instance!.InvokeUpgrade();
         return screen.SceneObject.GetBehaviourInChildren<UIPowerPlantUpgrade>()!;
     }

@@ -32,8 +32,8 @@ internal static class Scenes
 
     /// <summary>
     /// An inactive level as the hall builds it (its visitor and marker templates, the hall's power plant and
-    /// hiring desk, its HUD canvas made first as in the hall), with two spawn points, a gathering point, an empty
-    /// money group and two extras to hide.
+    /// hiring desk with its tool zones, its HUD canvas made first as in the hall), with two spawn points, a
+    /// gathering point, an empty money group and two extras to hide.
     /// </summary>
     public static Level Level(World world)
     {
@@ -44,7 +44,7 @@ internal static class Scenes
         level.clientSpawnPoint = [Point(world, "Spawn A", new Vector3(-4, 0, -38), obj), Point(world, "Spawn B", new Vector3(4, 0, -38), obj)];
         level.clientInitialTarget = Point(world, "Gathering", new Vector3(0, 0, -18), obj);
         level.PowerPlant = DeviceBuilder.PowerPlant.Instantiate(world, obj);
-        level.HRTable = StaffBuilder.Desk.Instantiate(world, obj);
+        level.HRTable = StaffBuilder.HiringDesk(obj, []);
         level.Collectables = world.Create("Collectables", obj);
         level.HiddenObjects = [world.Create("Hidden 1", obj), world.Create("Hidden 2", obj)];
         return level;
@@ -81,6 +81,15 @@ internal static class Scenes
     {
         zone.CompleteUnlock();
         world.Run(Unlocker.PopUpSeconds + 2 * Frame);
+    }
+
+    /// <summary>The hall's gameplay screen, shown and past its first frame.</summary>
+    public static UIGamePlayPanel GameplayScreen(World world)
+    {
+        var screen = HallInterface.GamePlay(world);
+        screen.SceneObject.SetActive(true);
+        world.Step(Frame);
+        return screen;
     }
 
     public static RoomUnlocker RoomZone(SceneObject parent, string name, SceneObject room)

@@ -1,0 +1,19 @@
+using System.Numerics;
+using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>The hold zone beside a seller whose visit opens its offer on the screen and whose every leave closes it.</summary>
+internal static class OfferZone
+{
+    public static InvokeZoneButton Build(SceneObject seller, string name, Vector3 local, float size, Rgba colour, float seconds, Action open, Action leave)
+    {
+        var zone = Points.Local(seller, name, local).SceneObject;
+        var button = zone.Add(new InvokeZoneButton { RepairTime = seconds, RepairProgress = Looks.HoldZone(zone, size, colour) });
+        button.OnComplete.Add(open);
+        button.OnLeave.Add(leave);
+        return button;
+    }
+}

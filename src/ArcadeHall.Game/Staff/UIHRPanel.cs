@@ -1,0 +1,11 @@
+using ArcadeHall.Game.Presentation;
+
+namespace ArcadeHall.Game.Staff;
+
+/// <summary>The hiring desk's offer on the upgrades panel: the next helper's price and the button that hires it.</summary>
+public class UIHRPanel : UIUpgradeOffer
+{
+    public override void G_Upgrade() => HRTable.Instance?.Upgrade();
+
+    protected override int? NextUpgradePrice() => HRTable.Instance?.NextUpgradePrice();
+}
