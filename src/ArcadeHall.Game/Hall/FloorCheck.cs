@@ -5,6 +5,7 @@ using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Visitors;
 using ArcadeHall.Game.Zones;
 
@@ -13,8 +14,8 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// Checks that visitors can stand wherever they are sent: the spawn points, the scatter area around the arcade
 /// room's gathering point, every device's client zones and the exit, which a removal volume must cover. A visitor
-/// sent off the walkable floor would never arrive and stay in the hall for good. The room and hold zones must be
-/// walkable too, or nobody could stand in them. The floor is baked as it will be
+/// sent off the walkable floor would never arrive and stay in the hall for good. The room, hold and production zones must
+/// be walkable too, or nobody could stand in them. The floor is baked as it will be
 /// with every room open and every device bought.
 /// </summary>
 internal static class FloorCheck
@@ -38,6 +39,8 @@ internal static class FloorCheck
         // out: it lies where the device will stand, and that floor is free until the device is bought.
         foreach (var zone in root.GetBehavioursInChildren<HoldZone>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
         foreach (var zone in root.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
+        foreach (var zone in root.GetBehavioursInChildren<LoadToWorker>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
+        foreach (var zone in root.GetBehavioursInChildren<GetFromWorker>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
         Exit(problems, surface, root);
     }
 

@@ -15,7 +15,8 @@ namespace ArcadeHall.Game.Hall;
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
 /// repair zone to be bought and mended, a room its zone to be opened; rates, health and hold times must be positive,
 /// prices not negative, a tool zone needs its tool, the speed ranks must get faster, the player carries one stack per
-/// type and visitors are sent only where they can stand (<see cref="FloorCheck"/>).
+/// type, the workers have what they work with (<see cref="ProductionCheck"/>) and visitors are sent only where
+/// they can stand (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
 {
@@ -114,11 +115,12 @@ public static class HallCheck
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);
+        ProductionCheck.Add(root, problems);
         FloorCheck.Add(root, problems);
         return problems;
     }
 
-    private static void Above<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
+    internal static void Above<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
     {
         if (value <= bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} field {field}: {value} must be above {bound}."));
     }
