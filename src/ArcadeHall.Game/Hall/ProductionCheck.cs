@@ -28,6 +28,7 @@ internal static class ProductionCheck
             var what = $"PrinterEntity '{printer.SceneObject.Path}'";
             Has(problems, what, nameof(printer.Papers), printer.Papers);
             Has(problems, what, nameof(printer.PaperPrefab), printer.PaperPrefab);
+            Has(problems, what, nameof(printer.ExportPoint), printer.ExportPoint);
             HallCheck.Above(problems, what, nameof(printer.PrintTime), printer.PrintTime, 0f);
             HallCheck.Above(problems, what, nameof(printer.MaxPapers), printer.MaxPapers, 0);
         }
