@@ -60,7 +60,7 @@ internal static class DeviceBuilder
         {
             ConnectedObject = obj,
             ResourceRequired = paidIn,
-            Bar = Looks.PriceZone(zoneObject, 2f, device.Config!.PurchacePrice),
+            Bar = Looks.PriceZone(zoneObject, 2f, device.Config!.PurchacePrice, paidIn),
         });
         device.Unlocker = unlocker;
         return unlocker;

@@ -14,9 +14,9 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// Checks that visitors can stand wherever they are sent: the spawn points, the scatter area around the arcade
 /// room's gathering point, every device's client zones and the exit, which a removal volume must cover. A visitor
-/// sent off the walkable floor would never arrive and stay in the hall for good. The room and hold zones must be
-/// walkable too, or nobody could stand in them, and so must the points the repair helpers start from and wait at. The floor is baked as it will be
-/// with every room open and every device bought.
+/// sent off the walkable floor would never arrive and stay in the hall for good. The room, hold and production zones
+/// must be walkable too, or nobody could stand in them, and so must the points the repair helpers start from and wait
+/// at. The floor is baked as it will be with every room open and every device bought.
 /// </summary>
 internal static class FloorCheck
 {
@@ -37,8 +37,10 @@ internal static class FloorCheck
             foreach (var zone in device.ClientZones) OnFloor(problems, surface, $"Device '{device.SceneObject.Path}' client zone '{zone.SceneObject.Name}'", zone.Position);
         // The player, and the helpers after them, must be able to stand in every zone. A device's own zone is left
         // out: it lies where the device will stand, and that floor is free until the device is bought.
-        foreach (var zone in root.GetBehavioursInChildren<HoldZone>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
-        foreach (var zone in root.GetBehavioursInChildren<RoomUnlocker>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
+        Zones<HoldZone>(problems, surface, root);
+        Zones<RoomUnlocker>(problems, surface, root);
+        Zones<LoadToWorker>(problems, surface, root);
+        Zones<GetFromWorker>(problems, surface, root);
         // Helpers walk from the desk's helper point to its away points; its tool points are tool zones, checked above.
         foreach (var desk in root.GetBehavioursInChildren<HRTable>(includeInactive: true))
         {
@@ -47,6 +49,11 @@ internal static class FloorCheck
             foreach (var away in desk.RandomPointsToGoAway) OnFloor(problems, surface, $"{what} away point '{away.SceneObject.Path}'", away.Position);
         }
         Exit(problems, surface, root);
+    }
+
+    private static void Zones<T>(List<string> problems, NavSurface surface, SceneObject root) where T : Behaviour
+    {
+        foreach (var zone in root.GetBehavioursInChildren<T>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
     }
 
     private static NavSurface Bake(Engine.World world)

@@ -42,6 +42,7 @@ internal static class HallBuilder
         var arcade = rooms[HallLayout.ArcadeRoom];
         level.clientInitialTarget = Points.At(arcade, "Gathering", HallLayout.Gathering);
         DeviceBuilder.PlaceAll(level, rooms, hidden);
+        ProductionBuilder.Build(rooms[HallLayout.DevOffice]);
 
         level.PowerPlant = DeviceBuilder.PowerPlant.Instantiate(world, HallLayout.PowerPlant, Quaternion.Identity, arcade);
         level.HRTable = StaffBuilder.HiringDesk(arcade, hidden);

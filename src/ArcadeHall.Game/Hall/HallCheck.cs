@@ -14,8 +14,9 @@ namespace ArcadeHall.Game.Hall;
 /// Checks the designer data of a built hall before it starts: saved-progress keys are composed from object names,
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
 /// repair zone to be bought and mended, a room its zone to be opened; rates, health and hold times must be positive,
-/// prices not negative, a tool zone needs its tool, the hiring desk its helper and points, the speed ranks must get faster, the player carries one stack per
-/// type and visitors are sent only where they can stand (<see cref="FloorCheck"/>).
+/// prices not negative, a tool zone needs its tool, the hiring desk its helper and points, the speed ranks must get
+/// faster, the player carries one stack per type, the workers have what they work with (<see cref="ProductionCheck"/>)
+/// and visitors are sent only where they can stand (<see cref="FloorCheck"/>).
 /// </summary>
 public static class HallCheck
 {
@@ -119,11 +120,12 @@ public static class HallCheck
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);
+        ProductionCheck.Add(root, problems);
         FloorCheck.Add(root, problems);
         return problems;
     }
 
-    private static void Above<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
+    internal static void Above<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
     {
         if (value <= bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} field {field}: {value} must be above {bound}."));
     }

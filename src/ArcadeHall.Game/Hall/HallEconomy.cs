@@ -48,6 +48,10 @@ public static class HallEconomy
 
     public const int PrinterStack = 10;
     public const float PrinterSeconds = 1.5f;
+    /// <summary>A developer consumes a paper every so many seconds, makes a program of two and takes ten at a time.</summary>
+    public const float DeveloperSeconds = 0.33f;
+    public const int ProgramPapers = 2;
+    public const int DeveloperLoad = 10;
 
     /// <summary>Seconds by which each hall level shortens the visitor spawn delay.</summary>
     public const float SpawnDelayStep = 0.3f;

@@ -116,6 +116,12 @@ public static class HallLayout
 
     public static readonly Vector3 Printer = new(18, 0, 3);
     public static readonly Vector3[] DeveloperDesks = [new(24, 0, 1), new(30, 0, 1)];
+    /// <summary>The printer and the desks face the camera; their zones lie in front of them, in their own space.</summary>
+    public const float ProductionFacing = 180;
+    public static readonly Vector3 PrinterZoneOffset = new(0, 0, 1.8f);
+    public static readonly Vector3 LoadZoneOffset = new(1f, 0, 1.8f);
+    public static readonly Vector3 PickUpZoneOffset = new(-1f, 0, 1.8f);
+    public const float ProductionZoneSize = 1.5f;
 
     /// <summary>Where a client stands in front of a device, in the device's own space.</summary>
     public static readonly Vector3 ClientZoneOffset = new(0, 0, 1.4f);

@@ -85,6 +85,23 @@ public static class HallLook
 
     public static readonly Rgba ZoneBar = Rgba.Hex(0x2A1F55);
 
+    /// <summary>Production: the zones that take goods and those that give them, the goods and the office's furniture.</summary>
+    public static readonly Rgba LoadZone = Rgba.Hex(0x2FA35A);
+    public static readonly Rgba PickUpZone = Rgba.Hex(0xD9468F);
+    public static readonly Rgba Paper = Rgba.Hex(0xF8F8F2);
+    public static readonly Rgba PaperPrint = Rgba.Hex(0x8A8F98);
+    public static readonly Rgba Program = Rgba.Hex(0x2F5BD8);
+    public static readonly Rgba ProgramLabel = Rgba.Hex(0xF2F2F2);
+    public static readonly Rgba Printer = Rgba.Hex(0xC9CCD3);
+    public static readonly Rgba PrinterTop = Rgba.Hex(0x5A5E6B);
+    public static readonly Rgba PrinterLamp = Rgba.Hex(0x38E07B);
+    public static readonly Rgba MarkerBadge = Rgba.Hex(0x1E2A44);
+    public static readonly CharacterLook[] Developers =
+    [
+        new(Rgba.Hex(0x6C63FF), Rgba.Hex(0x2B2D42), Skin, Rgba.Hex(0x2B1A10)),
+        new(Rgba.Hex(0xFF9F1C), Rgba.Hex(0x33415C), Rgba.Hex(0xC68642), Rgba.Hex(0x101010), 0.95f),
+    ];
+
     public const float ZoneBorderWidth = 0.12f;
     public const float ZoneBarHeight = 0.14f;
     public const float ZoneCorner = 0.3f;

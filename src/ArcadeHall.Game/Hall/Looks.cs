@@ -4,6 +4,7 @@ using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -25,10 +26,11 @@ internal static class Looks
     }
 
     /// <summary>
-    /// A zone that sells something: the zone with a coin, the price still to pay written beside it and a bar of
-    /// what is paid. The price is laid out for <paramref name="price"/>'s digits; fewer stay left-aligned.
+    /// A zone that sells something: the zone with what it is paid in (a coin or the good), the price still to pay
+    /// written beside it and a bar of what is paid. The price is laid out for <paramref name="price"/>'s digits;
+    /// fewer stay left-aligned.
     /// </summary>
-    public static UIProgress PriceZone(SceneObject obj, float size, int price)
+    public static UIProgress PriceZone(SceneObject obj, float size, int price, ResourceType paidIn = ResourceType.MONEY)
     {
         FloorZone(obj, size, HallLook.Zone);
         var bar = Bar(obj, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, -HallLook.DigitHeight));
@@ -40,11 +42,11 @@ internal static class Looks
             Stroke = HallLook.DigitStroke,
             Gap = HallLook.DigitGap,
         });
-        var coin = HallLook.DigitHeight * 0.8f;
+        var icon = HallLook.DigitHeight * 0.8f;
         var width = number.WidthOf(price.ToString(CultureInfo.InvariantCulture).Length);
-        var left = -(coin + HallLook.DigitGap + width) / 2;
-        Add(obj, ShapeKind.Cylinder, new Vector3(coin, 0.03f, coin), new Vector3(left + coin / 2, 0.065f, 0.1f), HallLook.Coin);
-        number.Transform.LocalPosition = new Vector3(left + coin + HallLook.DigitGap, 0.065f, 0.1f);
+        var left = -(icon + HallLook.DigitGap + width) / 2;
+        ProductionLooks.Icon(obj, paidIn, icon, new Vector3(left + icon / 2, 0.065f, 0.1f));
+        number.Transform.LocalPosition = new Vector3(left + icon + HallLook.DigitGap, 0.065f, 0.1f);
         bar.PriceNumber = number;
         bar.SetPriceText(price);
         return bar;

@@ -27,10 +27,12 @@ public class BackPack : Behaviour
 
     /// <summary>
     /// Makes <paramref name="item"/> the new top: it hops onto the pile, turns upright and takes its full size.
-    /// The first two items both land one spacing up, then each one a spacing higher.
+    /// The first two items both land one spacing up, then each one a spacing higher. A stacked item belongs to a
+    /// stack, so the avatar passing by never draws it out.
     /// </summary>
     public void PutItem(Collectable item)
     {
+        item.isInBackPack = true;
         var target = new Vector3(0, SlotsOffsets * Math.Max(Count, 1), 0);
         var transform = item.Transform;
         item.SceneObject.SetParent(SceneObject);

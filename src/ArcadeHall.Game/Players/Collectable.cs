@@ -21,7 +21,7 @@ public class Collectable : Behaviour
     /// <summary>The item's flight to the player has begun.</summary>
     public bool isCollected;
 
-    /// <summary>The item belongs to the player's side.</summary>
+    /// <summary>The item belongs to the player's side or lies in a stack.</summary>
     public bool isInBackPack;
 
     // Made once per item, so starting a flight allocates nothing.
