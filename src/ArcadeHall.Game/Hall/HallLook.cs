@@ -96,11 +96,6 @@ public static class HallLook
     public static readonly Rgba PrinterTop = Rgba.Hex(0x5A5E6B);
     public static readonly Rgba PrinterLamp = Rgba.Hex(0x38E07B);
     public static readonly Rgba MarkerBadge = Rgba.Hex(0x1E2A44);
-    public static readonly CharacterLook[] Developers =
-    [
-        new(Rgba.Hex(0x6C63FF), Rgba.Hex(0x2B2D42), Skin, Rgba.Hex(0x2B1A10)),
-        new(Rgba.Hex(0xFF9F1C), Rgba.Hex(0x33415C), Rgba.Hex(0xC68642), Rgba.Hex(0x101010), 0.95f),
-    ];
 
     public const float ZoneBorderWidth = 0.12f;
     public const float ZoneBarHeight = 0.14f;
@@ -141,6 +136,13 @@ public static class HallLook
 
     /// <summary>Repair helpers wear the desk sign's green, unlike any visitor or the avatar.</summary>
     public static readonly CharacterLook Helper = new(HiringSign, Rgba.Hex(0x2B2B33), SkinMid, Rgba.Hex(0x2B1A10));
+
+    /// <summary>The developers at their desks.</summary>
+    public static readonly CharacterLook[] Developers =
+    [
+        new(Rgba.Hex(0x6C63FF), Rgba.Hex(0x2B2D42), Skin, Rgba.Hex(0x2B1A10)),
+        new(Rgba.Hex(0xFF9F1C), Rgba.Hex(0x33415C), SkinMid, Rgba.Hex(0x101010), 0.95f),
+    ];
 
     public static readonly Rgba SkateDeck = Rgba.Hex(0xFF8C42);
     public static readonly Rgba Grip = Rgba.Hex(0x2B2B33);
