@@ -139,4 +139,11 @@ internal static class Icons
 
     public static Color Shade(Color c, float factor) => new(
         (byte)Math.Clamp(c.R * factor, 0f, 255f), (byte)Math.Clamp(c.G * factor, 0f, 255f), (byte)Math.Clamp(c.B * factor, 0f, 255f), c.A);
+
+    /// <summary>The colour's own brightness in grey, a little darker.</summary>
+    public static Color Grey(Color c)
+    {
+        var level = (byte)((c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) * 0.8f);
+        return new Color(level, level, level, c.A);
+    }
 }

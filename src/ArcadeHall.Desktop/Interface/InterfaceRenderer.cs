@@ -47,7 +47,9 @@ public sealed class InterfaceRenderer : IDisposable
     private static void DrawImage(UIImage image, Vector2 size)
     {
         var color = ToColor(image.Color);
-        if (image.SceneObject.GetBehaviour<UIButton>() is { IsPressed: true }) color = Icons.Shade(color, 0.8f);
+        // A button the player cannot press yet reads grey, one held down reads darker.
+        if (image.SceneObject.GetBehaviour<UIButton>() is { } button)
+            color = !button.Interactable ? Icons.Grey(color) : button.IsPressed ? Icons.Shade(color, 0.8f) : color;
         var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
 
