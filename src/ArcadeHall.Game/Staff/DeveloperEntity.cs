@@ -55,8 +55,6 @@ public class DeveloperEntity : WorkerEntity
         PrintedPapers.PutItem(col);
     }
 
-    public override Collectable? Get() => GetProductBackpack()?.GetNextItem();
-
     /// <summary>Places one product at the export point and stacks it.</summary>
     public void CreateProduct()
     {

@@ -20,8 +20,6 @@ public class PrinterEntity : WorkerEntity
 
     public override BackPack? GetProductBackpack() => Papers;
 
-    public override Collectable? Get() => GetProductBackpack()?.GetNextItem();
-
     protected override void Start() => _nextPrint = World.Time + PrintTime;
 
     protected override void Tick()

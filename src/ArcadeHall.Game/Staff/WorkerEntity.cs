@@ -15,6 +15,6 @@ public abstract class WorkerEntity : Behaviour
     /// <summary>Offers the worker one input; a worker that takes none leaves it where it is.</summary>
     public virtual void Load(Collectable col) { }
 
-    /// <summary>The next product to hand out, still in its stack; none when there is nothing to give.</summary>
-    public virtual Collectable? Get() => null;
+    /// <summary>The top of the product stack, still in it; none when there is nothing to give.</summary>
+    public virtual Collectable? Get() => GetProductBackpack()?.GetNextItem();
 }
