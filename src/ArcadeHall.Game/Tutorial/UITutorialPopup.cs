@@ -1,6 +1,96 @@
+using System.Numerics;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Engine.Tweening;
 
 namespace ArcadeHall.Game.Tutorial;
 
-/// <summary>The message popup. Only the type the level refers to for now.</summary>
-public class UITutorialPopup : Behaviour;
+/// <summary>
+/// The message box of the gameplay screen: one line that grows in and settles, and pulses and shrinks away when
+/// hidden, by itself after <see cref="AutoHidedelay"/> or when told. Shown and hidden only by the scale of
+/// <see cref="Root"/>; the object stays active.
+/// </summary>
+public class UITutorialPopup : Behaviour
+{
+    private const string HideCall = "Hide";
+
+    public RectNode? Root;
+    public UILabel? PopuText;
+    public bool IsAutoHide;
+    public float AutoHidedelay = 1.2f;
+
+    // The grow-and-settle under way: a newer show or a forced hide stops it, so its late end can neither grow a
+    // hidden popup back nor schedule the hide of a newer message early.
+    private TweenSequence _show;
+
+    private readonly Action _hide;
+    private readonly Action _scheduleAutoHide;
+
+    public UITutorialPopup()
+    {
+        _hide = Hide;
+        _scheduleAutoHide = ScheduleAutoHide;
+    }
+
+    public bool IsVisible { get; private set; }
+
+    /// <summary>Shows <paramref name="text"/>; it hides by itself when <see cref="IsAutoHide"/> is set. A hide under way runs on.</summary>
+    public void ShowPopup(string text)
+    {
+        if (IsVisible) ForceHide();
+        Show(text).OnComplete(_scheduleAutoHide);
+    }
+
+    /// <summary>Shows <paramref name="text"/> and hides it <paramref name="hideDuration"/> seconds after it has grown in, whatever <see cref="IsAutoHide"/> says.</summary>
+    public void ShowPopup(string text, float hideDuration)
+    {
+        if (IsVisible) ForceHide();
+        Root?.Transform.KillTweens();
+        Show(text).OnComplete(() =>
+        {
+            Cancel(HideCall);
+            Schedule(HideCall, hideDuration, _hide);
+        });
+    }
+
+    public void Hide()
+    {
+        IsVisible = false;
+        Cancel(HideCall);
+        if (Root == null) return;
+        var root = Root.Transform;
+        root.KillTweens();
+        World.Tweens.Sequence().Append(root.ScaleTo(0.85f, 0.15f)).Append(root.ScaleTo(1.2f, 0.15f)).Append(root.ScaleTo(0f, 0.15f));
+    }
+
+    /// <summary>Hidden at once, at scale 0. A hide under way runs on (it ends at 0 anyway).</summary>
+    public void ForceHide()
+    {
+        IsVisible = false;
+        Cancel(HideCall);
+        _show.Kill();
+        if (Root != null) Root.Transform.LocalScale = Vector3.Zero;
+    }
+
+    protected override void Start()
+    {
+        IsVisible = false;
+        ForceHide();
+    }
+
+    private TweenSequence Show(string text)
+    {
+        IsVisible = true;
+        Cancel(HideCall);
+        if (PopuText != null) PopuText.Text = text;
+        if (Root == null) return _show = World.Tweens.Sequence();
+        var root = Root.Transform;
+        root.LocalScale = Vector3.Zero;
+        return _show = World.Tweens.Sequence().Append(root.ScaleTo(1.2f, 0.33f)).Append(root.ScaleTo(1f, 0.33f));
+    }
+
+    private void ScheduleAutoHide()
+    {
+        if (IsAutoHide) Schedule(HideCall, AutoHidedelay, _hide);
+    }
+}
