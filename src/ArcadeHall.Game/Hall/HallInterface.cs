@@ -68,10 +68,11 @@ internal static class HallInterface
         var size = ScreenLook.CoinCounter;
         var counter = TopCentre(screen, "Coins", size, ScreenLook.Margin);
         Widgets.Image(counter, ScreenLook.Panel, corner: size.Y / 2);
-        var icon = size.Y - 20;
-        Widgets.Image(Widgets.Rect(counter.SceneObject, "Coin", new Vector2(icon, icon), new Vector2((icon - size.X) / 2 + 14, 0)), HallLook.Coin, UIIcon.Coin);
-        var digits = new Vector2(size.X - icon - 42, size.Y);
-        return Widgets.Label(Widgets.Rect(counter.SceneObject, "Amount", digits, new Vector2((size.X - digits.X) / 2 - 14, 0)), "0", ScreenLook.CoinCounterFont, Rgba.White, TextAlignment.Left);
+        const float pad = 12f;
+        var icon = size.Y - 2 * pad;
+        Widgets.Image(Widgets.Rect(counter.SceneObject, "Coin", new Vector2(icon), new Vector2((icon - size.X) / 2 + pad, 0)), HallLook.Coin, UIIcon.Coin);
+        var digits = Widgets.Rect(counter.SceneObject, "Amount", new Vector2(size.X - icon - 3 * pad, size.Y), new Vector2((icon + pad) / 2, 0));
+        return Widgets.Label(digits, "0", ScreenLook.CoinCounterFont, Rgba.White, TextAlignment.Left);
     }
 
     /// <summary>The message banner under the counter; its slot leaves room for the pop past its size.</summary>
