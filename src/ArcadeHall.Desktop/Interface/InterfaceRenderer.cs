@@ -8,7 +8,8 @@ namespace ArcadeHall.Desktop.Interface;
 
 /// <summary>
 /// Draws the World's canvases after the 3D pass, from the canvas model: images (rounded, cut by fill amount),
-/// icons, labels, and the on-screen joystick while it is held. Text never drops below <see cref="MinimumTextPixels"/>.
+/// icons, labels, and the on-screen joystick while it is held. A line too wide for its rectangle shrinks to fit, but text
+/// never drops below <see cref="MinimumTextPixels"/>.
 /// Create once the window exists; dispose before it closes.
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
@@ -75,8 +76,14 @@ public sealed class InterfaceRenderer : IDisposable
     {
         if (label.Text.Length == 0) return;
         var fontSize = MathF.Max(MinimumTextPixels, label.ScreenFontSize);
+        var text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
+        // A line wider than its rectangle shrinks to fit it, down to the smallest readable size.
+        if (text.X > size.X && fontSize > MinimumTextPixels)
+        {
+            fontSize = MathF.Max(MinimumTextPixels, fontSize * size.X / text.X);
+            text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
+        }
         var spacing = fontSize / 20f;
-        var text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, spacing);
         var column = (int)label.Alignment % 3;
         var row = (int)label.Alignment / 3;
         var x = -size.X * 0.5f + (size.X - text.X) * column * 0.5f;

@@ -43,6 +43,7 @@ public sealed class HallScene
         HallCheck.Validate(level.SceneObject);
         var camera = CameraBuilder.Build(world, level.Player!.Transform);
         var gamePlay = HallInterface.GamePlay(world);
+        level.MessageBox = gamePlay.MessageBox;
         var privacy = HallInterface.PrivacyPanel(world);
 
         // GM goes in last and complete: it decides, as soon as it is in the scene, what the player sees first.

@@ -79,11 +79,11 @@ internal static class PlayerBuilder
         return money;
     }
 
-    /// <summary>The speed offer in the screen's bottom-right corner: the next rank's price over its button, "DONE!" once at the top.</summary>
-    public static PlayerUpgradePanel UpgradePanel(SceneObject screen)
+    /// <summary>The speed offer's card at <paramref name="position"/>: the next rank's price over its button, "DONE!" once at the top.</summary>
+    public static PlayerUpgradePanel UpgradePanel(SceneObject parent, Vector2 position)
     {
         var panel = new PlayerUpgradePanel();
-        var offer = OfferCard.Build(screen, "SpeedUpgrade", "SPEED", new Vector2(-135, 100), new Vector2(1, 0), panel.G_Upgrade);
+        var offer = OfferCard.Build(parent, "SpeedUpgrade", "SPEED", position, panel.G_Upgrade);
         panel.UpgradePrice = offer.Price;
         panel.PriceView = offer.PriceView;
         panel.ButtonText = offer.ButtonText;

@@ -12,6 +12,9 @@ namespace ArcadeHall.Game.Tutorial;
 /// </summary>
 public class UITutorialPopup : Behaviour
 {
+    /// <summary>The scale the popup overshoots to as it grows in, and pulses to as it hides.</summary>
+    public const float PopScale = 1.2f;
+
     private const string HideCall = "Hide";
 
     public RectNode? Root;
@@ -60,7 +63,7 @@ public class UITutorialPopup : Behaviour
         if (Root == null) return;
         var root = Root.Transform;
         root.KillTweens();
-        World.Tweens.Sequence().Append(root.ScaleTo(0.85f, 0.15f)).Append(root.ScaleTo(1.2f, 0.15f)).Append(root.ScaleTo(0f, 0.15f));
+        World.Tweens.Sequence().Append(root.ScaleTo(0.85f, 0.15f)).Append(root.ScaleTo(PopScale, 0.15f)).Append(root.ScaleTo(0f, 0.15f));
     }
 
     /// <summary>Hidden at once, at scale 0. A hide under way runs on (it ends at 0 anyway).</summary>
@@ -72,10 +75,13 @@ public class UITutorialPopup : Behaviour
         if (Root != null) Root.Transform.LocalScale = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Begins hidden, unless a message came first: the gameplay screen shows the current step's message as it comes
+    /// on, which is before this popup under it has had its first frame.
+    /// </summary>
     protected override void Start()
     {
-        IsVisible = false;
-        ForceHide();
+        if (!IsVisible) ForceHide();
     }
 
     private TweenSequence Show(string text)
@@ -86,7 +92,7 @@ public class UITutorialPopup : Behaviour
         if (Root == null) return _show = World.Tweens.Sequence();
         var root = Root.Transform;
         root.LocalScale = Vector3.Zero;
-        return _show = World.Tweens.Sequence().Append(root.ScaleTo(1.2f, 0.33f)).Append(root.ScaleTo(1f, 0.33f));
+        return _show = World.Tweens.Sequence().Append(root.ScaleTo(PopScale, 0.33f)).Append(root.ScaleTo(1f, 0.33f));
     }
 
     private void ScheduleAutoHide()

@@ -35,7 +35,7 @@ public class SpeedRankTests
         Player.Rank = rank;
         var screen = world.Create("GamePlay");
         screen.Add<Canvas>();
-        var panel = PlayerBuilder.UpgradePanel(screen);
+        var panel = PlayerBuilder.UpgradePanel(screen, Vector2.Zero);
         var player = PlayerScene.Avatar(world, ranks: ranks ?? ThreeRows());
         world.Step(Scenes.Frame);
         return (player, panel);

@@ -80,17 +80,20 @@ public class HRTableTests
     [InlineData("desk", "desk")]
     [InlineData("desk", "plant")]
     [InlineData("plant", "desk")]
-    public void The_upgrades_panel_shows_the_offer_asked_for_and_either_leave_closes_it(string opened, string left)
+    [InlineData("plant", "plant")]
+    public void Either_offer_opens_the_one_upgrades_panel_with_all_three_controls_and_either_leave_closes_it(string opened, string left)
     {
         using var world = Scenes.NewWorld();
         new StaffHall(world).Start();
         var panel = Scenes.GameplayScreen(world).UPgradePanel!;
+        Assert.False(panel.Root!.ActiveSelf);
 
         if (opened == "desk") HRTable.Instance!.InvokeUpgrade();
         else PowerPlant.Instance!.InvokeUpgrade();
-        Assert.True(panel.Root!.ActiveSelf);
-        Assert.Equal(opened == "desk", panel.HRCard!.ActiveSelf);
-        Assert.Equal(opened == "plant", panel.PowerPlantCard!.ActiveSelf);
+        Assert.True(panel.Root.ActiveSelf);
+        Assert.True(panel.Root.GetBehaviourInChildren<UIPowerPlantUpgrade>()!.IsActiveAndEnabled);
+        Assert.True(panel.Root.GetBehaviourInChildren<UIHRPanel>()!.IsActiveAndEnabled);
+        Assert.True(panel.Root.GetBehaviourInChildren<PlayerUpgradePanel>()!.IsActiveAndEnabled);
 
         if (left == "desk") HRTable.Instance!.InvokeLeave();
         else PowerPlant.Instance!.InvokeLeave();
@@ -110,11 +113,11 @@ public class HRTableTests
 
         player.Transform.Position = zone.Transform.Position;
         world.Run(HallEconomy.DeskOfferSeconds + 0.1f);
-        Assert.True(panel.HRCard!.ActiveInHierarchy);
+        Assert.True(panel.Root!.GetBehaviourInChildren<UIHRPanel>()!.IsActiveAndEnabled);
 
         player.Transform.Position = away;
         world.Run(0.1f);
-        Assert.False(panel.Root!.ActiveSelf);
+        Assert.False(panel.Root.ActiveSelf);
     }
 
     private static UIHRPanel OpenOffer(World world)
