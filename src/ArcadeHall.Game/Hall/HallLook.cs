@@ -166,4 +166,10 @@ public static class HallLook
     }
 
     private static byte Mix(byte from, float to, float t) => (byte)MathF.Round(from + (to - from) * t);
+
+    /// <summary>The tutorial's arrow: a glowing cone pointing down, bobbing this high over the place its step points at.</summary>
+    public static readonly Rgba TutorialArrow = Rgba.Hex(0x3DFF8B);
+    public const float TutorialArrowHeight = 3.2f;
+    public const float TutorialArrowBob = 0.25f;
+    public const float TutorialArrowBobSeconds = 1.2f;
 }
