@@ -31,7 +31,8 @@ internal static class TutorialBuilder
         return new Level.Tutorial
         {
             CollectMoney = Step(root, CollectMoney, "COLLECT THE MONEY", level.Collectables!.Transform),
-            BuildDevice = Step(root, BuildDevice, "BUY AN ARCADE MACHINE", start.Unlocker!.Transform),
+            // A device's zone lies where the device will stand.
+            BuildDevice = Step(root, BuildDevice, "BUY AN ARCADE MACHINE", start.Transform),
             UnlockNewArea = Step(root, UnlockNewArea, "OPEN A NEW AREA", newAreaZone),
             // The level moves these two to where they are needed; here they wait where they first will be.
             GetRepairTool = Step(root, GetRepairTool, "TAKE A REPAIR TOOL", level.HRTable!.VideoCard!),
