@@ -53,21 +53,26 @@ internal static class TutorialBuilder
         return step;
     }
 
-    /// <summary>A glowing arrow pointing down at the step's place, hidden until the step starts.</summary>
+    /// <summary>
+    /// An arrow pointing down the screen at the step's place, hidden until the step starts. It faces the camera, so
+    /// it reads at full length, and hangs toward the camera, so what stands there does not hide it; its tip stops
+    /// short of the place, so the price on a zone stays readable.
+    /// </summary>
     private static SceneObject Arrow(SceneObject step)
     {
+        const float headLength = 1.4f;
         var arrow = step.World.Create("Arrow", step);
         arrow.SetActive(false);
-        arrow.Add(new TutorialArrow
-        {
-            Height = HallLook.TutorialArrowHeight,
-            Amplitude = HallLook.TutorialArrowBob,
-            Period = HallLook.TutorialArrowBobSeconds,
-        });
-        Looks.Add(arrow, ShapeKind.Cylinder, new Vector3(0.28f, 0.8f, 0.28f), new Vector3(0, 0.85f, 0), HallLook.TutorialArrow, emissive: true);
+        var facing = MathUtil.LookRotation(-HallLayout.CameraOffset, Vector3.UnitY);
+        var up = Vector3.Transform(Vector3.UnitY, facing);
+        var rest = Vector3.Normalize(HallLayout.CameraOffset) * HallLook.TutorialArrowLift + up * (HallLook.TutorialArrowGap + headLength / 2);
+        arrow.Transform.LocalRotation = facing;
+        arrow.Transform.LocalPosition = rest;
+        arrow.Add(new TutorialArrow { Rest = rest, Bob = up * HallLook.TutorialArrowBob, Period = HallLook.TutorialArrowBobSeconds });
+        Looks.Add(arrow, ShapeKind.Cylinder, new Vector3(0.5f, 1.1f, 0.5f), new Vector3(0, 1.25f, 0), HallLook.TutorialArrow, emissive: true);
         var head = step.World.Create("Head", arrow);
         head.Transform.LocalRotation = MathUtil.FromEuler(180, 0, 0);
-        Looks.Add(head, ShapeKind.Cone, new Vector3(0.8f, 0.9f, 0.8f), Vector3.Zero, HallLook.TutorialArrow, emissive: true);
+        Looks.Add(head, ShapeKind.Cone, new Vector3(1.4f, headLength, 1.4f), Vector3.Zero, HallLook.TutorialArrow, emissive: true);
         return arrow;
     }
 }

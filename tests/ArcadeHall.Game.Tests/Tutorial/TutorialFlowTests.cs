@@ -92,6 +92,7 @@ public class TutorialFlowTests
         world.Run(0.5f);
         level.Step(CollectMoney).SceneObject.SetActive(false);
         if (alreadyDone != "") level.Step(alreadyDone).IsCompleted = 1;
+        level.Step(FixDevice).Transform.Position = new Vector3(30, 0, 0);
         var heard = TutorialScene.Record(world);
 
         level.Step(completed).Complete(false);
@@ -99,7 +100,7 @@ public class TutorialFlowTests
 
         Assert.Equal(expected == "" ? [$"complete {completed}"] : [expected, $"complete {completed}"], heard);
         Assert.Equal(started == null ? [] : [started], level.Running());
-        // The flow sends the fixing step to the start machine, whichever machine broke before.
+        // The flow sends the fixing step to the start machine from wherever it stood.
         if (started == FixDevice) Assert.Equal(level.StartDevice!.RepairZoneObject!.Transform.Position, level.Step(FixDevice).Transform.Position);
     }
 
