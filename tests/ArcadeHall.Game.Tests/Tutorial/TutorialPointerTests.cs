@@ -156,6 +156,23 @@ public class TutorialPointerTests
         Assert.True(trigger.IsAlive);
     }
 
+    [Fact]
+    public void A_step_switched_on_under_the_standing_avatar_is_completed_without_the_avatar_walking_off_and_on()
+    {
+        using var world = Scenes.NewWorld();
+        var player = PlayerScene.Avatar(world, new Vector3(3, 0, 0));
+        var step = TutorialScene.Step(world, "A", active: false);
+        step.Transform.Position = new Vector3(3, 0, 0);
+        world.Run(0.5f);
+
+        step.SceneObject.SetActive(true);
+        step.StartIt(true);
+        world.Run(0.1f);
+
+        Assert.Equal(1, step.IsCompleted);
+        Assert.False(player.IsMoving);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
