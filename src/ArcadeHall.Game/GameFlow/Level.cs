@@ -16,7 +16,8 @@ namespace ArcadeHall.Game.GameFlow;
 /// The coordinator of the hall: starts its devices, the hiring desk and the power plant in that order, spawns
 /// visitors on a self-rescheduling timer that speeds up with the hall level (a removed visitor waits under the
 /// level, marker and look kept, to be spawned again), rebuilds the walkable surface when the floor plan changes,
-/// creates device markers and flushes the saved progress when the app loses focus or quits.
+/// creates device markers, runs the tutorial's five main steps and flushes the saved progress when the app loses
+/// focus or quits.
 /// </summary>
 public class Level : Behaviour
 {
@@ -48,6 +49,12 @@ public class Level : Behaviour
     private readonly Action<DeviceController> _onDeviceBroken;
     private readonly Action _onNewUnlocked;
     private readonly Action _onRoomunlocked;
+    private readonly Action _anounceToExtendArea;
+
+    public const string ExtendAreaAnnouncement = "CLIENTS WANT WC ZONE !";
+
+    /// <summary>How long after the new-area step starts the hall asks for the toilets.</summary>
+    public const float ExtendAreaAnnouncementDelay = 15f;
 
     public Level()
     {
@@ -59,6 +66,7 @@ public class Level : Behaviour
         _onDeviceBroken = OnDeviceBroken;
         _onNewUnlocked = OnNewUnlocked;
         _onRoomunlocked = OnRoomunlocked;
+        _anounceToExtendArea = AnounceToExtendArea;
     }
 
     /// <summary>The hall level: 1 at every start-up, +1 per completed room unlock. Not flushed on write.</summary>
@@ -183,11 +191,61 @@ public class Level : Behaviour
         Schedule("RebuildNavMesh", 2f, _rebuildNavMesh);
     }
 
-    /// <summary>The tutorial flow reacts to completed steps here; it comes with the tutorial's own work.</summary>
-    public void OnTutorialTaskComplete(TutorialPointer step) { }
+    public void OnTutorialTaskComplete(TutorialPointer step)
+    {
+        var steps = TutocrialQuests;
+        if (step == steps.CollectMoney && !IsDone(steps.BuildDevice)) StartStep(steps.BuildDevice);
+        if (step == steps.BuildDevice && !IsDone(steps.UnlockNewArea)) StartNewAreaStep();
+        if (step == steps.GetRepairTool && !IsDone(steps.FixDevice)) StartStepAt(steps.FixDevice, StartDevice?.RepairZoneObject?.Transform);
+    }
 
-    /// <summary>The tutorial flow reacts to breakdowns here; it comes with the tutorial's own work.</summary>
-    public void OnDeviceBroken(DeviceController device) { }
+    /// <summary>The first breakdown sends the player to the video card, whatever the device needs; later ones to the device.</summary>
+    public void OnDeviceBroken(DeviceController device)
+    {
+        var steps = TutocrialQuests;
+        if (!IsDone(steps.GetRepairTool)) StartStepAt(steps.GetRepairTool, HRTable.Instance?.VideoCard);
+        else if (!IsDone(steps.FixDevice)) StartStepAt(steps.FixDevice, device.RepairZoneObject?.Transform);
+    }
+
+    public void AnounceToExtendArea()
+    {
+        if (MessageBox is { IsAlive: true } box) box.ShowPopup(ExtendAreaAnnouncement);
+    }
+
+    /// <summary>The step the saved progress has reached, as the level comes on.</summary>
+    private void StartDueStep()
+    {
+        var steps = TutocrialQuests;
+        if (IsFirstReady == 0 && !IsDone(steps.CollectMoney)) StartStep(steps.CollectMoney);
+        // A start device behind a zone is never bought yet here, even on a restart: its saved unlock completes
+        // later, so it is the step's saved completion that tells.
+        else if (StartDevice is not { IsPurchased: true } && !IsDone(steps.BuildDevice)) StartStep(steps.BuildDevice);
+        else if (!IsDone(steps.UnlockNewArea)) StartNewAreaStep();
+    }
+
+    private void StartNewAreaStep()
+    {
+        StartStep(TutocrialQuests.UnlockNewArea);
+        // Not called off when the area opens or the level goes off: the hall asks once, 15 s after the latest start.
+        Cancel("AnounceToExtendArea");
+        Schedule("AnounceToExtendArea", ExtendAreaAnnouncementDelay, _anounceToExtendArea);
+    }
+
+    /// <summary>Moves the step to <paramref name="place"/> if that exists, then starts it.</summary>
+    private static void StartStepAt(TutorialPointer? step, Transform? place)
+    {
+        if (step is { IsAlive: true } && place is { SceneObject.IsAlive: true }) step.Transform.Position = place.Position;
+        StartStep(step);
+    }
+
+    private static void StartStep(TutorialPointer? step)
+    {
+        if (step is not { IsAlive: true }) return;
+        step.SceneObject.SetActive(true);
+        step.StartIt(true);
+    }
+
+    private static bool IsDone(TutorialPointer? step) => step is { IsAlive: true, IsCompleted: not 0 };
 
     /// <summary>The delay before the next visitor: lo and hi shrink with the hall level, never below 0.5 and 0.85 s.</summary>
     internal static (float Lo, float Hi) SpawnDelayRange(float decrement, int hallLevel)
@@ -231,6 +289,7 @@ public class Level : Behaviour
         DeviceController.OnDeviceBroke += _onDeviceBroken;
         Unlocker.OnUnlocked += _onNewUnlocked;
         RoomUnlocker.OnNewRoomUnlocked += _onRoomunlocked;
+        StartDueStep();
     }
 
     protected override void OnDeactivate()

@@ -128,4 +128,7 @@ public static class HallLayout
 
     /// <summary>Where a device's repair zone lies, beside its client zone, in the device's own space.</summary>
     public static readonly Vector3 RepairZoneOffset = ClientZoneOffset + new Vector3(-1.4f, 0, 0.4f);
+
+    /// <summary>The floor square that completes a tutorial step: no larger than the smallest zone a step points at, so the avatar is on that zone.</summary>
+    public const float TutorialTriggerSize = 1.4f;
 }

@@ -166,4 +166,14 @@ public static class HallLook
     }
 
     private static byte Mix(byte from, float to, float t) => (byte)MathF.Round(from + (to - from) * t);
+
+    /// <summary>
+    /// The tutorial's arrow: glowing, bobbing, hung this far toward the camera from the place its step points at,
+    /// its tip this far above that place on the screen.
+    /// </summary>
+    public static readonly Rgba TutorialArrow = Rgba.Hex(0x3DFF8B);
+    public const float TutorialArrowLift = 2.5f;
+    public const float TutorialArrowGap = 1.1f;
+    public const float TutorialArrowBob = 0.25f;
+    public const float TutorialArrowBobSeconds = 1.2f;
 }

@@ -5,7 +5,8 @@ namespace ArcadeHall.Game.Tutorial;
 
 /// <summary>
 /// One tutorial step: an arrow over a place and a message. Starting it shows the arrow and announces it; completing
-/// it is saved at once, hides it and starts its <see cref="Next"/>.
+/// it is saved at once, hides it and starts its <see cref="Next"/>. A step not marked <see cref="IsFirst"/> switches
+/// itself off at its first frame unless it is completed.
 /// </summary>
 public class TutorialPointer : Behaviour
 {
@@ -25,6 +26,18 @@ public class TutorialPointer : Behaviour
     {
         add => Notifications.Current.TaskComplete += value;
         remove => Notifications.Current.TaskComplete -= value;
+    }
+
+    public static event Action<TutorialPointer>? OnHideArrow
+    {
+        add => Notifications.Current.HideArrow += value;
+        remove => Notifications.Current.HideArrow -= value;
+    }
+
+    public static event Action? OnSkipStep
+    {
+        add => Notifications.Current.SkipStep += value;
+        remove => Notifications.Current.SkipStep -= value;
     }
 
     /// <summary>
@@ -52,23 +65,49 @@ public class TutorialPointer : Behaviour
         notifications.ShowTutorialMessage?.Invoke(this, needPopup);
     }
 
+    /// <summary>Saves the step as done, hides it and starts <see cref="Next"/>; unless silent, tells the game. A completed step stays so.</summary>
     public void Complete(bool issilent)
     {
         if (IsCompleted != 0) return;
         IsCompleted = 1;
         SceneObject.SetActive(false);
-        if (!issilent)
+        var notifications = Notifications.Current;
+        // Forgotten before the next step starts, by the link below or by a listener, so that one is the step announced last.
+        if (!issilent) notifications.LastAnnounced = null;
+        if (Next is { IsAlive: true } next && next.IsCompleted == 0)
         {
-            var notifications = Notifications.Current;
-            notifications.LastAnnounced = null;
-            notifications.TaskComplete?.Invoke(this);
+            next.SceneObject.SetActive(true);
+            next.StartIt(true);
         }
+        if (!issilent) notifications.TaskComplete?.Invoke(this);
+    }
+
+    public void HideArrow()
+    {
+        Arrow?.SetActive(false);
+        Notifications.Current.HideArrow?.Invoke(this);
+    }
+
+    /// <summary>Switches the step off without completing it: it can be started again.</summary>
+    public void Skip()
+    {
+        Notifications.Current.SkipStep?.Invoke();
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        // A completed step never starts again, so its arrow would otherwise stay as the scene left it.
+        if (IsCompleted != 0) Arrow?.SetActive(false);
+        else if (!IsFirst) SceneObject.SetActive(false);
     }
 
     private sealed class Notifications
     {
         public Action<TutorialPointer, bool>? ShowTutorialMessage;
         public Action<TutorialPointer>? TaskComplete;
+        public Action<TutorialPointer>? HideArrow;
+        public Action? SkipStep;
         public TutorialPointer? LastAnnounced;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();

@@ -1,0 +1,60 @@
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Tutorial;
+
+namespace ArcadeHall.Game.Tests.Tutorial;
+
+public class TutorialCheckTests
+{
+    [Theory]
+    [InlineData("nothing wrong", null)]
+    [InlineData("no message", "TutorialPointer 'Level/Tutorial/CollectMoney' field TutorialText: the step has no message.")]
+    [InlineData("no arrow", "TutorialPointer 'Level/Tutorial/CollectMoney' field Arrow: none is set.")]
+    [InlineData("no trigger", "TutorialPointer 'Level/Tutorial/CollectMoney' has no TutorialCompleteTrigger naming it: it could never be completed.")]
+    [InlineData("a trigger naming no step", "TutorialCompleteTrigger 'Level/Tutorial/CollectMoney/Trigger' field TutorStep: none is set.")]
+    [InlineData("a solid trigger", "TutorialCompleteTrigger 'Level/Tutorial/CollectMoney/Trigger' has no trigger volume: the avatar could never walk into it.")]
+    [InlineData("its own next", "TutorialPointer 'Level/Tutorial/CollectMoney' field Next: the chain of next steps comes back to this step.")]
+    [InlineData("a loop of next steps", "TutorialPointer 'Level/Tutorial/BuildDevice' field Next: the chain of next steps comes back to this step.")]
+    [InlineData("a main step unset", "Level 'Level' field TutocrialQuests.FixDevice: none is set.")]
+    [InlineData("twin names", "'Level/Tutorial/CollectMoney' and 'Level/Tutorial/CollectMoney' would share the saved value 'CollectMoney_IsCompleted'")]
+    [InlineData("a bad step in a closed room", "TutorialPointer 'Level/Closed/Extra' field TutorialText: the step has no message.")]
+    public void Tutorial_mistakes_are_reported_naming_the_object_and_the_field(string mistake, string? expected)
+    {
+        using var world = Scenes.NewWorld();
+        var level = TutorialScene.Level(world);
+        var steps = level.TutocrialQuests;
+        var first = steps.CollectMoney!;
+        var trigger = first.SceneObject.GetBehaviourInChildren<TutorialCompleteTrigger>(includeInactive: true)!;
+        switch (mistake)
+        {
+            case "no message": first.TutorialText = " "; break;
+            case "no arrow": first.Arrow = null; break;
+            case "no trigger": trigger.SceneObject.DestroyImmediate(); break;
+            case "a trigger naming no step": trigger.TutorStep = null; break;
+            case "a solid trigger": trigger.SceneObject.GetBehaviour<BoxCollider>()!.IsTrigger = false; break;
+            case "its own next": first.Next = first; break;
+            case "a loop of next steps":
+                first.Next = steps.BuildDevice;
+                steps.BuildDevice!.Next = steps.UnlockNewArea;
+                steps.UnlockNewArea!.Next = steps.BuildDevice;
+                break;
+            case "a main step unset": steps.FixDevice = null; break;
+            case "twin names": steps.BuildDevice!.SceneObject.Name = first.Name; break;
+            case "a bad step in a closed room":
+                var closed = world.Create("Closed", level.SceneObject);
+                closed.SetActive(false);
+                var extra = world.Create("Extra", closed).Add<TutorialPointer>();
+                extra.Arrow = world.Create("Arrow", extra.SceneObject);
+                TutorialScene.Trigger(world, extra, extra.SceneObject);
+                break;
+        }
+
+        var problems = HallCheck.Problems(level.SceneObject).FindAll(p => p.Contains("Tuto", StringComparison.Ordinal));
+
+        if (expected == null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+        // A chain that merely leads into a loop is not blamed for it.
+        if (mistake == "a loop of next steps") Assert.DoesNotContain(problems, p => p.StartsWith("TutorialPointer 'Level/Tutorial/CollectMoney' field Next", StringComparison.Ordinal));
+    }
+}
