@@ -75,12 +75,14 @@ public sealed class InterfaceRenderer : IDisposable
     private void DrawLabel(UILabel label, Vector2 size)
     {
         if (label.Text.Length == 0) return;
-        var fontSize = MathF.Max(MinimumTextPixels, label.ScreenFontSize);
+        var fontSize = label.PixelSize(MinimumTextPixels);
+        if (fontSize < 1f) return;
         var text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
         // A line wider than its rectangle shrinks to fit it, down to the smallest readable size.
-        if (text.X > size.X && fontSize > MinimumTextPixels)
+        var smallest = MathF.Min(fontSize, MinimumTextPixels);
+        if (text.X > size.X && fontSize > smallest)
         {
-            fontSize = MathF.Max(MinimumTextPixels, fontSize * size.X / text.X);
+            fontSize = MathF.Max(smallest, fontSize * size.X / text.X);
             text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
         }
         var spacing = fontSize / 20f;

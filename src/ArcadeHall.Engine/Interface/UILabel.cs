@@ -9,4 +9,15 @@ public sealed class UILabel : UIGraphic
 
     /// <summary>The font size in window pixels, after the canvas's and the nodes' scale.</summary>
     public float ScreenFontSize => FontSize * Node.ScreenScale;
+
+    /// <summary>
+    /// The font size in window pixels with a floor for small windows: the size the canvas lays the label out at,
+    /// never below <paramref name="minimumPixels"/>, then times the nodes' own scale. So text stays readable on a
+    /// small screen, yet shrinks and vanishes with a node that scales away (a popup hidden by its scale).
+    /// </summary>
+    public float PixelSize(float minimumPixels)
+    {
+        var canvas = Node.Canvas.ScaleFactor;
+        return MathF.Max(minimumPixels, FontSize * canvas) * Node.ScreenScale / canvas;
+    }
 }

@@ -129,6 +129,22 @@ public class CanvasLayoutTests
         Assert.Equal(60f, label.ScreenFontSize, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, 28f)]     // at the reference size, as authored
+    [InlineData(640, 360, 1f, 20f)]      // a small window: held up at the readable floor
+    [InlineData(640, 360, 0.5f, 10f)]    // shrinking away: the floor scales with it
+    [InlineData(1280, 720, 0f, 0f)]      // scaled to nothing: nothing to draw
+    public void Label_pixel_size_keeps_a_floor_for_small_windows_but_follows_its_own_scale(int width, int height, float scale, float expected)
+    {
+        var f = new CanvasFixture(width, height);
+        var node = f.Node("popup", new Vector2(0.5f), new Vector2(0.5f), new Vector2(400f, 80f), Vector2.Zero);
+        node.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var label = node.SceneObject.Add<UILabel>();
+        label.FontSize = 28f;
+
+        Assert.Equal(expected, label.PixelSize(minimumPixels: 20f), 3);
+    }
+
     private static UIImage Image(CanvasFixture f, string name, Engine.Scene.SceneObject? parent = null) =>
         f.Node(name, Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero, parent).SceneObject.Add<UIImage>();
 
