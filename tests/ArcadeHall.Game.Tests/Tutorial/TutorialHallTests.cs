@@ -103,7 +103,7 @@ public class TutorialHallTests
         }
     }
 
-    /// <summary>The authored hall with consent given, a message box of its own, a player at the keyboard and an ear on the tutorial.</summary>
+    /// <summary>The authored hall with consent given, its gameplay screen's popup, a player at the keyboard and an ear on the tutorial.</summary>
     private sealed class Playthrough
     {
         private readonly World _world;
@@ -115,8 +115,7 @@ public class TutorialHallTests
         {
             _world = world;
             Hall = new OpenHall(world);
-            _popup = TutorialScene.Popup(world);
-            Level.MessageBox = _popup;
+            _popup = Hall.Scene.GamePlayPanel.MessageBox!;
             _areaStartedAt = world.Time;
             _heard = TutorialScene.Record(world);
             TutorialPointer.OnShowTutorialMessage += (step, _) =>
@@ -131,7 +130,7 @@ public class TutorialHallTests
         public Level Level => Hall.Level;
         public ScriptedPlayer Me { get; }
 
-        /// <summary>The step running, as the gameplay screen would pick it up, is <paramref name="name"/> with its arrow up.</summary>
+        /// <summary>The step running is <paramref name="name"/> with its arrow up, and the screen's popup says its message.</summary>
         public void Announced(string name, string text)
         {
             var step = TutorialPointer.LastAnnounced;
@@ -139,6 +138,8 @@ public class TutorialHallTests
             Assert.Equal(name, step.Name);
             Assert.Equal(text, step.TutorialText);
             Assert.True(step.Arrow!.ActiveInHierarchy, $"{name}'s arrow is not up");
+            Assert.True(_popup.IsVisible, $"{name}'s message is not showing");
+            Assert.Equal(text, _popup.PopuText!.Text);
         }
 
         /// <summary>The tutorial said exactly this since the last check.</summary>
@@ -150,7 +151,7 @@ public class TutorialHallTests
 
         public void AsksForTheToiletsAfterFifteenSeconds()
         {
-            Assert.True(Me.StandUntil(() => _popup.IsVisible, 16f), "the hall never asked for the toilets");
+            Assert.True(Me.StandUntil(() => _popup.IsVisible && _popup.PopuText!.Text == Level.ExtendAreaAnnouncement, 16f), "the hall never asked for the toilets");
             Assert.InRange(_world.Time - _areaStartedAt, Level.ExtendAreaAnnouncementDelay, Level.ExtendAreaAnnouncementDelay + 0.1);
             Assert.Equal("CLIENTS WANT WC ZONE !", _popup.PopuText!.Text);
             _popup.ForceHide();
