@@ -7,9 +7,6 @@ public sealed class UILabel : UIGraphic
     public float FontSize { get; set; } = 32f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    /// <summary>The font size in window pixels, after the canvas's and the nodes' scale.</summary>
-    public float ScreenFontSize => FontSize * Node.ScreenScale;
-
     /// <summary>
     /// The font size in window pixels with a floor for small windows: the size the canvas lays the label out at,
     /// never below <paramref name="minimumPixels"/>, then times the nodes' own scale. So text stays readable on a

@@ -153,6 +153,16 @@ public static class HallLook
     public static readonly Rgba HoverBoard = Rgba.Hex(0xB15CFF);
     public static readonly Rgba HoverGlow = Rgba.Hex(0x7DF9FF);
 
+    /// <summary>
+    /// The tutorial's arrow: glowing, bobbing, hung this far toward the camera from the place its step points at,
+    /// its tip this far above that place on the screen.
+    /// </summary>
+    public static readonly Rgba TutorialArrow = Rgba.Hex(0x3DFF8B);
+    public const float TutorialArrowLift = 2.5f;
+    public const float TutorialArrowGap = 1.1f;
+    public const float TutorialArrowBob = 0.25f;
+    public const float TutorialArrowBobSeconds = 1.2f;
+
     public const float WallHeight = 2.5f;
     public const float WallThickness = 0.3f;
     public const float DoorWidth = 3f;
@@ -166,14 +176,4 @@ public static class HallLook
     }
 
     private static byte Mix(byte from, float to, float t) => (byte)MathF.Round(from + (to - from) * t);
-
-    /// <summary>
-    /// The tutorial's arrow: glowing, bobbing, hung this far toward the camera from the place its step points at,
-    /// its tip this far above that place on the screen.
-    /// </summary>
-    public static readonly Rgba TutorialArrow = Rgba.Hex(0x3DFF8B);
-    public const float TutorialArrowLift = 2.5f;
-    public const float TutorialArrowGap = 1.1f;
-    public const float TutorialArrowBob = 0.25f;
-    public const float TutorialArrowBobSeconds = 1.2f;
 }

@@ -126,7 +126,7 @@ public class CanvasLayoutTests
         var label = node.SceneObject.Add<UILabel>();
         label.FontSize = 20f;
 
-        Assert.Equal(60f, label.ScreenFontSize, 3);
+        Assert.Equal(60f, label.PixelSize(minimumPixels: 0f), 3);
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public class FrameAllocationTests
                 foreach (var graphic in canvas.CollectGraphics())
                 {
                     _ = graphic.Node.ScreenQuad;
-                    if (graphic is UILabel l) _ = l.ScreenFontSize;
+                    if (graphic is UILabel l) _ = l.PixelSize(12f);
                 }
             _ = button.IsPressed;
         }
