@@ -15,7 +15,7 @@ namespace ArcadeHall.Game.Hall;
 /// so two objects that compose the same key would silently share a value; a device needs its settings and a
 /// repair zone to be bought and mended, a room its zone to be opened; rates, health and hold times must be positive,
 /// prices not negative, a tool zone needs its tool, the hiring desk its helper and points, the speed ranks must get
-/// faster, the player carries one stack per type, the tutorial's steps can be started and completed
+/// faster, the player carries one stack per type, play has what it runs on (<see cref="PlayCheck"/>), the tutorial's steps can be started and completed
 /// (<see cref="TutorialCheck"/>), the workers have what they work with (<see cref="ProductionCheck"/>) and visitors
 /// are sent only where they can stand (<see cref="FloorCheck"/>).
 /// </summary>
@@ -121,6 +121,7 @@ public static class HallCheck
         }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
             Key(SaveKeys.TutorialCompleted(step.KeyId), step.SceneObject);
+        PlayCheck.Add(root, problems);
         TutorialCheck.Add(root, problems);
         ProductionCheck.Add(root, problems);
         FloorCheck.Add(root, problems);
@@ -132,7 +133,7 @@ public static class HallCheck
         if (value <= bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} field {field}: {value} must be above {bound}."));
     }
 
-    private static void NotBelow<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
+    internal static void NotBelow<T>(List<string> problems, string what, string field, T value, T bound) where T : INumber<T>
     {
         if (value < bound) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} field {field}: {value} must not be below {bound}."));
     }

@@ -40,11 +40,13 @@ public sealed class HallScene
         GameWorld.Bind(world);
         var hud = HallInterface.HudCanvas(world);
         var level = HallBuilder.BuildLevel(world, hud);
-        HallCheck.Validate(level.SceneObject);
         var camera = CameraBuilder.Build(world, level.Player!.Transform);
         var gamePlay = HallInterface.GamePlay(world);
         level.MessageBox = gamePlay.MessageBox;
         var privacy = HallInterface.PrivacyPanel(world);
+        var problems = HallCheck.Problems(level.SceneObject);
+        ScreenCheck.Add(problems, camera, gamePlay, privacy);
+        if (problems.Count > 0) throw new HallDataException(problems);
 
         // GM goes in last and complete: it decides, as soon as it is in the scene, what the player sees first.
         var gmObject = world.CreateDetached("GM");

@@ -212,6 +212,15 @@ public class HallSceneTests
     [InlineData("negative rank price", "Player 'Level/Player' field SpeedRanks[1].Price: -150 must not be below 0.")]
     [InlineData("a rank no faster", "Player 'Level/Player' field SpeedRanks[2].Speed: 4.5 must be above 4.5.")]
     [InlineData("two stacks of one type", "Player 'Level/Player' field backpacks[1].RType: an earlier stack already holds PRINTED_PAPER.")]
+    [InlineData("payments at once", "Zone 'Level/Room/Arcade Zone' field loadDelay: 0 must be above 0.")]
+    [InlineData("no money to drop", "Device 'Level/Room/Arcade' has nothing to drop when played (Config.UsageProductPrefab).")]
+    [InlineData("negative loot", "Device 'Level/Room/Arcade' field LootAmount: -1 must not be below 0.")]
+    [InlineData("negative wait", "Device 'Level/Room/Arcade' field Config.MinTime: -3 must not be below 0.")]
+    [InlineData("a standing avatar", "PlayerTopDownMover 'Level/Player' field Speed: 0 must be above 0.")]
+    [InlineData("a plant without looks", "PowerPlant 'Level/PowerPlant' field Levels: the plant needs a look for its first level.")]
+    [InlineData("nowhere to spawn", "Level 'Level' field clientSpawnPoint: visitors need at least one spawn point.")]
+    [InlineData("no visitor", "Level 'Level' has no visitor to spawn (prefab).")]
+    [InlineData("negative spawn step", "Level 'Level' field BaseDelaySpawnClientsDec: -0.3 must not be below 0.")]
     public void Designer_mistakes_are_reported_naming_the_object_and_the_field(string mistake, string expected)
     {
         using var world = Scenes.NewWorld();
@@ -241,11 +250,57 @@ public class HallSceneTests
             case "negative rank price": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = -150 }]; break;
             case "a rank no faster": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = 150 }, new() { Speed = 4.5f, Price = 400 }]; break;
             case "two stacks of one type": player.backpacks[1].RType = ResourceType.PRINTED_PAPER; break;
+            case "payments at once": device.Unlocker!.loadDelay = 0; break;
+            case "no money to drop": device.Config = new DeviceConfig(); break;
+            case "negative loot": ((ArcadeMachine)device).LootAmount = -1; break;
+            case "negative wait": device.Config = new DeviceConfig { MinTime = -3, UsageProductPrefab = device.Config!.UsageProductPrefab }; break;
+            case "a standing avatar": player.SceneObject.GetBehaviourInChildren<PlayerTopDownMover>(includeInactive: true)!.Speed = 0; break;
+            case "a plant without looks": level.PowerPlant!.Levels = []; break;
+            case "nowhere to spawn": level.clientSpawnPoint = []; break;
+            case "no visitor": level.prefab = null; break;
+            case "negative spawn step": level.BaseDelaySpawnClientsDec = -0.3f; break;
         }
 
         var error = Assert.Throws<HallDataException>(() => HallCheck.Validate(level.SceneObject));
 
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.Empty(((ArcadeHall.Engine.Storage.MemoryIntStore)world.Store).Values);
+    }
+
+    [Theory]
+    [InlineData("Nowhere", 0, -12, "Device 'Arcade 1' field Room: there is no room 'Nowhere'.")]
+    [InlineData("ArcadeRoom", 20, -12, "Device 'Arcade 1' field At: (20, -12) lies outside its room 'ArcadeRoom' (x -12…12, z -30…-6).")]
+    [InlineData("ArcadeRoom", 0, -30, "Device 'Arcade 1' field At: (0, -30) lies outside its room 'ArcadeRoom' (x -12…12, z -30…-6).")]
+    public void A_device_must_stand_inside_its_own_room(string room, float x, float z, string expected)
+    {
+        var problems = new List<string>();
+        var plan = HallLayout.Devices[0] with { Room = room, At = new Vector3(x, 0, z) };
+
+        PlayCheck.Layout([plan], HallLayout.Rooms, problems);
+
+        Assert.Equal([expected], problems);
+    }
+
+    [Theory]
+    [InlineData("camera smoothing 0", "FollowCamera 'Camera' field SmoothTime: 0 must be above 0.")]
+    [InlineData("camera size 0", "FollowCamera 'Camera' field RefOrthographicsSize: 0 must be above 0.")]
+    [InlineData("negative popup delay", "field AutoHidedelay: -1 must not be below 0.")]
+    [InlineData("a script link", "field URL: 'javascript:alert(1)' is not an http or https address.")]
+    public void Designer_mistakes_outside_the_level_are_reported_naming_the_object_and_the_field(string mistake, string expected)
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        switch (mistake)
+        {
+            case "camera smoothing 0": hall.Camera.SmoothTime = 0; break;
+            case "camera size 0": hall.Camera.RefOrthographicsSize = 0; break;
+            case "negative popup delay": hall.GamePlayPanel.MessageBox!.AutoHidedelay = -1; break;
+            case "a script link": hall.PrivacyPanel.URL = "javascript:alert(1)"; break;
+        }
+        var problems = new List<string>();
+
+        ScreenCheck.Add(problems, hall.Camera, hall.GamePlayPanel, hall.PrivacyPanel);
+
+        Assert.Contains(problems, p => p.EndsWith(expected, StringComparison.Ordinal));
     }
 }
