@@ -65,6 +65,9 @@ public sealed class AnimationGraph
 
     internal bool TryGetTrigger(string name, out int id) => _triggerIds.TryGetValue(name, out id);
 
+    /// <summary>Whether some transition fires on <paramref name="name"/>: firing any other trigger changes nothing.</summary>
+    public bool HasTrigger(string name) => _triggerIds.ContainsKey(name);
+
     /// <summary>Checks the graph once, when an animator first takes it.</summary>
     internal void Freeze()
     {

@@ -3,15 +3,16 @@ using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Hall;
 
 /// <summary>
 /// Checks the values play runs on that no owner checks: the level's spawning and its references, the payment
-/// pace, the machines' payouts and waits, the avatar's speed, the plant's looks, and that every device stands in
-/// the room it belongs to. Each of these fails quietly in play (no visitors, a machine that never pays, a zone
-/// that takes everything at once), so the hall refuses to start instead.
+/// pace, the machines' payouts, waits, tools and animations, the avatar's speed, the plant's looks, and that every
+/// device stands in the room it belongs to. Each of these fails quietly in play (no visitors, a machine that never
+/// pays or cannot be mended, a zone that takes everything at once), so the hall refuses to start instead.
 /// </summary>
 internal static class PlayCheck
 {
@@ -30,9 +31,15 @@ internal static class PlayCheck
         }
         foreach (var zone in root.GetBehavioursInChildren<Unlocker>(includeInactive: true))
             HallCheck.Above(problems, $"Zone '{zone.SceneObject.Path}'", "loadDelay", zone.loadDelay, 0f);
+        var tools = new HashSet<RepairToolType>();
+        foreach (var zone in root.GetBehavioursInChildren<ToolZone>(includeInactive: true)) tools.Add(zone.ToolType);
         foreach (var device in root.GetBehavioursInChildren<DeviceController>(includeInactive: true))
         {
             var what = $"Device '{device.SceneObject.Path}'";
+            if (!tools.Contains(device.ReairToolType))
+                problems.Add($"{what} field ReairToolType: no tool zone hands out {device.ReairToolType}, so it could never be mended.");
+            if (!string.IsNullOrWhiteSpace(device.AnimationTrigger) && !CharacterLooks.Graph.HasTrigger(device.AnimationTrigger))
+                problems.Add($"{what} field AnimationTrigger: visitors have no '{device.AnimationTrigger}' animation.");
             if (device.Config is { } config)
             {
                 HallCheck.NotBelow(problems, what, "Config.MinTime", config.MinTime, 0f);

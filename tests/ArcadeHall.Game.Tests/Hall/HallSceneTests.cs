@@ -220,6 +220,8 @@ public class HallSceneTests
     [InlineData("a plant without looks", "PowerPlant 'Level/PowerPlant' field Levels: the plant needs a look for its first level.")]
     [InlineData("nowhere to spawn", "Level 'Level' field clientSpawnPoint: visitors need at least one spawn point.")]
     [InlineData("no visitor", "Level 'Level' has no visitor to spawn (prefab).")]
+    [InlineData("a tool nobody hands out", "Device 'Level/Room/Arcade' field ReairToolType: no tool zone hands out UNKONOWN, so it could never be mended.")]
+    [InlineData("an unknown animation", "Device 'Level/Room/Arcade' field AnimationTrigger: visitors have no 'Dance' animation.")]
     [InlineData("negative spawn step", "Level 'Level' field BaseDelaySpawnClientsDec: -0.3 must not be below 0.")]
     public void Designer_mistakes_are_reported_naming_the_object_and_the_field(string mistake, string expected)
     {
@@ -258,6 +260,8 @@ public class HallSceneTests
             case "a plant without looks": level.PowerPlant!.Levels = []; break;
             case "nowhere to spawn": level.clientSpawnPoint = []; break;
             case "no visitor": level.prefab = null; break;
+            case "a tool nobody hands out": device.ReairToolType = RepairToolType.UNKONOWN; break;
+            case "an unknown animation": device.AnimationTrigger = "Dance"; break;
             case "negative spawn step": level.BaseDelaySpawnClientsDec = -0.3f; break;
         }
 
