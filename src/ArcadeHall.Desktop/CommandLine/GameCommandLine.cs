@@ -19,7 +19,7 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _dataDir = new("--data-dir")
     {
-        Description = "Folder for the saved progress (default: $XDG_DATA_HOME/arcade-hall).",
+        Description = "Folder for the saved progress and the settings (default: $XDG_DATA_HOME/arcade-hall).",
         HelpName = "DIR",
     };
 

@@ -9,7 +9,7 @@ namespace ArcadeHall.Desktop.Window;
 /// A change is written at once, a new size once it has held for <see cref="SteadyFrames"/> frames (a drag of the
 /// window's edge writes once), and everything again at exit.
 /// </summary>
-internal sealed class WindowSettings
+public sealed class WindowSettings
 {
     public const int SteadyFrames = 30;
 
@@ -51,7 +51,7 @@ internal sealed class WindowSettings
             _kept = _kept with { Width = width, Height = height };
             _sizeHeldFrames = 0;
         }
-        else if (_sizeHeldFrames >= 0 && ++_sizeHeldFrames >= SteadyFrames)
+        if (_sizeHeldFrames >= 0 && ++_sizeHeldFrames >= SteadyFrames)
         {
             _sizeHeldFrames = -1;
             _file.Save(_kept);
