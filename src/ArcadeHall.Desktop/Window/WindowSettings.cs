@@ -9,7 +9,7 @@ namespace ArcadeHall.Desktop.Window;
 /// A change is written at once, a new size once it has held for <see cref="SteadyFrames"/> frames (a drag of the
 /// window's edge writes once), and everything again at exit.
 /// </summary>
-public sealed class WindowSettings
+internal sealed class WindowSettings
 {
     public const int SteadyFrames = 30;
 
