@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ArcadeHall.Engine.Platform;
 using Raylib_cs;
 
@@ -5,14 +6,16 @@ namespace ArcadeHall.Desktop.Audio;
 
 /// <summary>
 /// The window's sound output: opens the sound device (after the window), makes each cue's effect once with a few
-/// aliases so quick repeats overlap, and plays each cue asked for in a frame once, at <see cref="EndFrame"/>. Without
-/// a sound device it says so in one log line and plays on silently. Dispose before the window closes.
+/// aliases so quick repeats overlap, and plays each cue asked for in a frame once, at <see cref="EndFrame"/>. A cue
+/// asked again sooner than its effect's length over the aliases is skipped, so no voice is cut off mid-sound (a cut
+/// clicks) however fast coins pour in. Without a sound device it says so in one log line and plays on silently.
+/// Dispose before the window closes.
 /// </summary>
 public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
 {
     public const string NoDevice = "No audio device: playing without sound.";
 
-    /// <summary>How many of one effect may sound at once; the oldest is cut off by the next.</summary>
+    /// <summary>How many of one effect may sound at once.</summary>
     private const int VoicesPerCue = 4;
 
     private readonly Dictionary<string, Voices> _cues = new(StringComparer.Ordinal);
@@ -35,7 +38,11 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
             log.Write(NoDevice);
             return player;
         }
-        foreach (var (cue, tones) in SoundRecipes.ByCue) player._cues[cue] = new Voices(Load(SoundSynth.Pcm16(SoundSynth.Render(tones))));
+        foreach (var (cue, tones) in SoundRecipes.ByCue)
+        {
+            var pcm = SoundSynth.Pcm16(SoundSynth.Render(tones));
+            player._cues[cue] = new Voices(Load(pcm), (double)pcm.Length / SoundSynth.SampleRate);
+        }
         return player;
     }
 
@@ -49,10 +56,11 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
     /// <summary>Plays what the frame asked for, each cue once; call once a frame.</summary>
     public void EndFrame()
     {
+        var now = Stopwatch.GetTimestamp();
         foreach (var voices in _asked)
         {
             voices.Asked = false;
-            if (!Muted) voices.PlayNext();
+            if (!Muted) voices.PlayNext(now);
         }
         _asked.Clear();
     }
@@ -75,24 +83,29 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
         }
     }
 
-    /// <summary>One effect and its aliases, played in turn.</summary>
+    /// <summary>One effect and its aliases, played in turn: a voice starts again only once it has finished.</summary>
     private sealed class Voices
     {
         private readonly Sound _sound;
         private readonly Sound[] _voices = new Sound[VoicesPerCue];
+        private readonly double _spacing;
+        private long _lastStart;
         private int _next;
 
-        public Voices(Sound sound)
+        public Voices(Sound sound, double seconds)
         {
             _sound = sound;
+            _spacing = seconds / VoicesPerCue;
             _voices[0] = sound;
             for (var i = 1; i < _voices.Length; i++) _voices[i] = Raylib.LoadSoundAlias(sound);
         }
 
         public bool Asked { get; set; }
 
-        public void PlayNext()
+        public void PlayNext(long now)
         {
+            if (_lastStart != 0 && Stopwatch.GetElapsedTime(_lastStart, now).TotalSeconds < _spacing) return;
+            _lastStart = now;
             Raylib.PlaySound(_voices[_next]);
             _next = (_next + 1) % _voices.Length;
         }

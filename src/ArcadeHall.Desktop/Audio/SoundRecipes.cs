@@ -29,7 +29,7 @@ public static class SoundRecipes
             Tone.Note(0.21, 0.42, C6, 0.30, Waveform.Triangle, decay: 4),
         ],
         // A low buzz sinking like a machine winding down.
-        [SoundCue.Breakdown] = [new(0, 0.5, 190, 70, 0.32) { Wave = Waveform.Buzz, Decay = 1.5, Attack = 0.01, Release = 0.08 }],
+        [SoundCue.Breakdown] = [new(0, 0.5, 190, 70, 0.26) { Wave = Waveform.Buzz, Decay = 1.5, Attack = 0.01, Release = 0.08 }],
         // Up a fourth: all better.
         [SoundCue.Repair] =
         [

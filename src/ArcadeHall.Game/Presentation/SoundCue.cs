@@ -10,6 +10,4 @@ public static class SoundCue
     public const string Repair = "repair";
     public const string Hire = "hire";
     public const string Button = "button";
-
-    public static readonly string[] All = [Coin, PayTick, Unlock, Breakdown, Repair, Hire, Button];
 }

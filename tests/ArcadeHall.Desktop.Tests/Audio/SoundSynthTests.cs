@@ -30,7 +30,9 @@ public sealed class SoundSynthTests
     [Fact]
     public void Every_cue_the_game_names_has_an_effect()
     {
-        Assert.Equal(SoundCue.All.Order(), SoundRecipes.ByCue.Keys.Order());
+        var named = typeof(SoundCue).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+
+        Assert.Equal(named.Order(), SoundRecipes.ByCue.Keys.Order());
     }
 
     [Fact]
