@@ -19,7 +19,7 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _dataDir = new("--data-dir")
     {
-        Description = "Folder for the saved progress (default: $XDG_DATA_HOME/arcade-hall).",
+        Description = "Folder for the saved progress and the settings (default: $XDG_DATA_HOME/arcade-hall).",
         HelpName = "DIR",
     };
 
@@ -30,23 +30,22 @@ public sealed class GameCommandLine
         CustomParser = r => WholeNumber(r, "--seed", int.MinValue, int.MaxValue, ""),
     };
 
-    private readonly Option<int> _width = new("--width")
+    private readonly Option<int?> _width = new("--width")
     {
-        Description = "Window width in pixels.",
+        Description = "Window width in pixels for this run (default: as the window was last left, at first 1280).",
         HelpName = "PIXELS",
-        DefaultValueFactory = _ => GameOptions.DefaultWidth,
-        CustomParser = r => WholeNumber(r, "--width", MinWidth, MaxSide, " pixels") ?? 0,
+        CustomParser = r => WholeNumber(r, "--width", MinWidth, MaxSide, " pixels"),
     };
 
-    private readonly Option<int> _height = new("--height")
+    private readonly Option<int?> _height = new("--height")
     {
-        Description = "Window height in pixels.",
+        Description = "Window height in pixels for this run (default: as the window was last left, at first 720).",
         HelpName = "PIXELS",
-        DefaultValueFactory = _ => GameOptions.DefaultHeight,
-        CustomParser = r => WholeNumber(r, "--height", MinHeight, MaxSide, " pixels") ?? 0,
+        CustomParser = r => WholeNumber(r, "--height", MinHeight, MaxSide, " pixels"),
     };
 
-    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)." };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen this run (F11 toggles it)." };
+    private readonly Option<bool> _mute = new("--mute") { Description = "Start with the sound off; remembered, as the M key is." };
     private readonly Option<bool> _newGame = new("--new-game") { Description = "Start over; the current save is moved aside under a dated name first." };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run with no window, as fast as possible, on the same save (see --data-dir); needs --seconds." };
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts.", HelpName = "S", CustomParser = Seconds };
@@ -60,7 +59,10 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "With --frames: write the last frame to this PNG file.", HelpName = "FILE" };
 
-    private readonly RootCommand _root = new("Arcade Hall: a top-down arcade management game.");
+    private readonly RootCommand _root = new(
+        "Arcade Hall: a top-down arcade management game.\n" +
+        "In the window: WASD or the arrow keys walk, Esc pauses, M turns the sound off and on, F11 fullscreen, " +
+        "F3 debug overlay, F12 screenshot.");
 
     public GameCommandLine()
     {
@@ -71,6 +73,7 @@ public sealed class GameCommandLine
         _root.Options.Add(_width);
         _root.Options.Add(_height);
         _root.Options.Add(_fullscreen);
+        _root.Options.Add(_mute);
         _root.Options.Add(_newGame);
         _root.Options.Add(_headless);
         _root.Options.Add(_seconds);
@@ -110,6 +113,7 @@ public sealed class GameCommandLine
         Width = result.GetValue(_width),
         Height = result.GetValue(_height),
         Fullscreen = result.GetValue(_fullscreen),
+        Mute = result.GetValue(_mute),
         NewGame = result.GetValue(_newGame),
         HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) : null,
         Frames = result.GetValue(_frames),
@@ -128,6 +132,7 @@ public sealed class GameCommandLine
         if (headless && frames) command.AddError("--frames renders frames, so it cannot be combined with --headless.");
         if (headless && screenshot) command.AddError("--screenshot needs a window, so it cannot be combined with --headless.");
         if (headless && command.GetValue(_fullscreen)) command.AddError("--fullscreen needs a window, so it cannot be combined with --headless.");
+        if (headless && command.GetValue(_mute)) command.AddError("--mute is for a window's sound, so it cannot be combined with --headless.");
     }
 
     // Numbers are read the same way whatever the user's locale, and each failure names the option and the value.

@@ -57,7 +57,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The World on the store and services given: for tests, benchmarks and throwaway runs.</summary>
     public static GameHost Create(GameOptions options, GameScene scene, IIntStore store, PlatformServices services)
     {
-        var world = new World(options.Seed, store, services, options.Width, options.Height);
+        var world = new World(options.Seed, store, services, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight);
         // A build that throws leaves the World unflushed and undisposed: what it wrote to the store never reaches the save.
         scene.Build(world);
         return new GameHost(world, scene);

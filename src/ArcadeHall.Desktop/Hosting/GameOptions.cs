@@ -10,9 +10,16 @@ public sealed record GameOptions
     public string? DataDirectory { get; init; }
 
     public int Seed { get; init; }
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>Window size for this run; null for the size the window was last left at (see <see cref="UserSettings"/>).</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    /// <summary>Start in fullscreen this run; false leaves it to the settings.</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>Start muted; remembered, as the M key is.</summary>
+    public bool Mute { get; init; }
 
     /// <summary>Start from nothing, after backing the current save up.</summary>
     public bool NewGame { get; init; }

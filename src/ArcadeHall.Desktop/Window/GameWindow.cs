@@ -1,3 +1,4 @@
+using ArcadeHall.Desktop.Audio;
 using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
@@ -5,15 +6,18 @@ using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
+using ArcadeHall.Game.Presentation;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
-/// The windowed run: opens the raylib window, then each frame polls input into the World, steps it, and draws
-/// the 3D pass, the interface, the warning that progress cannot be saved (while it cannot) and the overlay. Ends on
-/// window close, Ctrl+C, SIGTERM or after the frames asked for, always through <see cref="GameHost.Shutdown"/>.
-/// Keys: F11 borderless fullscreen, F3 overlay, F12 screenshot.
+/// The windowed run: opens the raylib window as the settings file and the command line say, then each frame polls
+/// input into the World, steps it, and draws the 3D pass, the interface, the warning that progress cannot be saved
+/// (while it cannot) and the overlay; while paused the World is not stepped and takes no input, and the pause screen
+/// is drawn over the last frame. Ends on window close, the pause screen's quit, Ctrl+C, SIGTERM or after the frames
+/// asked for, always through <see cref="GameHost.Shutdown"/>.
+/// Keys: Esc pause, M sound off and on, F11 borderless fullscreen, F3 overlay, F12 screenshot.
 /// </summary>
 public static class GameWindow
 {
@@ -38,8 +42,9 @@ public static class GameWindow
         }
         // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var settings = new WindowSettings(new SettingsFile(AppPaths.FromEnvironment(options.DataDirectory).DataFolder, host.World.Log), options);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(settings.Start.Width, settings.Start.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindow);
@@ -51,48 +56,77 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (settings.Start.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        SoundPlayer? sound = null;
         SceneRenderer? shapes = null;
         InterfaceRenderer? ui = null;
         try
         {
+            sound = SoundPlayer.Open(host.World.Log);
+            sound.Muted = settings.Mute;
+            host.World.Services.Sound = sound;
             shapes = new SceneRenderer();
             ui = new InterfaceRenderer();
-            return Loop(host, options, quit, shapes, ui);
+            return Loop(host, options, quit, shapes, ui, sound, settings);
         }
         finally
         {
-            // Saved progress first, whatever went wrong; GPU resources go before the window that owns them.
+            // Saved progress first, whatever went wrong; sound and GPU resources go before the window that owns them.
             host.Shutdown();
+            settings.Save();
+            sound?.Dispose();
             ui?.Dispose();
             shapes?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameHost host, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui)
+    private static int Loop(GameHost host, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, WindowSettings settings)
     {
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();
+        var pause = new PauseOverlay();
+        var keys = new KeyPresses();
         var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
         var focused = Raylib.IsWindowFocused();
         var frame = 0;
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+            keys.Take();
+            if (keys.Has(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (keys.Has(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+            if (keys.Has(KeyboardKey.M)) ToggleMute(settings, sound);
+            if (keys.Has(KeyboardKey.Escape))
+            {
+                if (pause.Visible) pause.Hide(world);
+                else pause.Show(world);
+            }
             var nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) world.Services.Signals.RaiseFocusLost();
             focused = nowFocused;
 
             world.ScreenWidth = Raylib.GetScreenWidth();
             world.ScreenHeight = Raylib.GetScreenHeight();
-            InputPoller.Poll(world.Input, world.ScreenHeight);
-            // A run with a frame count renders the same frames every time, whatever the machine's speed.
-            var dt = options.Frames.HasValue ? FixedFrameSeconds : Raylib.GetFrameTime();
-            world.Step(dt);
+            if (pause.Visible)
+            {
+                var choice = pause.TakeClicks(world.ScreenWidth, world.ScreenHeight);
+                if (choice != PauseOverlay.Choice.None) sound.Play(SoundCue.Button);
+                if (choice == PauseOverlay.Choice.Resume) pause.Hide(world);
+                if (choice == PauseOverlay.Choice.Sound) ToggleMute(settings, sound);
+                if (choice == PauseOverlay.Choice.Fullscreen) Raylib.ToggleBorderlessWindowed();
+                if (choice == PauseOverlay.Choice.Quit) break;
+            }
+            else
+            {
+                InputPoller.Poll(world.Input, world.ScreenHeight);
+                // A run with a frame count renders the same frames every time, whatever the machine's speed.
+                var dt = options.Frames.HasValue ? FixedFrameSeconds : Raylib.GetFrameTime();
+                world.Step(dt);
+            }
+            sound.EndFrame();
+            settings.Track(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             frame++;
 
             Raylib.BeginDrawing();
@@ -100,10 +134,11 @@ public static class GameWindow
             if (world.MainCamera is { IsActiveAndEnabled: true } camera) shapes.Draw(world, camera.ViewMatrix * camera.ProjectionMatrix);
             ui.Draw(world);
             saveWarning.Draw(world, ui.Font);
+            pause.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Mute, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
             var last = options.Frames is { } frames && frame >= frames;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshots.NextPath(screenshots), world);
+            if (keys.Has(KeyboardKey.F12)) SaveScreenshot(Screenshots.NextPath(screenshots), world);
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, world))
             {
                 Raylib.EndDrawing();
@@ -113,6 +148,12 @@ public static class GameWindow
             if (last) break;
         }
         return 0;
+    }
+
+    private static void ToggleMute(WindowSettings settings, SoundPlayer sound)
+    {
+        settings.ToggleMute();
+        sound.Muted = settings.Mute;
     }
 
     private static bool SaveScreenshot(string path, World world)

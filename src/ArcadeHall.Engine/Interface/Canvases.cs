@@ -15,6 +15,9 @@ public sealed class Canvases
     {
     }
 
+    /// <summary>Raised by every button's click, after the button's own handlers: one place that hears them all.</summary>
+    public event Action<UIButton>? ButtonClicked;
+
     /// <summary>Active canvases, first drawn first. A view of the live list: do not activate canvases while reading it.</summary>
     public ReadOnlySpan<Canvas> InDrawOrder => CollectionsMarshal.AsSpan(_active);
 
@@ -33,6 +36,8 @@ public sealed class Canvases
             if (_active[i].IsOverButton(screenPoint)) return true;
         return false;
     }
+
+    internal void RaiseButtonClicked(UIButton button) => ButtonClicked?.Invoke(button);
 
     internal void Add(Canvas canvas)
     {

@@ -4,8 +4,9 @@ namespace ArcadeHall.Engine.Interface;
 
 /// <summary>
 /// Makes its object's rectangle node clickable. A pointer pressed and released on the same button, while it is
-/// active and <see cref="Interactable"/>, raises <see cref="Clicked"/> at the start of the frame that sees the release.
-/// Any active button, interactable or not, keeps presses on it from starting the on-screen joystick.
+/// active and <see cref="Interactable"/>, raises <see cref="Clicked"/> at the start of the frame that sees the release,
+/// then <see cref="Canvases.ButtonClicked"/>. Any active button, interactable or not, keeps presses on it from starting
+/// the on-screen joystick.
 /// </summary>
 public sealed class UIButton : Behaviour
 {
@@ -33,6 +34,14 @@ public sealed class UIButton : Behaviour
         {
             // A handler that throws costs its click (and the handlers after it), not the frame.
             World.Faults.Caught(e, this, nameof(Clicked));
+        }
+        try
+        {
+            World.Canvases.RaiseButtonClicked(this);
+        }
+        catch (Exception e)
+        {
+            World.Faults.Caught(e, this, nameof(Canvases.ButtonClicked));
         }
         return true;
     }

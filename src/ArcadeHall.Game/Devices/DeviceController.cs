@@ -42,6 +42,13 @@ public class DeviceController : Behaviour
         remove => Notifications.Current.Broke -= value;
     }
 
+    /// <summary>Raised by every <see cref="Repair"/>, by the player or a helper.</summary>
+    public static event Action<DeviceController>? OnDeviceRepaired
+    {
+        add => Notifications.Current.Repaired += value;
+        remove => Notifications.Current.Repaired -= value;
+    }
+
     /// <summary>Raised when the device's unlock zone completes.</summary>
     public static event Action<DeviceController>? OnDeviceUnlocked
     {
@@ -165,6 +172,7 @@ public class DeviceController : Behaviour
         // Refreshed after the recompute too: a device repaired while unpowered keeps no electricity, so its flag
         // does not change and nothing else would show SHORTAGE again.
         UpdateHUD();
+        Notifications.Current.Repaired?.Invoke(this);
     }
 
     protected override void Tick()
@@ -200,6 +208,7 @@ public class DeviceController : Behaviour
     private sealed class Notifications
     {
         public Action<DeviceController>? Broke;
+        public Action<DeviceController>? Repaired;
         public Action<DeviceController>? Unlocked;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();

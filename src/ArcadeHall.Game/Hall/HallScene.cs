@@ -52,6 +52,7 @@ public sealed class HallScene
         var gmObject = world.CreateDetached("GM");
         var gm = gmObject.Add<GM>();
         gmObject.Add<SocialNetworkController>();
+        gmObject.Add<SoundCues>();
         gm.Level = level;
         gm.GamePlayPanel = gamePlay;
         gm.PrivacyPanel = privacy;

@@ -55,6 +55,13 @@ public class Player : Behaviour
         remove => Notifications.Current.PlayerDie -= value;
     }
 
+    /// <summary>Raised for each coin that flies in and counts into <see cref="Coins"/>.</summary>
+    public static event Action? OnCoinCollected
+    {
+        add => Notifications.Current.CoinCollected += value;
+        remove => Notifications.Current.CoinCollected -= value;
+    }
+
     /// <summary>The coin balance; not flushed on write.</summary>
     public static int Coins
     {
@@ -111,6 +118,7 @@ public class Player : Behaviour
     {
         if (collectable == null || collectable.ResourceType != ResourceType.MONEY) return;
         Coins += 1;
+        Notifications.Current.CoinCollected?.Invoke();
         collectable.LeavePhysics();
         // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
         collectable.Enabled = false;
@@ -257,6 +265,7 @@ public class Player : Behaviour
     private sealed class Notifications
     {
         public Action? PlayerDie;
+        public Action? CoinCollected;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -33,6 +33,13 @@ public class HRTable : Behaviour
         remove => Notifications.Current.PlayerLeave -= value;
     }
 
+    /// <summary>Raised by each <see cref="Upgrade"/> that hires a helper; helpers re-created at a start do not raise it.</summary>
+    public static event Action? OnHelperHired
+    {
+        add => Notifications.Current.HelperHired += value;
+        remove => Notifications.Current.HelperHired -= value;
+    }
+
     public Level? ParentLevel;
     public Transform? Vantuz;
     public Transform? Burger;
@@ -93,6 +100,7 @@ public class HRTable : Behaviour
         Player.Coins -= price;
         Level += 1;
         CreateHelper();
+        Notifications.Current.HelperHired?.Invoke();
     }
 
     public void InvokeUpgrade() => Notifications.Current.UpgradeInitiated?.Invoke();
@@ -114,6 +122,7 @@ public class HRTable : Behaviour
     {
         public Action? UpgradeInitiated;
         public Action? PlayerLeave;
+        public Action? HelperHired;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -40,6 +40,21 @@ public class Unlocker : Behaviour
         remove => Notifications.Current.Unlocked -= value;
     }
 
+    /// <summary>Raised as each payment leaves the player for any zone.</summary>
+    public static event Action? OnPaymentLeft
+    {
+        add => Notifications.Current.PaymentLeft += value;
+        remove => Notifications.Current.PaymentLeft -= value;
+    }
+
+    /// <summary>Raised when the player's last payment to any zone lands and the zone starts to complete; a zone a
+    /// start finds paid completes without it.</summary>
+    public static event Action? OnPaidInFull
+    {
+        add => Notifications.Current.PaidInFull += value;
+        remove => Notifications.Current.PaidInFull -= value;
+    }
+
     /// <summary>The owner's completion callback; one, replaced on assignment.</summary>
     public Action? OnUnlockedDone;
 
@@ -125,6 +140,7 @@ public class Unlocker : Behaviour
         payment.Worth = worth;
         var to = Bar != null ? Bar.Transform.Position : Transform.Position;
         item.Transform.HopTo(to, HopHeight, 1, loadDelay).OnComplete(payment.Landed);
+        Notifications.Current.PaymentLeft?.Invoke();
     }
 
     /// <summary>The largest of 100, 10 and 5 that neither what is left nor the coins fall short of; else 1.</summary>
@@ -144,6 +160,7 @@ public class Unlocker : Behaviour
         ShowProgress();
         if (CurrentPrice < UnlockPrice) return;
         CurrentPrice = UnlockPrice;
+        Notifications.Current.PaidInFull?.Invoke();
         Unlock();
     }
 
@@ -187,6 +204,8 @@ public class Unlocker : Behaviour
     private sealed class Notifications
     {
         public Action? Unlocked;
+        public Action? PaymentLeft;
+        public Action? PaidInFull;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -34,6 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--headless", "--seconds", "5", "--frames", "3")]
     [InlineData("--headless", "--seconds", "5", "--fullscreen")]
+    [InlineData("--headless", "--seconds", "5", "--mute")]
     public void Options_that_do_not_go_together_are_refused(params string[] args)
     {
         var (options, errors) = GameCommandLine.Parse(args);
@@ -69,6 +70,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_window_option_not_given_is_left_to_the_settings_file()
+    {
+        var (given, _) = GameCommandLine.Parse("--mute", "--fullscreen");
+        var (bare, _) = GameCommandLine.Parse();
+
+        Assert.Equal((true, true), (given!.Mute, given.Fullscreen));
+        Assert.Equal((null, null, false, false), (bare!.Width, bare.Height, bare.Mute, bare.Fullscreen));
+    }
+
+    [Fact]
     public void The_executable_exits_with_2_and_says_why_on_standard_error()
     {
         using var game = new GameProcess();
@@ -83,6 +94,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--help", "--screenshot")]
+    [InlineData("--help", "--mute")]
+    [InlineData("--help", "Esc pauses, M turns the sound off and on")]
     [InlineData("--version", "0.1.0")]
     public void Help_and_version_print_and_exit_with_0(string option, string expected)
     {

@@ -1,10 +1,17 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using ArcadeHall.Desktop.Audio;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Window;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Zones;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Tests.Window;
@@ -101,6 +108,92 @@ public sealed class WindowSmokeTests
         Assert.True(band > image.Value.Width / 8 * 9 / 10, $"only {band} of {image.Value.Width / 8} points along the top are the warning's red");
     }
 
+    // The faults: a pause that let game time run on underneath, or that drew nothing over the frame.
+    [SkippableFact]
+    public void Esc_dims_the_frame_under_the_pause_screen_and_stops_game_time_until_esc_again()
+    {
+        Skip.IfNot(HasXvfb, NoXvfb);
+        Skip.IfNot(OnPath("xdotool"), "xdotool is not installed; install it with `apt-get install -y xdotool` to run the pause test.");
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataFolder);
+        File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), """{"IsPrivacySigned":1}""");
+
+        // F12 before the pause and during it; the run ends on SIGTERM, through the same shutdown as closing the window.
+        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
+        [
+            "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
+            "\"$0\" \"$@\" & game=$!; xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && " +
+            "xdotool key F12 && sleep 0.3 && xdotool key Escape && sleep 0.3 && xdotool key F12 && sleep 1 && " +
+            "xdotool key Escape && sleep 0.3; kill -TERM $game; wait $game",
+            GameProcess.Executable, "--data-dir", game.DataFolder,
+        ]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        var paused = Regex.Match(errors, @"Paused at ([0-9.]+) s of game time");
+        var resumed = Regex.Match(errors, @"Resumed at ([0-9.]+) s of game time");
+        Assert.True(paused.Success && resumed.Success, errors);
+        Assert.True(double.Parse(paused.Groups[1].Value, CultureInfo.InvariantCulture) > 0, paused.Value);
+        Assert.Equal(paused.Groups[1].Value, resumed.Groups[1].Value);
+        // No sound card here: one line says so, and none of the sound system's own complaints.
+        Assert.True(Regex.Count(errors, Regex.Escape(SoundPlayer.NoDevice)) <= 1, errors);
+        Assert.DoesNotContain("ALSA lib", errors);
+
+        var shots = Directory.GetFiles(Path.Combine(game.Folder, "xdg-state", "arcade-hall", "screenshots"), "*.png").Order().ToArray();
+        Assert.Equal(2, shots.Length);
+        using var before = new LoadedImage(Raylib.LoadImage(shots[0]));
+        using var during = new LoadedImage(Raylib.LoadImage(shots[1]));
+        var (light, dimmed) = (Brightness(before.Value), Brightness(during.Value));
+        Assert.True(dimmed < light * 0.7, $"the paused frame is no darker beside the buttons: {dimmed:F1} against {light:F1}");
+        Assert.True(DistinctColours(during.Value) > 50, "the paused frame is (nearly) one flat colour");
+    }
+
+    // The fault it guards: a hall well into play (every room open, every machine bought, helpers hired) is not the
+    // fresh one the other window tests see, and must render as fully.
+    [SkippableFact]
+    public void A_hall_well_into_play_renders_as_a_full_size_varied_picture_and_keeps_its_save()
+    {
+        Skip.IfNot(HasXvfb, NoXvfb);
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataFolder);
+        var save = MidGameSave();
+        File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), JsonSerializer.Serialize(save));
+        var png = Path.Combine(game.Folder, "shots", "frame.png");
+
+        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", game.DataFolder, "--frames", "90", "--screenshot", png]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.DoesNotContain("Error:", errors);
+        using var image = new LoadedImage(Raylib.LoadImage(png));
+        Assert.Equal((1280, 720), (image.Value.Width, image.Value.Height));
+        Assert.True(DistinctColours(image.Value) > 50, "the picture is (nearly) one flat colour");
+        var kept = new FileIntStore(game.DataFolder, new MemoryLog());
+        Assert.All(save.Where(pair => pair.Key != SaveKeys.PlayerCoins), pair => Assert.True(kept.GetInt(pair.Key, 0) > 0, pair.Key));
+    }
+
+    /// <summary>A save with consent given, the tutorial done, every zone of the hall paid, two helpers and coins to spend.</summary>
+    private static Dictionary<string, int> MidGameSave()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.IsPrivacySigned, 1);
+        using var world = new World(1, store, Headless.Services(), 1280, 720);
+        var hall = HallScene.Load(world);
+        var save = new Dictionary<string, int>
+        {
+            [SaveKeys.IsPrivacySigned] = 1,
+            [SaveKeys.IsFirstReady] = 1,
+            [SaveKeys.PlayerCoins] = 5000,
+            [SaveKeys.HRLevel] = 2,
+            [SaveKeys.PowerPlantLevel] = 2,
+        };
+        foreach (var step in (ReadOnlySpan<string>)["CollectMoney", "BuildDevice", "UnlockNewArea", "GetRepairTool", "FixDevice"])
+            save[SaveKeys.TutorialCompleted(step)] = 1;
+        // A room's zone takes its price only when it first shows, so each zone is paid well past any price.
+        foreach (var zone in hall.Level.SceneObject.GetBehavioursInChildren<Unlocker>(includeInactive: true))
+            save[SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", zone.Name)] = 1_000_000;
+        return save;
+    }
+
     [Fact]
     public void With_no_display_the_game_says_so_and_keeps_the_save()
     {
@@ -156,6 +249,23 @@ public sealed class WindowSmokeTests
         }
         Assert.True(count > 20, "the colour looked for is not in the picture");
         return (float)(sum / count);
+    }
+
+    /// <summary>The mean brightness, 0…255, of a band left of the middle of the picture, clear of the pause screen's buttons.</summary>
+    private static double Brightness(Image image)
+    {
+        double sum = 0;
+        var count = 0;
+        for (var y = image.Height * 35 / 100; y < image.Height * 65 / 100; y += 4)
+        {
+            for (var x = image.Width * 5 / 100; x < image.Width * 30 / 100; x += 4)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                sum += (c.R + c.G + c.B) / 3.0;
+                count++;
+            }
+        }
+        return sum / count;
     }
 
     private static int DistinctColours(Image image)

@@ -99,12 +99,14 @@ public class ButtonHitTests
     [InlineData("press, slide off and back, release", 1)]
     [InlineData("made not interactable while held", 0)]
     [InlineData("deactivated while held", 0)]
-    public void A_click_is_a_press_and_release_on_the_same_button(string gesture, int clicks)
+    public void A_click_is_a_press_and_release_on_the_same_button_and_the_canvases_hear_it(string gesture, int clicks)
     {
         var (f, under, over) = Overlapping();
         var count = 0;
         over.Clicked += () => count++;
         under.Clicked += () => count += 100;
+        var heard = 0;
+        f.World.Canvases.ButtonClicked += button => heard += button == over ? 1 : 100;
         var onOver = new Vector2(350f, 200f);
         var onUnder = new Vector2(150f, 200f);
         var outside = new Vector2(900f, 600f);
@@ -160,6 +162,7 @@ public class ButtonHitTests
         }
 
         Assert.Equal(clicks, count);
+        Assert.Equal(clicks, heard);
         Assert.Null(f.World.Input.PressedButton);
     }
 

@@ -1,0 +1,132 @@
+using System.Text.Json;
+using ArcadeHall.Engine.Platform;
+
+namespace ArcadeHall.Desktop.Hosting;
+
+/// <summary>
+/// <c>settings.json</c> in the data folder, beside the saved progress and apart from it. A missing file gives the
+/// defaults. A file that cannot be read or makes no sense is moved aside as <c>settings.json.bad</c> for the player
+/// to look at, with one log line, and the defaults play; nothing of the progress is touched. Writes go to a temporary
+/// file in the same folder renamed over the old one, so a crash leaves the old settings or the new, never half.
+/// Failures are logged, never thrown.
+/// </summary>
+public sealed class SettingsFile(string dataFolder, ILog log)
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    private UserSettings? _written;
+    private string? _lastProblem;
+
+    public string FilePath { get; } = Path.Combine(dataFolder, FileName);
+    public string AsidePath => FilePath + ".bad";
+
+    public UserSettings Load()
+    {
+        if (!File.Exists(FilePath)) return new UserSettings();
+        try
+        {
+            _written = Parse(File.ReadAllBytes(FilePath));
+            return _written.Clamped();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            log.Write($"The settings in {FilePath} could not be read ({e.Message}); playing with the default settings, {MoveAside()}.");
+            return new UserSettings();
+        }
+    }
+
+    /// <summary>Writes <paramref name="settings"/> unless they are what the file already holds.</summary>
+    public void Save(UserSettings settings)
+    {
+        if (settings == _written) return;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(stream, settings);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            _written = settings;
+            _lastProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once per problem: a folder that cannot be written would otherwise say so at every change.
+            if (e.Message != _lastProblem) log.Write($"The settings could not be saved to {FilePath}: {e.Message}");
+            _lastProblem = e.Message;
+            TryDelete(temp);
+        }
+    }
+
+    private static UserSettings Parse(byte[] json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
+        var settings = new UserSettings();
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            settings = property.Name switch
+            {
+                "mute" => settings with { Mute = Flag(property) },
+                "width" => settings with { Width = WholeNumber(property) },
+                "height" => settings with { Height = WholeNumber(property) },
+                "fullscreen" => settings with { Fullscreen = Flag(property) },
+                // A newer game's setting: this one has no use for it.
+                _ => settings,
+            };
+        }
+        return settings;
+    }
+
+    private static bool Flag(JsonProperty property) => property.Value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"\"{property.Name}\" is not true or false"),
+    };
+
+    private static int WholeNumber(JsonProperty property) =>
+        property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value)
+            ? value
+            : throw new FormatException($"\"{property.Name}\" is not a whole number");
+
+    private static void Write(Stream stream, UserSettings settings)
+    {
+        using var writer = new Utf8JsonWriter(stream, Indented);
+        writer.WriteStartObject();
+        writer.WriteBoolean("mute", settings.Mute);
+        writer.WriteNumber("width", settings.Width);
+        writer.WriteNumber("height", settings.Height);
+        writer.WriteBoolean("fullscreen", settings.Fullscreen);
+        writer.WriteEndObject();
+    }
+
+    private string MoveAside()
+    {
+        try
+        {
+            File.Move(FilePath, AsidePath, overwrite: true);
+            return $"the file was moved to {AsidePath}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the file was left as it is ({e.Message})";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a leftover temporary file; the next save overwrites it.
+        }
+    }
+}

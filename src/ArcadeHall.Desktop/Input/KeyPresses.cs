@@ -1,0 +1,21 @@
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Input;
+
+/// <summary>
+/// The keys pressed since the last frame, from raylib's queue of presses. raylib's per-frame key state misses a
+/// press whose release arrives in the same event poll (a quick tap, <c>xdotool key</c>); the queue keeps it.
+/// </summary>
+internal sealed class KeyPresses
+{
+    private readonly HashSet<KeyboardKey> _pressed = [];
+
+    /// <summary>Takes this frame's presses; call once a frame, before asking.</summary>
+    public void Take()
+    {
+        _pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+    }
+
+    public bool Has(KeyboardKey key) => _pressed.Contains(key);
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Tests.Players;
+using ArcadeHall.Game.Tests.Staff;
+using ArcadeHall.Game.Tests.Zones;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Game.Tests.Presentation;
+
+public class SoundCuesTests
+{
+    // Each row: what the player does or sees, the cues played while it happens, in order.
+    [Theory]
+    [InlineData("a coin flies in", new[] { SoundCue.Coin })]
+    [InlineData("a payment leaves for a zone", new[] { SoundCue.PayTick })]
+    [InlineData("the last payment lands", new[] { SoundCue.PayTick, SoundCue.Unlock })]
+    [InlineData("a zone is completed without payment", new string[0])]
+    [InlineData("a machine breaks", new[] { SoundCue.Breakdown })]
+    [InlineData("the player mends a machine", new[] { SoundCue.Repair })]
+    [InlineData("a helper is hired", new[] { SoundCue.Hire })]
+    [InlineData("a helper is asked for without the coins", new string[0])]
+    [InlineData("a button is clicked", new[] { SoundCue.Button })]
+    [InlineData("a grey button is clicked", new string[0])]
+    public void What_happens_plays_its_cue(string happening, string[] cues)
+    {
+        var (world, act) = Prepare(happening);
+        using (world)
+        {
+            var sound = Listen(world);
+
+            act();
+
+            Assert.Equal(cues, sound.Played);
+        }
+    }
+
+    [Fact]
+    public void The_hall_plays_the_click_that_accepts_its_consent_panel()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = HallScene.Load(world);
+        var sound = new RecordingSoundOutput();
+        world.Services.Sound = sound;
+        world.Step(Scenes.Frame);
+
+        Tap(world, hall.PrivacyPanel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == "Accept")!);
+
+        Assert.Equal([SoundCue.Button], sound.Played);
+        Assert.True(hall.Level.SceneObject.ActiveSelf);
+    }
+
+    // The fault it guards: every start of a saved game played the unlock of each zone the save had paid, as they
+    // all completed again a moment after the load.
+    [Fact]
+    public void A_hall_started_from_a_save_is_silent_about_what_the_save_restores()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.IsPrivacySigned, 1);
+        using (var first = Scenes.NewWorld(store))
+        {
+            var start = HallScene.Load(first).Level.StartDevice!;
+            store.SetInt(start.Unlocker!.LoadKey, start.Unlocker.UnlockPrice);
+            store.SetInt(start.HealthKey, 0);
+        }
+
+        using var world = Scenes.NewWorld(store);
+        var hall = HallScene.Load(world);
+        // The window attaches its sound once it is open, after the hall is built.
+        var sound = new RecordingSoundOutput();
+        world.Services.Sound = sound;
+        world.Run(Unlocker.PopUpSeconds + 1f);
+
+        Assert.True(hall.Level.StartDevice!.IsPurchased);
+        Assert.Empty(sound.Played);
+    }
+
+    private static RecordingSoundOutput Listen(World world)
+    {
+        var sound = new RecordingSoundOutput();
+        world.Services.Sound = sound;
+        world.Create("Sound").Add<SoundCues>();
+        return sound;
+    }
+
+    /// <summary>A fixture for <paramref name="happening"/>, set up without a listener, and what makes it happen.</summary>
+    private static (World World, Action Act) Prepare(string happening)
+    {
+        switch (happening)
+        {
+            case "a coin flies in":
+            {
+                var world = Scenes.NewWorld();
+                PlayerScene.Avatar(world);
+                return (world, () =>
+                {
+                    PlayerScene.Coin(world, new Vector3(1, 0, 1));
+                    world.Run(1f);
+                });
+            }
+            case "a payment leaves for a zone":
+            {
+                var world = Scenes.NewWorld();
+                UnlockScene.Standing(world, 50, 20);
+                return (world, () => world.Run(UnlockScene.OnePhysicsStep));
+            }
+            case "the last payment lands":
+            {
+                var world = Scenes.NewWorld();
+                UnlockScene.Standing(world, 1, 1);
+                return (world, () => world.Run(Unlocker.PopUpSeconds + 1f));
+            }
+            case "a zone is completed without payment":
+            {
+                var world = Scenes.NewWorld();
+                var (_, zone, _) = UnlockScene.Standing(world, 50);
+                return (world, () => world.Complete(zone));
+            }
+            case "a machine breaks":
+            {
+                var world = Scenes.NewWorld();
+                var hall = new StaffHall(world);
+                var machine = hall.Machine("Arcade 1");
+                hall.Start();
+                return (world, () => StaffHall.Break(machine));
+            }
+            case "the player mends a machine":
+            {
+                var scene = ZoneScene.Of("repair");
+                return (scene.World, () =>
+                {
+                    scene.Enter();
+                    scene.Stand(scene.StepsToHold);
+                    Assert.False(scene.Device!.IsBroken);
+                });
+            }
+            case "a helper is hired":
+            case "a helper is asked for without the coins":
+            {
+                var world = Scenes.NewWorld();
+                var hall = new StaffHall(world);
+                hall.Start();
+                Player.Coins = happening == "a helper is hired" ? hall.Desk.NextUpgradePrice() : 0;
+                return (world, () => hall.Desk.Upgrade());
+            }
+            case "a button is clicked":
+            case "a grey button is clicked":
+            {
+                var world = Scenes.NewWorld();
+                var panel = HallInterface.PrivacyPanel(world);
+                panel.Show();
+                world.Step(Scenes.Frame);
+                var accept = panel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == "Accept")!;
+                accept.Interactable = happening == "a button is clicked";
+                return (world, () => Tap(world, accept));
+            }
+            default:
+                throw new ArgumentOutOfRangeException(nameof(happening), happening, "no such row");
+        }
+    }
+
+    /// <summary>A press and release on the button, reported between two frames as the window reports a quick click.</summary>
+    private static void Tap(World world, UIButton button)
+    {
+        var window = button.Node.ScreenQuad.Center;
+        var at = new Vector2(window.X, world.ScreenHeight - window.Y);
+        world.Input.SetPointer(at, true);
+        world.Input.SetPointer(at, false);
+        world.Step(Scenes.Frame);
+    }
+}
