@@ -23,8 +23,14 @@ public static class HallLayout
     public const float MoneyRingRadius = 0.9f;
     public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
 
-    /// <summary>The camera's place relative to the avatar: above and behind it, so it looks down toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 20, -16);
+    /// <summary>The camera's place relative to the avatar: above and behind it, looking down toward +z at about 55°.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 14, -10);
+
+    /// <summary>
+    /// The camera's half height in metres on a screen 1080 pixels wide; it grows with the width. Close enough that
+    /// characters and the goods on the avatar's back read as solid, far enough to see across the arcade room.
+    /// </summary>
+    public const float CameraSize = 6f;
 
     /// <summary>The street in front of the entrance.</summary>
     public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
