@@ -131,6 +131,11 @@ public static class HallLook
     public static readonly Rgba ShortageState = Rgba.Hex(0xF4A100);
     public static readonly Rgba HealthFill = Rgba.Hex(0x38B000);
 
+    /// <summary>The "+N" of collected coins: how many show at once, their size on the canvas and their shadow.</summary>
+    public const int CoinPopups = 4;
+    public const float CoinPopupFont = 40f;
+    public static readonly Rgba CoinPopupShadow = Rgba.Hex(0x1B1030, 200);
+
     public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
 

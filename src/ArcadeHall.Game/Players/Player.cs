@@ -55,6 +55,13 @@ public class Player : Behaviour
         remove => Notifications.Current.PlayerDie -= value;
     }
 
+    /// <summary>Raised as each coin flown to the avatar counts.</summary>
+    public static event Action? OnCoinCollected
+    {
+        add => Notifications.Current.CoinCollected += value;
+        remove => Notifications.Current.CoinCollected -= value;
+    }
+
     /// <summary>The coin balance; not flushed on write.</summary>
     public static int Coins
     {
@@ -115,6 +122,7 @@ public class Player : Behaviour
         // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
         collectable.Enabled = false;
         collectable.HopAndVanish(Transform.Position, CountHopHeight, CountHopSeconds);
+        Notifications.Current.CoinCollected?.Invoke();
     }
 
     /// <summary>A new money item at the avatar, held out of physics, for a payment; none without coins. The caller takes the coins.</summary>
@@ -257,6 +265,7 @@ public class Player : Behaviour
     private sealed class Notifications
     {
         public Action? PlayerDie;
+        public Action? CoinCollected;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }
