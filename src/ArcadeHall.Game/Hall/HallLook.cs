@@ -98,8 +98,10 @@ public static class HallLook
     public static readonly Rgba MarkerBadge = Rgba.Hex(0x1E2A44);
 
     public const float ZoneBorderWidth = 0.12f;
-    public const float ZoneBarHeight = 0.14f;
+    public const float ZoneBarHeight = 0.2f;
     public const float ZoneCorner = 0.3f;
+    /// <summary>The space kept between a zone's price and its border.</summary>
+    public const float ZonePriceMargin = 0.08f;
     /// <summary>Prices are written on the zones in digits of this size, in metres.</summary>
     public const float DigitHeight = 0.62f;
     public const float DigitWidth = 0.34f;
