@@ -38,7 +38,9 @@ public static class HallLook
     [
         Rgba.Hex(0xFF4D6D), Rgba.Hex(0x3AB0FF), Rgba.Hex(0x5BD66B), Rgba.Hex(0xFFB020), Rgba.Hex(0xB06CFF), Rgba.Hex(0xFF7A3A),
     ];
+    /// <summary>A machine's screen, window or lamp: lit while in use, dim while idle.</summary>
     public static readonly Rgba Screen = Rgba.Hex(0x46E3FF);
+    public static readonly Rgba ScreenIdle = Rgba.Hex(0x1E4650);
     public static readonly Rgba Button = Rgba.Hex(0xFF3B3B);
     public static readonly Rgba Stick = Rgba.Hex(0x101018);
 
@@ -49,10 +51,13 @@ public static class HallLook
 
     public static readonly Rgba Vending = Rgba.Hex(0xD64545);
     public static readonly Rgba VendingWindow = Rgba.Hex(0xFFF3B0);
+    public static readonly Rgba VendingWindowIdle = Rgba.Hex(0x9C9470);
     public static readonly Rgba[] Snacks = [Rgba.Hex(0x2A9D8F), Rgba.Hex(0xE76F51), Rgba.Hex(0x264653)];
     public static readonly Rgba Slot = Rgba.Hex(0x2B1B1B);
     public static readonly Rgba Urn = Rgba.Hex(0xA9ADB3);
     public static readonly Rgba UrnLid = Rgba.Hex(0x3B3E44);
+    public static readonly Rgba UrnLamp = Rgba.Hex(0xFF6B3D);
+    public static readonly Rgba UrnLampIdle = Rgba.Hex(0x4A2620);
     public static readonly Rgba Cup = Rgba.Hex(0xFFFFFF);
 
     public static readonly Rgba Desk = Rgba.Hex(0xA0703C);
