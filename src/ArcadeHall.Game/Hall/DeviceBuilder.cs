@@ -23,7 +23,7 @@ internal static class DeviceBuilder
             IncrementalMul = HallEconomy.PlantIncrementalMul,
             Levels = levels,
         });
-        OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone,
+        OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone, ZoneIcons.Bolt,
             HallEconomy.PlantOfferSeconds, plant.InvokeUpgrade, plant.InvokeLeave);
         return plant;
     });
