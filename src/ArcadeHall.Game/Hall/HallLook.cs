@@ -167,10 +167,12 @@ public static class HallLook
 
     /// <summary>
     /// The tutorial's arrow: glowing, bobbing, hung this far toward the camera from the place its step points at,
-    /// its tip this far above that place on the screen.
+    /// its tip this far above that place on the screen, drawn at this share of its model's size: the camera is
+    /// close enough that the full size would reach into the message at the top of the screen.
     /// </summary>
     public static readonly Rgba TutorialArrow = Rgba.Hex(0x3DFF8B);
     public const float TutorialArrowLift = 2.5f;
+    public const float TutorialArrowSize = 0.7f;
     public const float TutorialArrowGap = 1.1f;
     public const float TutorialArrowBob = 0.25f;
     public const float TutorialArrowBobSeconds = 1.2f;
