@@ -99,11 +99,13 @@ internal static class Icons
         Raylib.DrawCircleV(new Vector2(0.33f, -0.25f) * u, 0.13f * u, dark);
         if (smiling)
         {
-            Raylib.DrawRing(new Vector2(0f, 0.02f) * u, 0.42f * u, 0.55f * u, 20f, 160f, 20, dark);
+            Raylib.DrawRing(new Vector2(0f, 0.02f) * u, 0.38f * u, 0.56f * u, 20f, 160f, 20, dark);
             return;
         }
-        Raylib.DrawRing(new Vector2(0f, 0.78f) * u, 0.42f * u, 0.55f * u, 215f, 325f, 20, dark);
-        // A tear under one eye, so sad reads at a glance, not only by the mouth.
+        Raylib.DrawRing(new Vector2(0f, 0.8f) * u, 0.38f * u, 0.56f * u, 215f, 325f, 20, dark);
+        // Brows raised in the middle and a tear under one eye: sad reads by its outline too, not only by the mouth.
+        Raylib.DrawLineEx(new Vector2(-0.56f, -0.42f) * u, new Vector2(-0.16f, -0.6f) * u, 0.12f * u, dark);
+        Raylib.DrawLineEx(new Vector2(0.56f, -0.42f) * u, new Vector2(0.16f, -0.6f) * u, 0.12f * u, dark);
         var tear = new Color((byte)120, (byte)200, (byte)255, tint.A);
         Triangle(new Vector2(0.33f, -0.08f), new Vector2(0.22f, 0.14f), new Vector2(0.44f, 0.14f), u, tear);
         Raylib.DrawCircleV(new Vector2(0.33f, 0.17f) * u, 0.11f * u, tear);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Devices;
 
@@ -11,11 +12,18 @@ public class ArcadeMachine : DeviceController
     public int LootAmount = 1;
     public Transform? LootPoint;
 
+    /// <summary>Where the money comes out of the machine: it is seen to hop from here to the loot point.</summary>
+    public Transform? DropPoint;
+
     public void CreateProduct()
     {
         if (Config?.UsageProductPrefab is not { } prefab || LootAmount < 1) return;
         var at = LootPoint?.Position ?? Transform.Position;
-        for (var i = 0; i < LootAmount; i++) prefab.Instantiate(SceneObject.World, at, Quaternion.Identity);
+        for (var i = 0; i < LootAmount; i++)
+        {
+            var item = prefab.Instantiate(SceneObject.World, at, Quaternion.Identity);
+            if (DropPoint != null) item.SceneObject.GetBehaviour<CoinHops>()?.Drop(DropPoint.Position);
+        }
     }
 
     protected override void OnUpdate()

@@ -3,14 +3,19 @@ using ArcadeHall.Engine.Scene;
 
 namespace ArcadeHall.Game.Devices;
 
-/// <summary>Lights a machine's screen while someone plays on it.</summary>
+/// <summary>Lights a machine's screen, window or lamp while someone uses it, and dims it while the machine is idle.</summary>
 public sealed class ScreenGlow : Behaviour
 {
     public DeviceController? Device;
     public Shape? Screen;
+    public Rgba Idle;
+    public Rgba Lit;
 
     protected override void Tick()
     {
-        if (Device != null && Screen != null) Screen.Emissive = Device.IsUsed;
+        if (Device == null || Screen == null) return;
+        var used = Device.IsUsed;
+        Screen.Emissive = used;
+        Screen.Color = used ? Lit : Idle;
     }
 }

@@ -23,7 +23,7 @@ internal static class DeviceBuilder
             IncrementalMul = HallEconomy.PlantIncrementalMul,
             Levels = levels,
         });
-        OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone,
+        OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone, ZoneIcons.Bolt,
             HallEconomy.PlantOfferSeconds, plant.InvokeUpgrade, plant.InvokeLeave);
         return plant;
     });
@@ -76,7 +76,11 @@ internal static class DeviceBuilder
         device.AnimationTrigger = model.AnimationTrigger;
         device._clientZones.Add(Points.Local(obj, "Client Zone", HallLayout.ClientZoneOffset));
         device.HUDPoint = Points.Local(obj, "HUDPoint", new Vector3(0, 2.6f, 0));
-        if (device is ArcadeMachine machine) machine.LootPoint = Points.Local(obj, "Loot", new Vector3(1.0f, 0, 1.2f));
+        if (device is ArcadeMachine machine)
+        {
+            machine.LootPoint = Points.Local(obj, "Loot", new Vector3(1.0f, 0, 1.2f));
+            machine.DropPoint = Points.Local(obj, "Coin Door", new Vector3(0.3f, 0.7f, 0.5f));
+        }
 
         var repair = Points.Local(obj, "Repair Zone", HallLayout.RepairZoneOffset).SceneObject;
         repair.Add(new RepairZone

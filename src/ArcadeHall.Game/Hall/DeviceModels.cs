@@ -41,7 +41,7 @@ public static class DeviceModels
         PowerConfig = new() { PowerUsage = 50f },
         Tool = RepairToolType.GLASSES,
         AnimationTrigger = "Eat",
-        Look = (device, _) => MachineLooks.Vending(device.SceneObject),
+        Look = (device, _) => MachineLooks.Vending(device),
     };
 
     /// <summary>Bought and powered like the others; nobody is ever sent to it.</summary>
@@ -51,6 +51,6 @@ public static class DeviceModels
         PowerConfig = new() { PowerUsage = 40f },
         Tool = RepairToolType.GLASSES,
         AnimationTrigger = "Eat",
-        Look = (device, _) => MachineLooks.Coffee(device.SceneObject),
+        Look = (device, _) => MachineLooks.Coffee(device),
     };
 }

@@ -53,6 +53,7 @@ internal static class HallBuilder
         level.HiddenObjects = [.. hidden];
         level.Collectables = PlayerBuilder.StartMoney(arcade);
         level.Player = PlayerBuilder.Avatar(level.SceneObject);
+        MarkerBuilder.CoinPopups(hud);
         level.TutocrialQuests = TutorialBuilder.Build(level, arcade.FindChild(RoomBuilder.ZoneName(HallLayout.Toilets))!.Transform);
         return level;
     }

@@ -23,8 +23,14 @@ public static class HallLayout
     public const float MoneyRingRadius = 0.9f;
     public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
 
-    /// <summary>The camera's place relative to the avatar: above and behind it, so it looks down toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 20, -16);
+    /// <summary>The camera's place relative to the avatar: above and behind it, looking down toward +z at about 55°.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 14, -10);
+
+    /// <summary>
+    /// The camera's half height in metres on a screen 1080 pixels wide; it grows with the width. Close enough that
+    /// characters and the goods on the avatar's back read as solid, far enough to see across the arcade room.
+    /// </summary>
+    public const float CameraSize = 6f;
 
     /// <summary>The street in front of the entrance.</summary>
     public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
@@ -78,7 +84,11 @@ public static class HallLayout
 
     public const string StartDevice = "Arcade 1";
 
-    /// <summary>Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera).</summary>
+    /// <summary>
+    /// Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera). They all face the
+    /// camera, so their zones lie in front of their bodies, and stand far enough from a wall to the south that the
+    /// wall hides none of those zones.
+    /// </summary>
     public static readonly DevicePlan[] Devices =
     [
         new(StartDevice, DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -12), 180, HallEconomy.StartMachinePrice),
@@ -86,14 +96,14 @@ public static class HallLayout
         new("Arcade 3", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -12), 180, HallEconomy.ArcadeMachinePrices[1]),
         new("Arcade 4", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -24), 180, HallEconomy.ArcadeMachinePrices[2]),
         new("Arcade 5", DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -24), 180, HallEconomy.ArcadeMachinePrices[3]),
-        new("Arcade 6", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -27), 180, HallEconomy.ArcadeMachinePrices[4]),
-        new("Toilet 1", DeviceModels.Toilet, Toilets, new(18, 0, -27), 0, HallEconomy.ToiletPrices[0]),
-        new("Toilet 2", DeviceModels.Toilet, Toilets, new(24, 0, -27), 0, HallEconomy.ToiletPrices[1]),
-        new("Toilet 3", DeviceModels.Toilet, Toilets, new(30, 0, -27), 0, HallEconomy.ToiletPrices[2]),
+        new("Arcade 6", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -24), 180, HallEconomy.ArcadeMachinePrices[4]),
+        new("Toilet 1", DeviceModels.Toilet, Toilets, new(18, 0, -24), 180, HallEconomy.ToiletPrices[0]),
+        new("Toilet 2", DeviceModels.Toilet, Toilets, new(24, 0, -24), 180, HallEconomy.ToiletPrices[1]),
+        new("Toilet 3", DeviceModels.Toilet, Toilets, new(30, 0, -24), 180, HallEconomy.ToiletPrices[2]),
         new("Food 1", DeviceModels.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
         new("Food 2", DeviceModels.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
         new("Coffee", DeviceModels.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
-        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(30, 0, -3.5f), 180, HallEconomy.VipMachinePrograms, ResourceType.PROGRAM),
+        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(33.5f, 0, 1), 180, HallEconomy.VipMachinePrograms, ResourceType.PROGRAM),
     ];
 
     public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
@@ -126,8 +136,8 @@ public static class HallLayout
     /// <summary>Where a client stands in front of a device, in the device's own space.</summary>
     public static readonly Vector3 ClientZoneOffset = new(0, 0, 1.4f);
 
-    /// <summary>Where a device's repair zone lies, beside its client zone, in the device's own space.</summary>
-    public static readonly Vector3 RepairZoneOffset = ClientZoneOffset + new Vector3(-1.4f, 0, 0.4f);
+    /// <summary>Where a device's repair zone lies, beside its client zone and clear of a toilet's cubicle walls, in the device's own space.</summary>
+    public static readonly Vector3 RepairZoneOffset = ClientZoneOffset + new Vector3(-1.4f, 0, 0.7f);
 
     /// <summary>The floor square that completes a tutorial step: no larger than the smallest zone a step points at, so the avatar is on that zone.</summary>
     public const float TutorialTriggerSize = 1.4f;

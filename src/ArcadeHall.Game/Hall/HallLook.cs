@@ -38,7 +38,9 @@ public static class HallLook
     [
         Rgba.Hex(0xFF4D6D), Rgba.Hex(0x3AB0FF), Rgba.Hex(0x5BD66B), Rgba.Hex(0xFFB020), Rgba.Hex(0xB06CFF), Rgba.Hex(0xFF7A3A),
     ];
+    /// <summary>A machine's screen, window or lamp: lit while in use, dim while idle.</summary>
     public static readonly Rgba Screen = Rgba.Hex(0x46E3FF);
+    public static readonly Rgba ScreenIdle = Rgba.Hex(0x1E4650);
     public static readonly Rgba Button = Rgba.Hex(0xFF3B3B);
     public static readonly Rgba Stick = Rgba.Hex(0x101018);
 
@@ -49,10 +51,13 @@ public static class HallLook
 
     public static readonly Rgba Vending = Rgba.Hex(0xD64545);
     public static readonly Rgba VendingWindow = Rgba.Hex(0xFFF3B0);
+    public static readonly Rgba VendingWindowIdle = Rgba.Hex(0x9C9470);
     public static readonly Rgba[] Snacks = [Rgba.Hex(0x2A9D8F), Rgba.Hex(0xE76F51), Rgba.Hex(0x264653)];
     public static readonly Rgba Slot = Rgba.Hex(0x2B1B1B);
     public static readonly Rgba Urn = Rgba.Hex(0xA9ADB3);
     public static readonly Rgba UrnLid = Rgba.Hex(0x3B3E44);
+    public static readonly Rgba UrnLamp = Rgba.Hex(0xFF6B3D);
+    public static readonly Rgba UrnLampIdle = Rgba.Hex(0x4A2620);
     public static readonly Rgba Cup = Rgba.Hex(0xFFFFFF);
 
     public static readonly Rgba Desk = Rgba.Hex(0xA0703C);
@@ -98,8 +103,10 @@ public static class HallLook
     public static readonly Rgba MarkerBadge = Rgba.Hex(0x1E2A44);
 
     public const float ZoneBorderWidth = 0.12f;
-    public const float ZoneBarHeight = 0.14f;
+    public const float ZoneBarHeight = 0.2f;
     public const float ZoneCorner = 0.3f;
+    /// <summary>The space kept between a zone's price and its border.</summary>
+    public const float ZonePriceMargin = 0.08f;
     /// <summary>Prices are written on the zones in digits of this size, in metres.</summary>
     public const float DigitHeight = 0.62f;
     public const float DigitWidth = 0.34f;
@@ -131,6 +138,11 @@ public static class HallLook
     public static readonly Rgba ShortageState = Rgba.Hex(0xF4A100);
     public static readonly Rgba HealthFill = Rgba.Hex(0x38B000);
 
+    /// <summary>The "+N" of collected coins: how many show at once, their size on the canvas and their shadow.</summary>
+    public const int CoinPopups = 4;
+    public const float CoinPopupFont = 40f;
+    public static readonly Rgba CoinPopupShadow = Rgba.Hex(0x1B1030, 200);
+
     public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);
     public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
 
@@ -155,10 +167,12 @@ public static class HallLook
 
     /// <summary>
     /// The tutorial's arrow: glowing, bobbing, hung this far toward the camera from the place its step points at,
-    /// its tip this far above that place on the screen.
+    /// its tip this far above that place on the screen, drawn at this share of its model's size: the camera is
+    /// close enough that the full size would reach into the message at the top of the screen.
     /// </summary>
     public static readonly Rgba TutorialArrow = Rgba.Hex(0x3DFF8B);
     public const float TutorialArrowLift = 2.5f;
+    public const float TutorialArrowSize = 0.7f;
     public const float TutorialArrowGap = 1.1f;
     public const float TutorialArrowBob = 0.25f;
     public const float TutorialArrowBobSeconds = 1.2f;

@@ -20,21 +20,25 @@ internal static class Looks
     /// <summary>A flat rounded square on the floor with a lighter border, and a trigger volume the player stands in.</summary>
     public static void FloorZone(SceneObject obj, float size, Rgba colour)
     {
-        RoundedSquare(obj, size, HallLook.ZoneBorder, 0.02f);
-        RoundedSquare(obj, size - 2 * HallLook.ZoneBorderWidth, colour, 0.04f);
-        obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
+        ZoneSquare(obj, size, colour);
+        ZoneTrigger(obj, size);
     }
 
     /// <summary>
     /// A zone that sells something: the zone with what it is paid in (a coin or the good), the price still to pay
-    /// written beside it and a bar of what is paid. The price is laid out for <paramref name="price"/>'s digits;
-    /// fewer stay left-aligned.
+    /// written beside it and a bar of what is paid. The price is laid out for <paramref name="price"/>'s digits,
+    /// shrunk to fit inside the border; fewer stay left-aligned. The look is a child of its own, which pops as each
+    /// payment lands while the trigger keeps its size.
     /// </summary>
     public static UIProgress PriceZone(SceneObject obj, float size, int price, ResourceType paidIn = ResourceType.MONEY)
     {
-        FloorZone(obj, size, HallLook.Zone);
-        var bar = Bar(obj, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, -HallLook.DigitHeight));
-        var number = obj.World.Create("Price", obj).Add(new FloorNumber
+        var look = obj.World.Create("Look", obj);
+        ZoneSquare(look, size, HallLook.Zone);
+        ZoneTrigger(obj, size);
+        // Low in the zone: the avatar paying stands about its middle, and on the screen its body hides what lies behind it.
+        var barAt = -size / 2 + HallLook.ZoneBorderWidth + 0.18f;
+        var bar = Bar(look, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, barAt));
+        var number = obj.World.Create("Price", look).Add(new FloorNumber
         {
             Color = HallLook.ZoneText,
             DigitHeight = HallLook.DigitHeight,
@@ -43,12 +47,16 @@ internal static class Looks
             Gap = HallLook.DigitGap,
         });
         var icon = HallLook.DigitHeight * 0.8f;
-        var width = number.WidthOf(price.ToString(CultureInfo.InvariantCulture).Length);
-        var left = -(icon + HallLook.DigitGap + width) / 2;
-        ProductionLooks.Icon(obj, paidIn, icon, new Vector3(left + icon / 2, 0.065f, 0.1f));
-        number.Transform.LocalPosition = new Vector3(left + icon + HallLook.DigitGap, 0.065f, 0.1f);
+        var width = icon + HallLook.DigitGap + number.WidthOf(price.ToString(CultureInfo.InvariantCulture).Length);
+        var fit = MathF.Min(1f, (size - 2 * HallLook.ZoneBorderWidth - 2 * HallLook.ZonePriceMargin) / width);
+        var left = -width * fit / 2;
+        var priceAt = barAt + HallLook.ZoneBarHeight / 2 + HallLook.DigitGap + HallLook.DigitHeight * fit / 2;
+        ProductionLooks.Icon(look, paidIn, icon * fit, new Vector3(left + icon * fit / 2, 0.065f, priceAt));
+        number.Transform.LocalPosition = new Vector3(left + (icon + HallLook.DigitGap) * fit, 0.065f, priceAt);
+        number.Transform.LocalScale = new Vector3(fit, 1f, fit);
         bar.PriceNumber = number;
         bar.SetPriceText(price);
+        obj.Add(new ZonePop { Look = look.Transform, Bar = bar });
         return bar;
     }
 
@@ -68,6 +76,16 @@ internal static class Looks
         var fill = Box(obj, 0, 0.02f, HallLook.ZoneBarHeight, Vector3.Zero, HallLook.Coin);
         return obj.Add(new UIProgress { FillShape = fill, FillWidth = width });
     }
+
+    /// <summary>The zone's square: its lighter border and its face.</summary>
+    private static void ZoneSquare(SceneObject obj, float size, Rgba colour)
+    {
+        RoundedSquare(obj, size, HallLook.ZoneBorder, 0.02f);
+        RoundedSquare(obj, size - 2 * HallLook.ZoneBorderWidth, colour, 0.04f);
+    }
+
+    private static void ZoneTrigger(SceneObject obj, float size) =>
+        obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
 
     /// <summary>A flat square with round corners, lying on the floor with its top at <paramref name="top"/>.</summary>
     public static void RoundedSquare(SceneObject obj, float size, Rgba colour, float top)

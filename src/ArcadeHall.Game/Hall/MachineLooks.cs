@@ -22,8 +22,7 @@ internal static class MachineLooks
         Add(obj, ShapeKind.Sphere, new Vector3(0.13f), new Vector3(-0.25f, 1.24f, 0.62f), HallLook.Button);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.11f, 0.04f, 0.11f), new Vector3(0.1f, 1.07f, 0.64f), HallLook.Button);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.11f, 0.04f, 0.11f), new Vector3(0.28f, 1.07f, 0.64f), HallLook.Lock);
-        var screen = Box(obj, 0.85f, 0.6f, 0.05f, new Vector3(0, 1.45f, 0.4f), HallLook.Screen);
-        obj.Add(new ScreenGlow { Device = device, Screen = screen });
+        Glow(device, Box(obj, 0.85f, 0.6f, 0.05f, new Vector3(0, 1.45f, 0.4f), HallLook.ScreenIdle), HallLook.ScreenIdle, HallLook.Screen);
     }
 
     /// <summary>A toilet bowl with its cistern between two low cubicle walls.</summary>
@@ -43,12 +42,13 @@ internal static class MachineLooks
         }
     }
 
-    /// <summary>A vending box with a lit window of snacks.</summary>
-    public static void Vending(SceneObject obj)
+    /// <summary>A vending box with a window of snacks, lit while someone is served.</summary>
+    public static void Vending(DeviceController device)
     {
+        var obj = device.SceneObject;
         Box(obj, 1.2f, 2f, 0.9f, new Vector3(0, 1f, 0), HallLook.Vending);
         Box(obj, 1.24f, 0.1f, 0.94f, new Vector3(0, 2.02f, 0), HallLook.Shade(HallLook.Vending, -0.3f));
-        Box(obj, 0.75f, 1.15f, 0.05f, new Vector3(-0.13f, 1.25f, 0.46f), HallLook.VendingWindow, emissive: true);
+        Glow(device, Box(obj, 0.75f, 1.15f, 0.05f, new Vector3(-0.13f, 1.25f, 0.46f), HallLook.VendingWindowIdle), HallLook.VendingWindowIdle, HallLook.VendingWindow);
         for (var row = 0; row < 3; row++)
         {
             var y = 0.85f + row * 0.36f;
@@ -60,17 +60,22 @@ internal static class MachineLooks
         Box(obj, 0.8f, 0.2f, 0.05f, new Vector3(-0.1f, 0.35f, 0.46f), HallLook.Slot);
     }
 
-    /// <summary>A coffee urn and cups on a counter.</summary>
-    public static void Coffee(SceneObject obj)
+    /// <summary>A coffee urn with a lamp that lights while it pours, and cups on a counter.</summary>
+    public static void Coffee(DeviceController device)
     {
+        var obj = device.SceneObject;
         Box(obj, 1.2f, 0.95f, 0.85f, new Vector3(0, 0.475f, 0), HallLook.Desk);
         Box(obj, 1.26f, 0.08f, 0.9f, new Vector3(0, 0.99f, 0), HallLook.DeskTop);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.55f, 0.75f, 0.55f), new Vector3(-0.15f, 1.4f, -0.05f), HallLook.Urn);
         Add(obj, ShapeKind.Cone, new Vector3(0.55f, 0.2f, 0.55f), new Vector3(-0.15f, 1.87f, -0.05f), HallLook.UrnLid);
         Box(obj, 0.08f, 0.1f, 0.16f, new Vector3(-0.15f, 1.15f, 0.26f), HallLook.UrnLid);
+        Glow(device, Box(obj, 0.16f, 0.12f, 0.04f, new Vector3(-0.15f, 1.55f, 0.27f), HallLook.UrnLampIdle), HallLook.UrnLampIdle, HallLook.UrnLamp);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.14f, 0.16f, 0.14f), new Vector3(0.35f, 1.11f, 0.15f), HallLook.Cup);
         Add(obj, ShapeKind.Cylinder, new Vector3(0.14f, 0.16f, 0.14f), new Vector3(0.35f, 1.11f, -0.15f), HallLook.Cup);
     }
+
+    private static void Glow(DeviceController device, Shape part, Rgba idle, Rgba lit) =>
+        device.SceneObject.Add(new ScreenGlow { Device = device, Screen = part, Idle = idle, Lit = lit });
 
     /// <summary>
     /// A generator with a warning stripe and a lit lightning panel, and one look per upgrade level, each with a tank

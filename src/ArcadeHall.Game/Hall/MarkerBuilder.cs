@@ -7,7 +7,7 @@ using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>The world markers: a visitor's mood bubble and a device's state badge with its health bar.</summary>
+/// <summary>The world markers: a visitor's mood bubble, a device's state badge with its health bar, and the sums of collected coins.</summary>
 internal static class MarkerBuilder
 {
     public static UIClientHUD ClientMarker(SceneObject root)
@@ -50,6 +50,25 @@ internal static class MarkerBuilder
         fill.FillMethod = FillMethod.Horizontal;
         hud.HealthBar = bar.SceneObject.Add(new UIProgress { filledImage = fill });
         return hud;
+    }
+
+    /// <summary>The "+N" numbers over the avatar, on the HUD canvas: a few labels in the coins' colour over a dark shadow, hidden until used.</summary>
+    public static UICoinPopups CoinPopups(Canvas hud)
+    {
+        var obj = hud.World.Create("Coin Popups", hud.SceneObject);
+        var popups = new UICoinPopup[HallLook.CoinPopups];
+        var size = new Vector2(160, 60);
+        for (var i = 0; i < popups.Length; i++)
+        {
+            var root = Widgets.Rect(obj, "Popup", size, Vector2.Zero).SceneObject;
+            popups[i] = root.Add(new UICoinPopup
+            {
+                Shadow = Widgets.Label(Widgets.Rect(root, "Shadow", size, new Vector2(2, -3)), "", HallLook.CoinPopupFont, HallLook.CoinPopupShadow),
+                Text = Widgets.Label(Widgets.Rect(root, "Text", size, Vector2.Zero), "", HallLook.CoinPopupFont, HallLook.Coin),
+            });
+            root.SetActive(false);
+        }
+        return obj.Add(new UICoinPopups { Popups = popups });
     }
 
     private static MoodCollection Mood(RectNode parent, ClientMood mood, string name, UIIcon icon, Rgba colour) =>

@@ -42,7 +42,7 @@ internal static class StaffBuilder
             Prefab = Helper,
             HelperPoint = Points.Local(root, "HelperPoint", HallLayout.HelperPointOffset),
         });
-        OfferZone.Build(root, "Hire Zone", HallLayout.DeskZoneOffset, HallLayout.DeskZoneSize, HallLook.DeskZone,
+        OfferZone.Build(root, "Hire Zone", HallLayout.DeskZoneOffset, HallLayout.DeskZoneSize, HallLook.DeskZone, ZoneIcons.Person,
             HallEconomy.DeskOfferSeconds, desk.InvokeUpgrade, desk.InvokeLeave);
         return desk;
     });

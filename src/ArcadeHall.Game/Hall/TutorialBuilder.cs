@@ -65,9 +65,10 @@ internal static class TutorialBuilder
         arrow.SetActive(false);
         var facing = MathUtil.LookRotation(-HallLayout.CameraOffset, Vector3.UnitY);
         var up = Vector3.Transform(Vector3.UnitY, facing);
-        var rest = Vector3.Normalize(HallLayout.CameraOffset) * HallLook.TutorialArrowLift + up * (HallLook.TutorialArrowGap + headLength / 2);
+        var rest = Vector3.Normalize(HallLayout.CameraOffset) * HallLook.TutorialArrowLift + up * (HallLook.TutorialArrowGap + HallLook.TutorialArrowSize * headLength / 2);
         arrow.Transform.LocalRotation = facing;
         arrow.Transform.LocalPosition = rest;
+        arrow.Transform.LocalScale = new Vector3(HallLook.TutorialArrowSize);
         arrow.Add(new TutorialArrow { Rest = rest, Bob = up * HallLook.TutorialArrowBob, Period = HallLook.TutorialArrowBobSeconds });
         Looks.Add(arrow, ShapeKind.Cylinder, new Vector3(0.5f, 1.1f, 0.5f), new Vector3(0, 1.25f, 0), HallLook.TutorialArrow, emissive: true);
         var head = step.World.Create("Head", arrow);

@@ -24,6 +24,9 @@ public class Collectable : Behaviour
     /// <summary>The item belongs to the player's side or lies in a stack.</summary>
     public bool isInBackPack;
 
+    /// <summary>How long the item's flight to the player lasts, drawn as the flight begins.</summary>
+    public float FlightSeconds { get; private set; }
+
     // Made once per item, so starting a flight allocates nothing.
     private readonly Action _arrived;
     private readonly Action _vanish;
@@ -44,7 +47,7 @@ public class Collectable : Behaviour
         LeavePhysics();
         SceneObject.SetParent(player.SceneObject);
         var random = World.Random;
-        var seconds = random.Range(0.33f, 0.66f);
+        var seconds = FlightSeconds = random.Range(0.33f, 0.66f);
         Transform.ScaleTo(0.1f, seconds);
         Transform.LocalRotateTo(new Vector3(random.Range(0, 90), random.Range(0, 90), random.Range(0, 90)), seconds);
         var target = player.CollectPoint?.LocalPosition ?? Vector3.Zero;

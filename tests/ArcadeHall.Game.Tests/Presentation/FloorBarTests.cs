@@ -38,4 +38,21 @@ public class FloorBarTests
         var shapes = bar.PriceNumber!.SceneObject.Behaviours.OfType<Shape>();
         Assert.Equal(lit, shapes.Count(s => s.Enabled));
     }
+
+    [Theory]
+    [InlineData(2f, 5)]
+    [InlineData(2f, 120)]
+    [InlineData(2.2f, 600)]
+    [InlineData(2f, 10000)]
+    public void A_zone_s_price_fits_inside_its_border_whatever_its_digits(float size, int price)
+    {
+        using var world = Scenes.NewWorld();
+        var number = Looks.PriceZone(world.Create("Zone"), size, price).PriceNumber!;
+
+        var inside = size / 2 - HallLook.ZoneBorderWidth;
+        var from = number.Transform.LocalPosition.X;
+        var to = from + number.WidthOf(price.ToString(System.Globalization.CultureInfo.InvariantCulture).Length) * number.Transform.LocalScale.X;
+        Assert.InRange(from, -inside, inside);
+        Assert.InRange(to, from, inside);
+    }
 }
