@@ -18,7 +18,14 @@ internal static class CameraBuilder
         var follow = obj.Add<FollowCamera>();
         follow.Target = target;
         follow.camTransform = obj.Transform;
-        follow.RefOrthographicsSize = HallLayout.CameraSize;
+        follow.RefOrthographicsSize = HallLayout.CameraSize * ShapeFit(world);
         return follow;
     }
+
+    /// <summary>
+    /// The camera's size follows the screen's width, which suits one shape of window only: scaled by this, a window
+    /// of any shape (portrait, 4:3) shows the hall as closely as a 16:9 one of the same height.
+    /// </summary>
+    private static float ShapeFit(World world) =>
+        world.ScreenWidth <= 0 || world.ScreenHeight <= 0 ? 1f : HallLayout.CameraAspect * world.ScreenHeight / world.ScreenWidth;
 }

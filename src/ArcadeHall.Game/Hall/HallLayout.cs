@@ -27,10 +27,14 @@ public static class HallLayout
     public static readonly Vector3 CameraOffset = new(0, 14, -10);
 
     /// <summary>
-    /// The camera's half height in metres on a screen 1080 pixels wide; it grows with the width. Close enough that
-    /// characters and the goods on the avatar's back read as solid, far enough to see across the arcade room.
+    /// The camera's half height in metres on a screen 1080 pixels wide of <see cref="CameraAspect"/>; it grows with
+    /// the width. Close enough that characters and the goods on the avatar's back read as solid, far enough to see
+    /// across the arcade room.
     /// </summary>
     public const float CameraSize = 6f;
+
+    /// <summary>The window shape <see cref="CameraSize"/> is tuned for; other shapes keep its closeness.</summary>
+    public const float CameraAspect = 16f / 9f;
 
     /// <summary>The street in front of the entrance.</summary>
     public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };

@@ -35,5 +35,25 @@ public class HallCameraTests
         Assert.True(deep >= 15f, $"{deep} m of floor from the bottom of the screen to the top");
     }
 
+    /// <summary>A portrait or squarer window sees the hall as closely as a wide one of its height, not zoomed in on a strip.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Every_window_shape_sees_the_hall_as_closely_as_a_wide_one_of_its_height(int width, int height)
+    {
+        float AvatarPixelsPerScreenHeight(int w, int h)
+        {
+            using var world = Scenes.NewWorld(screenWidth: w, screenHeight: h);
+            var hall = new OpenHall(world);
+            world.Run(1f);
+            var camera = hall.Scene.Camera.SceneObject.GetBehaviour<OrthographicCamera>()!;
+            var feet = hall.Level.Player!.Transform.Position;
+            return Vector2.Distance(Flat(camera.WorldToScreenPoint(feet)), Flat(camera.WorldToScreenPoint(feet + new Vector3(0, 1.7f, 0)))) / h;
+        }
+
+        Assert.Equal(AvatarPixelsPerScreenHeight(height * 16 / 9, height), AvatarPixelsPerScreenHeight(width, height), 0.001f);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
