@@ -15,36 +15,24 @@ internal sealed class NavFunnel
     private const float Clearance = 0.01f;
 
     private readonly NavSurface _surface;
-    private Run[] _runs = [];
     private Vector2[] _left = [];
     private Vector2[] _right = [];
     private int _stride;
-    private NavPath _path = null!;
-    private Vector2 _kept;
-    private Vector2 _pending;
-    private bool _hasPending;
+    private Vector2[] _kept = [];
+    private int _keptCount;
 
     public NavFunnel(NavSurface surface) => _surface = surface;
 
-    /// <summary>Works out the runs of padded walkability <paramref name="open"/>, whose rows are <paramref name="stride"/> long.</summary>
-    public void Build(bool[] open, int stride, int depth)
+    /// <summary>Sizes the working memory for the surface as last baked.</summary>
+    public void Prepare()
     {
-        _stride = stride;
-        if (_runs.Length < open.Length)
-        {
-            _runs = new Run[open.Length];
-            _left = new Vector2[2 * open.Length + 2];
-            _right = new Vector2[2 * open.Length + 2];
-        }
-        // In grid units: a run's left edge is the x of its first cell, its right edge the x past its last.
-        for (var z = 1; z <= depth; z++)
-        {
-            int first = z * stride + 1, last = z * stride + stride - 2;
-            for (var cell = first; cell <= last; cell++)
-                if (open[cell]) _runs[cell].Start = open[cell - 1] ? _runs[cell - 1].Start : cell - first;
-            for (var cell = last; cell >= first; cell--)
-                if (open[cell]) _runs[cell].End = open[cell + 1] ? _runs[cell + 1].End : cell - first + 1;
-        }
+        _stride = _surface.PaddedStride;
+        // A route crosses each row boundary at most once per cell it visits, and each crossing makes two portals.
+        var most = 2 * _surface.PaddedCount + 2;
+        if (_left.Length >= most) return;
+        _left = new Vector2[most];
+        _right = new Vector2[most];
+        _kept = new Vector2[most];
     }
 
     /// <summary>
@@ -66,13 +54,11 @@ internal sealed class NavFunnel
         _left[0] = _right[0] = IntoRun(ToGrid(start), route[0]);
         _left[count] = _right[count] = IntoRun(ToGrid(goal), route[^1]);
 
-        _path = path;
-        _kept = start;
-        _hasPending = false;
-        AddCorner(start);
+        _keptCount = 0;
+        Keep(start);
         Funnel(count + 1);
-        if (_hasPending) Settle(goal);
-        AddCorner(goal);
+        Keep(goal);
+        for (var i = 0; i < _keptCount; i++) AddCorner(path, _kept[i]);
     }
 
     /// <summary>
@@ -82,18 +68,19 @@ internal sealed class NavFunnel
     private int AddCrossings(int x, int z, int toX, int toZ, int count)
     {
         var stride = _stride;
+        var runs = _surface.Runs;
         int dx = Math.Sign(toX - x), dz = Math.Sign(toZ - z);
         while (z != toZ)
         {
             // A diagonal step passes the open cell beside it in the same row, so the crossing is in the column ahead.
             x += dx;
-            var leaving = _runs[x + z * stride];
-            var entering = _runs[x + (z + dz) * stride];
+            var leaving = runs[runs.RunOf(x + z * stride)];
+            var entering = runs[runs.RunOf(x + (z + dz) * stride)];
             // Grid z of the row boundary: the top of the lower row.
             float line = Math.Max(z, z + dz) - 1;
             z += dz;
             // Runs of the same extent make one rectangle: nothing narrows the way between them.
-            if (leaving == entering) continue;
+            if (leaving.Start == entering.Start && leaving.End == entering.End) continue;
             var low = Math.Max(leaving.Start, entering.Start) + Clearance;
             var high = Math.Min(leaving.End, entering.End) - Clearance;
             // Seen walking up the grid, the low-x end is on the left; walking down, on the right.
@@ -109,9 +96,9 @@ internal sealed class NavFunnel
     /// <summary>Moves a grid point into the run of <paramref name="cell"/>, kept clear of the run's edges.</summary>
     private Vector2 IntoRun(Vector2 point, int cell)
     {
-        float z = cell / _stride - 1;
-        var min = new Vector2(_runs[cell].Start + Clearance, z + Clearance);
-        var max = new Vector2(_runs[cell].End - Clearance, z + 1f - Clearance);
+        var run = _surface.Runs[_surface.Runs.RunOf(cell)];
+        var min = new Vector2(run.Start + Clearance, run.Row - 1 + Clearance);
+        var max = new Vector2(run.End - Clearance, run.Row - Clearance);
         return Vector2.Clamp(point, min, max);
     }
 
@@ -170,38 +157,54 @@ internal sealed class NavFunnel
     /// <summary>Positive when <paramref name="c"/> lies to the left of the line from <paramref name="a"/> through <paramref name="b"/>.</summary>
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
+    private void Corner(Vector2 gridPoint) => Keep(_surface.Origin + gridPoint * _surface.CellSize);
+
     /// <summary>
-    /// Takes the funnel's next corner. The one before it is kept unless it bends the line by less than a few hairs
-    /// and the straight line past it is clear: such a bend only goes round the kept clearance, not an obstacle.
+    /// Adds a corner (world x, z) after the last kept, then drops every kept corner the walk can skip. The funnel
+    /// leaves none within the way the route goes round each obstacle, but the route may go round a small obstacle
+    /// on the far side, where the straight line passes it on the near side.
     /// </summary>
-    private void Corner(Vector2 gridPoint)
+    private void Keep(Vector2 corner)
     {
-        var corner = _surface.Origin + gridPoint * _surface.CellSize;
-        if (_hasPending) Settle(corner);
-        _pending = corner;
-        _hasPending = true;
+        _kept[_keptCount++] = corner;
+        while (_keptCount >= 3 && Skippable(_kept[_keptCount - 3], _kept[_keptCount - 2], corner))
+            _kept[--_keptCount - 1] = corner;
     }
 
-    private void Settle(Vector2 next)
+    /// <summary>
+    /// True when the line from <paramref name="before"/> to <paramref name="after"/> is clear, so the walk need not
+    /// bend at <paramref name="corner"/>. Where the bend goes round the obstacle corner the corner sits at, and the
+    /// line passes beyond that obstacle corner, it would have to pass the obstacle's whole piece too; so a piece
+    /// reaching across the line rules the line out without a look along it.
+    /// </summary>
+    private bool Skippable(Vector2 before, Vector2 corner, Vector2 after)
     {
-        _hasPending = false;
-        var chord = next - _kept;
-        var length = chord.Length();
-        var offset = MathF.Abs(Cross(_kept, next, _pending));
-        if (offset < 3f * Clearance * _surface.CellSize * length && _surface.LineOfSight(_kept, next)) return;
-        AddCorner(_pending);
-        _kept = _pending;
+        // A corner sits a hair diagonally off the obstacle corner it goes round.
+        var grid = ToGrid(corner);
+        int x = (int)MathF.Round(grid.X), z = (int)MathF.Round(grid.Y);
+        var cell = _surface.Index(grid.X > x ? x - 1 : x, grid.Y > z ? z - 1 : z);
+        var toObstacle = _surface.Origin + new Vector2(x, z) * _surface.CellSize - corner;
+        var side = Cross(before, after, corner);
+        var wraps = side * Cross(Vector2.Zero, corner - before, toObstacle) < 0f && side * Cross(Vector2.Zero, after - corner, toObstacle) < 0f;
+        var beyond = MathF.Abs(side) > 2f * Clearance * _surface.CellSize * Vector2.Distance(before, after);
+        if (wraps && beyond && !_surface.PaddedOpen[cell])
+        {
+            for (var i = 0; i < NavRuns.ExtremeCount; i++)
+            {
+                var (extremeX, extremeZ) = _surface.Runs.Extreme(cell, i);
+                var extreme = _surface.Origin + new Vector2(extremeX, extremeZ) * _surface.CellSize;
+                if (side * Cross(before, after, extreme) < 0f) return false;
+            }
+        }
+        return _surface.LineOfSight(before, after);
     }
 
-    private void AddCorner(Vector2 point)
+    private void AddCorner(NavPath path, Vector2 point)
     {
         var corner = new Vector3(point.X, _surface.HeightAt(point, 0f), point.Y);
-        if (_path.Count > 0 && _path[_path.Count - 1] == corner) return;
-        _path.Add(corner);
+        if (path.Count > 0 && path[path.Count - 1] == corner) return;
+        path.Add(corner);
     }
 
     private Vector2 ToGrid(Vector2 world) => (world - _surface.Origin) / _surface.CellSize;
-
-    /// <summary>The row run an open cell belongs to: grid x of its left edge and of its right edge.</summary>
-    private record struct Run(int Start, int End);
 }

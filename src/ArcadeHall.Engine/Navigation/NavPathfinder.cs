@@ -82,7 +82,7 @@ public sealed class NavPathfinder
         }
         _openList.Reserve(cells);
         _jumpTable.Build(_open, _stride, _surface.Depth);
-        _funnel.Build(_open, _stride, _surface.Depth);
+        _funnel.Prepare();
     }
 
     /// <summary>Runs the search and leaves the jump points from start to goal in <see cref="_jumps"/>; returns their number.</summary>
