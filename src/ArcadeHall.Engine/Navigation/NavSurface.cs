@@ -146,6 +146,8 @@ public sealed class NavSurface
         while (x != endX || z != endZ)
         {
             if (guard-- == 0) return false;
+            // An end on this cell's edge or corner belongs to the next cell but is reached from this one.
+            if (MathF.Min(nextX, nextZ) >= 1f - 1e-5f) return true;
             if (MathF.Abs(nextX - nextZ) < 1e-5f)
             {
                 if (!IsWalkable(x + stepX, z) || !IsWalkable(x, z + stepZ)) return false;
