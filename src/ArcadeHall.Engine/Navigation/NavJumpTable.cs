@@ -8,7 +8,8 @@ namespace ArcadeHall.Engine.Navigation;
 /// closed one step back; a diagonal walk at the first cell from which either straight walk along its components
 /// stops somewhere. An entry is the number of steps to that stop (n &gt; 0); -n when there is none and the walk can
 /// go n steps before a wall or a blocked corner; 0 when not even one step is free. Entries of blocked cells are
-/// meaningless.
+/// meaningless. Each direction's entries lie in an array of their own, 16 bits each (no walk is 32,768 cells long),
+/// so a row's entries are worked out a vector at a time.
 /// </summary>
 internal sealed class NavJumpTable
 {
