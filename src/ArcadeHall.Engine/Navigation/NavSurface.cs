@@ -16,7 +16,6 @@ public sealed class NavSurface
 
     private float[] _height = [];
     private int[] _region = [];
-    private int[] _queue = [];
     private bool[] _open = [];
 
     public NavSurface(NavSettings settings) => Settings = settings;
@@ -37,6 +36,9 @@ public sealed class NavSurface
     public int WalkableCount { get; private set; }
     public bool IsEmpty => WalkableCount == 0;
 
+    /// <summary>The rows cut into runs of open and of blocked cells, as last baked.</summary>
+    internal NavRuns Runs { get; } = new();
+
     /// <summary>Counts bakes, so derived data knows when it is stale.</summary>
     public int Version { get; private set; }
 
@@ -48,7 +50,6 @@ public sealed class NavSurface
         var cells = PaddedCount;
         Array.Fill(_region, Blocked, 0, cells);
         Array.Fill(_height, float.NegativeInfinity, 0, cells);
-        Array.Clear(_open, 0, cells);
         foreach (var floor in input.Floors) StampFloor(floor);
         foreach (var obstacle in input.Obstacles) StampObstacle(obstacle);
         LabelRegions();
@@ -145,6 +146,8 @@ public sealed class NavSurface
         while (x != endX || z != endZ)
         {
             if (guard-- == 0) return false;
+            // An end on this cell's edge or corner belongs to the next cell but is reached from this one.
+            if (MathF.Min(nextX, nextZ) >= 1f - 1e-5f) return true;
             if (MathF.Abs(nextX - nextZ) < 1e-5f)
             {
                 if (!IsWalkable(x + stepX, z) || !IsWalkable(x, z + stepZ)) return false;
@@ -212,7 +215,6 @@ public sealed class NavSurface
         {
             _height = new float[PaddedCount];
             _region = new int[PaddedCount];
-            _queue = new int[PaddedCount];
             _open = new bool[PaddedCount];
         }
     }
@@ -256,30 +258,18 @@ public sealed class NavSurface
 
     private void LabelRegions()
     {
-        // Diagonal steps need both side cells free, so walking connectivity is plain 4-neighbour connectivity.
-        RegionCount = 0;
-        WalkableCount = 0;
-        var stride = PaddedStride;
+        // Diagonal steps need both side cells free, so walking connectivity is plain 4-neighbour connectivity,
+        // which runs sharing an edge between rows give.
         var cells = PaddedCount;
-        for (var seed = 0; seed < cells; seed++)
+        for (var cell = 0; cell < cells; cell++) _open[cell] = _region[cell] == Unlabelled;
+        Runs.Build(_open, PaddedStride, Depth);
+        WalkableCount = 0;
+        for (var i = 0; i < Runs.Count; i++)
         {
-            if (_region[seed] != Unlabelled) continue;
-            var label = ++RegionCount;
-            _region[seed] = label;
-            var head = 0;
-            var tail = 0;
-            _queue[tail++] = seed;
-            while (head < tail)
-            {
-                var cell = _queue[head++];
-                _open[cell] = true;
-                WalkableCount++;
-                // The closed border keeps every neighbour inside the arrays.
-                if (_region[cell - 1] == Unlabelled) { _region[cell - 1] = label; _queue[tail++] = cell - 1; }
-                if (_region[cell + 1] == Unlabelled) { _region[cell + 1] = label; _queue[tail++] = cell + 1; }
-                if (_region[cell - stride] == Unlabelled) { _region[cell - stride] = label; _queue[tail++] = cell - stride; }
-                if (_region[cell + stride] == Unlabelled) { _region[cell + stride] = label; _queue[tail++] = cell + stride; }
-            }
+            var run = Runs[i];
+            _region.AsSpan(run.Start + 1 + run.Row * PaddedStride, run.End - run.Start).Fill(Runs.RegionOf(i));
+            WalkableCount += run.End - run.Start;
         }
+        RegionCount = Runs.RegionCount;
     }
 }

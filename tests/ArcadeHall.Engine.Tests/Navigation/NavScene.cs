@@ -71,6 +71,19 @@ internal static class NavScene
         return (start, goal);
     }
 
+    /// <summary>A surface of whole cells, one unit each: floor everywhere but where <paramref name="blocked"/> says.</summary>
+    public static NavSurface Cells(int width, int depth, Func<int, int, bool> blocked)
+    {
+        var input = new NavBakeInput();
+        input.Floors.Add(NavFootprint.Rect(new Vector2(width, depth) / 2f, new Vector2(width, depth) / 2f, 0f, -0.2f, 0f));
+        for (var z = 0; z < depth; z++)
+        for (var x = 0; x < width; x++)
+            if (blocked(x, z)) input.Obstacles.Add(NavFootprint.Rect(new Vector2(x + 0.5f, z + 0.5f), new Vector2(0.5f), 0f, 0f, 1f));
+        var surface = new NavSurface(new NavSettings { CellSize = 1f, AgentRadius = 0.01f });
+        surface.Bake(input);
+        return surface;
+    }
+
     public static NavAgent Agent(World world, Vector3 position)
     {
         var obj = world.Create("agent");
@@ -91,4 +104,15 @@ internal static class NavScene
     }
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    public static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+    /// <summary>True when the point lies within a fiftieth of a cell of a grid corner that touches a blocked cell.</summary>
+    public static bool AtBlockedCorner(NavSurface surface, Vector2 point)
+    {
+        var grid = (point - surface.Origin) / surface.CellSize;
+        int x = (int)MathF.Round(grid.X), z = (int)MathF.Round(grid.Y);
+        if (Vector2.Distance(grid, new Vector2(x, z)) > 0.02f) return false;
+        return !surface.IsWalkable(x - 1, z - 1) || !surface.IsWalkable(x, z - 1) || !surface.IsWalkable(x - 1, z) || !surface.IsWalkable(x, z);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine.Physics;
+using CsCheck;
 
 namespace ArcadeHall.Engine.Tests.Navigation;
 
@@ -91,5 +92,71 @@ public sealed class NavSurfaceTests
         Assert.NotEqual(Region(2), Region(8));
         Assert.NotEqual(Region(8), Region(15));
         Assert.Equal(Region(8), Region(9.9f));
+    }
+
+    [Fact]
+    public void Regions_are_exactly_the_sets_of_cells_a_walk_between_edge_neighbours_connects()
+    {
+        var grids = from width in Gen.Int[1, 30]
+                    from depth in Gen.Int[1, 12]
+                    from share in Gen.Int[0, 60]
+                    from blocked in Gen.Int[0, 99].Select(roll => roll < share).Array[width * depth]
+                    select (width, depth, blocked);
+        grids.Sample(grid =>
+        {
+            var (width, depth, blocked) = grid;
+            var surface = NavScene.Cells(width, depth, (x, z) => blocked[x + z * width]);
+            // A plain flood fill over edge neighbours gives each cell the first cell of its set.
+            var first = new int[width * depth];
+            Array.Fill(first, -1);
+            var sets = 0;
+            for (var seed = 0; seed < first.Length; seed++)
+            {
+                if (blocked[seed] || first[seed] >= 0) continue;
+                sets++;
+                var queue = new Queue<int>([seed]);
+                first[seed] = seed;
+                while (queue.TryDequeue(out var cell))
+                {
+                    int x = cell % width, z = cell / width;
+                    foreach (var (nx, nz) in new[] { (x - 1, z), (x + 1, z), (x, z - 1), (x, z + 1) })
+                    {
+                        if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
+                        var next = nx + nz * width;
+                        if (blocked[next] || first[next] >= 0) continue;
+                        first[next] = seed;
+                        queue.Enqueue(next);
+                    }
+                }
+            }
+
+            Assert.Equal(sets, surface.RegionCount);
+            Assert.Equal(blocked.Count(b => !b), surface.WalkableCount);
+            for (var cell = 0; cell < first.Length; cell++)
+            {
+                int x = cell % width, z = cell / width;
+                Assert.Equal(!blocked[cell], surface.IsWalkable(x, z));
+                if (blocked[cell]) continue;
+                Assert.Equal(surface.RegionAt(first[cell] % width, first[cell] / width), surface.RegionAt(x, z));
+                Assert.Equal(first[cell] == cell, Enumerable.Range(0, cell).All(other => blocked[other] || surface.RegionAt(other % width, other / width) != surface.RegionAt(x, z)));
+            }
+        }, iter: 500);
+    }
+
+    [Theory]
+    // Up and to the left onto the corner of the cell above: the walk ends there instead of stepping past it.
+    [InlineData(3.5f, 0.5f, 3f, 3f, false, true)]
+    [InlineData(3.5f, 0.5f, 3f, 3f, true, true)]
+    [InlineData(0.5f, 0.5f, 3f, 3f, true, true)]
+    // Through the cell that is blocked in the second row.
+    [InlineData(2.5f, 0.5f, 2.5f, 4.5f, true, false)]
+    // Exactly through the corner between the blocked cell and its open neighbour.
+    [InlineData(1.5f, 4.5f, 3.5f, 2.5f, true, false)]
+    public void A_line_of_sight_may_end_on_a_cell_corner_but_not_pass_a_blocked_one(float fromX, float fromZ, float toX, float toZ, bool blockCell, bool clear)
+    {
+        // Cell (2, 3) is the one up and to the left of the corner (3, 3).
+        var surface = NavScene.Cells(6, 6, (x, z) => blockCell && x == 2 && z == 3);
+
+        Assert.Equal(clear, surface.LineOfSight(new Vector2(fromX, fromZ), new Vector2(toX, toZ)));
     }
 }

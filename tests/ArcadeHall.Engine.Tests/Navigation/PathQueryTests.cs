@@ -22,6 +22,41 @@ public sealed class PathQueryTests
         return least;
     }
 
+    // Mazes of one-unit walls where pulling a route through cell centres left bends the walk could skip.
+    public static TheoryData<string[], int, float> TautMazes => new()
+    {
+        // Clear in a straight line, which a route of cells two rows apart does not show.
+        { ["########", "#G...#.#", "#....S.#", "#.#....#", "########"], 0, MathF.Sqrt(17f) },
+        { ["########", "#.....##", "##.S...#", "##.....#", "#...#.G#", "#..#...#", "########"], 0, MathF.Sqrt(13f) },
+        // Round two walls' corners, each kept clear by the agent radius, which the cells round up to a quarter.
+        {
+            ["########", "#S....##", "#.#....#", "#.#.#.G#", "########"], 2,
+            MathF.Sqrt(1.75f * 1.75f + 0.25f * 0.25f) + MathF.Sqrt(5f) + MathF.Sqrt(1.25f * 1.25f + 0.75f * 0.75f)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TautMazes))]
+    public void A_path_is_pulled_taut_bending_only_round_obstacle_corners(string[] maze, int bends, float length)
+    {
+        var world = TestWorld.Create();
+        var (start, goal) = NavScene.Maze(world, maze);
+        world.Navigation.Rebuild();
+        var surface = world.Navigation.Surface;
+        var path = new NavPath();
+
+        Assert.True(world.Navigation.FindPath(start, goal, path));
+        Assert.Equal(bends + 2, path.Count);
+        Assert.Equal(length, path.Length, 2);
+        for (var i = 1; i < path.Count; i++)
+            Assert.True(surface.LineOfSight(NavScene.Flat(path[i - 1]), NavScene.Flat(path[i])));
+        for (var i = 1; i < path.Count - 1; i++)
+        {
+            Assert.True(NavScene.AtBlockedCorner(surface, NavScene.Flat(path[i])), $"corner {i} at {path[i]}");
+            Assert.False(surface.LineOfSight(NavScene.Flat(path[i - 1]), NavScene.Flat(path[i + 1])), $"corner {i} can be skipped");
+        }
+    }
+
     [Fact]
     public void A_path_bends_around_an_obstacle_in_few_straight_legs_and_runs_straight_once_it_is_gone()
     {
