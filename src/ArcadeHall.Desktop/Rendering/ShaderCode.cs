@@ -1,8 +1,9 @@
 namespace ArcadeHall.Desktop.Rendering;
 
 /// <summary>
-/// The two shape shaders. Both light in world space with one directional light plus ambient and share the
-/// fragment stage; the instanced one reads the model matrix and colour per instance instead of per draw.
+/// The shape shaders. The two lit ones light in world space with one directional light plus ambient and share the
+/// fragment stage; the instanced one reads the model matrix and colour per instance instead of per draw. The
+/// shadow one, instanced too, shades a unit square on the ground darkest in its middle.
 /// </summary>
 internal static class ShaderCode
 {
@@ -69,7 +70,35 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Attribute locations fixed in <see cref="InstancedVertex"/>; a matrix takes one per column.</summary>
+    // Alpha falls off with the square of the distance from the middle, squared again, so the rim fades out softly.
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceClip;
+        layout(location = 15) in vec4 instanceColor;
+        out vec2 fragAcross;
+        out vec4 fragColor;
+        void main()
+        {
+            fragAcross = vertexPosition.xz * 2.0;
+            fragColor = instanceColor;
+            gl_Position = instanceClip * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        in vec2 fragAcross;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float fade = max(1.0 - dot(fragAcross, fragAcross), 0.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * fade * fade);
+        }
+        """;
+
+    /// <summary>Attribute locations fixed in <see cref="InstancedVertex"/> and <see cref="ShadowVertex"/>; a matrix takes one per column.</summary>
     public const uint InstanceClipLocation = 8;
     public const uint InstanceNormalLocation = 12;
     public const uint InstanceColorLocation = 15;

@@ -104,5 +104,9 @@ internal static class Looks
             Box(obj, tile, 0.01f, tile, new Vector3(-size.X / 2 + (i + 0.5f) * tile, 0.005f, -size.Z / 2 + (j + 0.5f) * tile), colour);
     }
 
+    /// <summary>A soft contact shadow <paramref name="across"/> wide on the floor under the object, following it.</summary>
+    public static Shape Shadow(SceneObject obj, float across) =>
+        Add(obj, ShapeKind.Shadow, new Vector3(across, 0, across), new Vector3(0, HallLook.ShadowHeight, 0), HallLook.Shadow);
+
     public static void Solid(SceneObject obj, Vector3 size, Vector3 centre) => obj.Add(new BoxCollider { Size = size, Center = centre });
 }
