@@ -29,12 +29,16 @@ internal static class BuildingBuilder
         floor.Layer = Layers.Floor;
         floor.Transform.Position = plan.Centre;
         var size = plan.Size with { Y = 0.1f };
-        Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
         Looks.Solid(floor, size, new Vector3(0, -0.05f, 0));
 
-        // The look on top carries no collider: the floor stays one solid box per room.
+        // The look carries no collider: the floor stays one solid box per room. A room's tiles cover it whole, one
+        // layer of pixels to draw.
         var tiles = parent.World.Create("Tiles", floor);
-        if (plan == HallLayout.Street) Road(tiles, plan);
+        if (plan == HallLayout.Street)
+        {
+            Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
+            Road(tiles, plan);
+        }
         else Looks.Tiles(tiles, plan);
     }
 
