@@ -3,6 +3,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -66,6 +67,7 @@ internal static class BuildingBuilder
             Looks.Add(wall, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Wall);
             Looks.Add(wall, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.WallCap);
             Looks.Solid(wall, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+            wall.Add<WallFade>();
         }
     }
 
@@ -99,6 +101,7 @@ internal static class BuildingBuilder
         Looks.Add(locker, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.DoorTrim);
         Looks.Padlock(locker, new Vector3(0, HallLook.WallHeight + 0.9f, 0));
         Looks.Solid(locker, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+        locker.Add<WallFade>();
         return locker;
     }
 }
