@@ -22,7 +22,7 @@ public static class HallTemplates
     public static readonly Template<Collectable> Coin = new("Coin", root =>
     {
         Looks.Add(root, ShapeKind.Cylinder, new Vector3(0.45f, 0.08f, 0.45f), new Vector3(0, 0.1f, 0), HallLook.Coin);
-        Looks.Shadow(root, 0.6f);
+        Looks.Shadow(root, 0.8f);
         // The box's bottom is the object's origin, so a coin dropped on the floor rests where it was dropped.
         root.Add(new BoxCollider { Size = new Vector3(0.45f, 0.14f, 0.45f), Center = new Vector3(0, 0.07f, 0) });
         root.Add<Rigidbody>();
