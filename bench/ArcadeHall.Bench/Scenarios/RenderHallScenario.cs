@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
@@ -6,6 +7,7 @@ using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using Raylib_cs;
 
@@ -15,7 +17,8 @@ namespace ArcadeHall.Bench.Scenarios;
 /// The whole hall as a player far into the game sees it: every room open, every machine bought, 60 visitors, the
 /// avatar walking a loop through the arcade room with the camera following, the interface on top, in a 1920×1080
 /// window opened as the game opens it. Each measured unit is one frame: step, draw the 3D pass and the
-/// interface, present. Every OpenGL draw call counts, the interface's batch flushes too (<see cref="GlDrawCounter"/>).
+/// interface, present. Every OpenGL draw call counts, the interface's batch flushes too (<see cref="GlDrawCounter"/>),
+/// and the figure is the most any frame took.
 /// Needs a display: run it under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
 /// </summary>
 internal sealed class RenderHallScenario : IScenario, IDisposable
@@ -23,15 +26,21 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
     public const int Width = 1920, Height = 1080, Visitors = 60, DrawCallTarget = 60;
     private const double FpsTarget = 60;
 
-    /// <summary>The avatar's walk turns this fast, in radians per second: a loop of a few metres at walking speed.</summary>
-    private const float Turn = 0.5f;
+    /// <summary>
+    /// The avatar walks a loop of this radius at its first speed, anticlockwise from its leftmost point, past the
+    /// power plant's zone and along the front wall, which hides it for a while and fades.
+    /// </summary>
+    private const float LoopRadius = 3.9f;
+    private static readonly Vector3 LoopStart = new(0.6f, 0f, -25f);
 
     private readonly FrameRate _frameRate = new();
     private World _world = null!;
     private Level _level = null!;
+    private PlayerTopDownMover _mover = null!;
     private SceneRenderer _shapes = null!;
     private InterfaceRenderer _interface = null!;
-    private int _drawCalls;
+    private int _drawCalls, _drawCalls3d;
+    private float _heading = -MathF.PI / 2;
 
     public string Name => "render-hall";
     public double TargetMicroseconds => 1_000_000.0 / FpsTarget;
@@ -46,6 +55,8 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
 
         _world = new World(1, FullHall(), Headless.Services(), Width, Height);
         _level = HallScene.Load(_world).Level;
+        _level.Player!.Transform.Position = LoopStart;
+        _mover = _level.Player.SceneObject.GetBehaviour<PlayerTopDownMover>()!;
         _shapes = new SceneRenderer();
         _interface = new InterfaceRenderer();
         // Let the crowd come in and spread over the rooms before anything is timed.
@@ -61,9 +72,9 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
     {
         while (_level.LiveVisitors < Visitors) _level.SpawnClient();
         _level.Cancel("SpawnClient");
-        var heading = (float)_world.Time * Turn;
-        _world.Input.SetAxis(InputState.Horizontal, MathF.Cos(heading));
-        _world.Input.SetAxis(InputState.Vertical, MathF.Sin(heading));
+        _heading += _mover.Speed / LoopRadius * BenchWorld.Frame;
+        _world.Input.SetAxis(InputState.Horizontal, MathF.Cos(_heading));
+        _world.Input.SetAxis(InputState.Vertical, MathF.Sin(_heading));
     }
 
     public void Run()
@@ -75,14 +86,16 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
         if (_world.MainCamera is { } camera) _shapes.Draw(_world, camera.ViewMatrix * camera.ProjectionMatrix);
         _interface.Draw(_world);
         Raylib.EndDrawing();
-        _drawCalls = GlDrawCounter.Count;
+        // The most any frame took: a wall fading adds calls for as long as it fades.
+        _drawCalls = Math.Max(_drawCalls, GlDrawCounter.Count);
+        _drawCalls3d = Math.Max(_drawCalls3d, _shapes.DrawCalls);
         _frameRate.Tick();
     }
 
     public IEnumerable<(string Key, object Value)> Extra()
     {
         var fps = _frameRate.Median;
-        return [("fps_median", fps), ("fps", _frameRate.Mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _shapes.DrawCalls),
+        return [("fps_median", fps), ("fps", _frameRate.Mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _drawCalls3d),
             ("shapes", _shapes.ShapesDrawn), ("instances_culled", _shapes.InstancesCulled), ("visitors", _level.LiveVisitors),
             ("fps_target", FpsTarget), ("draw_calls_target", DrawCallTarget),
             ("within_fps_target", fps >= FpsTarget), ("within_draw_call_target", _drawCalls <= DrawCallTarget)];
