@@ -9,8 +9,10 @@ namespace ArcadeHall.Desktop.Rendering;
 /// <summary>
 /// Draws every active <see cref="Shape"/> of a World: opaque shapes in one instanced call per mesh, then every
 /// shadow in one instanced call, blended over the floor, then translucent shapes one by one with the lit shader,
-/// farthest first. Shapes wholly outside the view are left out, and round shapes take coarser meshes the fewer
-/// pixels they cover (<see cref="MeshLevels"/>). Counts its draw calls. Create once the window exists; dispose before closing it.
+/// farthest first. Shapes wholly outside the view are left out, round shapes take coarser meshes the fewer pixels
+/// they cover (<see cref="MeshLevels"/>), and boxes and cylinders too thin on the screen to show their sides are
+/// drawn as their face toward the camera. Counts its draw calls. Create once the window exists; dispose before
+/// closing it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -29,8 +31,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatch[] _batches;
     private readonly MeshLevels _box, _cylinder, _sphere, _hemisphere, _cone, _plane;
 
-    // The face toward the camera of a box or cylinder too thin on the screen to show its sides (zones, digits, bars).
-    private readonly MeshLevels _boxFace, _cylinderFace;
+    // A cylinder's top or bottom alone, for one too thin on the screen to show its side (a box's face is a plane).
+    private readonly MeshLevels _disc;
     private readonly MeshBatch _shadow;
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _instanced;
@@ -55,10 +57,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _cone = new MeshLevels(cone, smallCone, tinyCone, roundAcross: true);
         _box = new MeshLevels(box);
         _plane = new MeshLevels(plane);
-        _boxFace = _plane;
-        _cylinderFace = new MeshLevels(disc, smallDisc, tinyDisc, roundAcross: true);
+        _disc = new MeshLevels(disc, smallDisc, tinyDisc, roundAcross: true);
         _shadow = new MeshBatch(Raylib.GenMeshPlane(1f, 1f, 1, 1));
-        // Small round things first and the floor's boxes after them, so the floor hidden under them fails the depth test early.
+        // Small round things first and the flat floor last, so the floor hidden under them fails the depth test early.
         _batches = [tinySphere, tinyCylinder, tinyCone, smallSphere, smallHemisphere, smallCylinder, smallCone, sphere, hemisphere, cylinder, cone, box, tinyDisc, smallDisc, disc, plane];
         _lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.Fragment);
         _instanced = new ShaderProgram(ShaderCode.InstancedVertex, ShaderCode.Fragment);
@@ -173,9 +174,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset) * world;
             if (shape.Kind is ShapeKind.Box or ShapeKind.Cylinder && Thin(model * _viewProjection, out var upward))
             {
-                var face = shape.Kind == ShapeKind.Box ? _boxFace : _cylinderFace;
                 var across = Matrix4x4.CreateScale(size.X, 1f, size.Z);
-                Put(face, (upward ? across : across * UpsideDown) * Matrix4x4.CreateTranslation(shape.Offset + new Vector3(0f, upward ? size.Y / 2 : -size.Y / 2, 0f)) * world, color, emissive);
+                var face = (upward ? across : across * UpsideDown) * Matrix4x4.CreateTranslation(shape.Offset + new Vector3(0f, upward ? size.Y / 2 : -size.Y / 2, 0f));
+                Put(shape.Kind == ShapeKind.Box ? _plane : _disc, face * world, color, emissive);
             }
             else Put(LevelsOf(shape.Kind), model, color, emissive);
             return;
