@@ -2,7 +2,7 @@ using ArcadeHall.Bench;
 using ArcadeHall.Bench.Scenarios;
 
 // One scenario per run: `dotnet run -c Release --project bench/ArcadeHall.Bench -- SCENARIO` (or `all`).
-// `render` opens a window: run it under `xvfb-run -a -s "-screen 0 1280x720x24"` on a machine without a display.
+// `render` and `render-hall` open a window: run them under `xvfb-run -a -s "-screen 0 1920x1080x24"` on a machine without a display.
 IScenario[] scenarios =
 [
     new DispatchScenario(),
@@ -18,6 +18,7 @@ IScenario[] scenarios =
     new PayScenario(),
     new FlushScenario(),
     new RenderScenario(),
+    new RenderHallScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";
@@ -29,9 +30,9 @@ if (chosen.Length == 0)
 }
 foreach (var scenario in chosen)
 {
-    if (scenario is RenderScenario && !RenderScenario.HasDisplay)
+    if ((scenario is RenderScenario or RenderHallScenario) && !RenderScenario.HasDisplay)
     {
-        Console.Error.WriteLine("'render' needs a display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+        Console.Error.WriteLine($"'{scenario.Name}' needs a display: run it under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
         if (wanted == "all") continue;
         return 1;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
@@ -11,19 +10,17 @@ namespace ArcadeHall.Bench.Scenarios;
 
 /// <summary>
 /// 2,000 shapes of every kind (a tiled floor, cabinets, coins, visitors) under the orthographic camera in a real
-/// 1280×720 window with MSAA, as the game opens it; each measured unit is one frame: step, draw, present.
+/// 1280×720 window opened as the game opens it; each measured unit is one frame: step, draw, present.
 /// Needs a display: run it under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 internal sealed class RenderScenario : IScenario, IDisposable
 {
     public const int Width = 1280, Height = 720, ShapeCount = 2000;
 
-    private readonly double[] _recent = new double[1000];
+    private readonly FrameRate _frameRate = new();
     private World _world = null!;
     private SceneRenderer _renderer = null!;
     private OrthographicCamera _camera = null!;
-    private int _frames;
-    private long _last;
 
     public string Name => "render";
     public double TargetMicroseconds => 1_000_000.0 / 60;
@@ -35,7 +32,6 @@ internal sealed class RenderScenario : IScenario, IDisposable
     {
         if (!HasDisplay) throw new InvalidOperationException("The render scenario needs a display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Arcade Hall render benchmark");
         // Unthrottled: the frame rate is what the machine can draw.
         Raylib.SetTargetFPS(0);
@@ -54,23 +50,13 @@ internal sealed class RenderScenario : IScenario, IDisposable
         Raylib.ClearBackground(new Color(24, 26, 38, 255));
         _renderer.Draw(_world, _camera.ViewMatrix * _camera.ProjectionMatrix);
         Raylib.EndDrawing();
-
-        var now = Stopwatch.GetTimestamp();
-        if (_last != 0) _recent[_frames++ % _recent.Length] = (double)(now - _last) / Stopwatch.Frequency;
-        _last = now;
+        _frameRate.Tick();
     }
 
     public IEnumerable<(string Key, object Value)> Extra()
     {
-        var count = Math.Min(_frames, _recent.Length);
-        var seconds = 0.0;
-        for (var i = 0; i < count; i++) seconds += _recent[i];
-        var fps = seconds > 0 ? count / seconds : 0;
-        // The mean is the throughput; the median shows the typical frame when other work on the machine causes spikes.
-        var sorted = _recent[..count];
-        Array.Sort(sorted);
-        var fpsMedian = count > 0 ? 1 / sorted[count / 2] : 0;
-        return [("fps", Math.Round(fps, 1)), ("fps_median", Math.Round(fpsMedian, 1)), ("draw_calls", _renderer.DrawCalls), ("shapes", _renderer.ShapesDrawn), ("instances_culled", _renderer.InstancesCulled),
+        var fps = _frameRate.Mean;
+        return [("fps", fps), ("fps_median", _frameRate.Median), ("draw_calls", _renderer.DrawCalls), ("shapes", _renderer.ShapesDrawn), ("instances_culled", _renderer.InstancesCulled),
             ("fps_target", 60), ("draw_calls_target", 100), ("within_fps_target", fps >= 60), ("within_draw_call_target", _renderer.DrawCalls <= 100)];
     }
 

@@ -13,7 +13,7 @@ internal struct ShapeInstance
     /// <summary>Rows of the model's normal matrix (its 3×3 part's cofactor: the inverse transpose up to scale).</summary>
     public Vector3 Normal0, Normal1, Normal2;
 
-    /// <summary>Colour, with alpha replaced by the emissive flag (instanced shapes are opaque).</summary>
+    /// <summary>Colour; lit shapes are opaque, so their alpha carries the emissive flag instead.</summary>
     public Vector4 ColorAndEmissive;
 
     public const int Stride = 64 + 36 + 16;

@@ -30,6 +30,14 @@ internal static class UnitMeshes
         return b.Upload();
     }
 
+    /// <summary>The cylinder's top alone, facing up at height 0: a cylinder too thin on the screen to show its side.</summary>
+    public static Mesh Disc(int slices)
+    {
+        var b = new Builder();
+        b.Disc(0f, Vector3.UnitY, slices);
+        return b.Upload();
+    }
+
     public static Mesh Cone(int slices)
     {
         var b = new Builder();

@@ -43,7 +43,9 @@ public static class GameWindow
         // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var settings = new WindowSettings(new SettingsFile(AppPaths.FromEnvironment(options.DataDirectory).DataFolder, host.World.Log), options);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on a software rasteriser it costs more than the rest of the frame, and the hall's edges
+        // run along the screen's axes, where it has little to smooth.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Start.Width, settings.Start.Height, Title);
         if (!Raylib.IsWindowReady())
         {

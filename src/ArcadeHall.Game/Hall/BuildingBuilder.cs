@@ -3,6 +3,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -29,12 +30,16 @@ internal static class BuildingBuilder
         floor.Layer = Layers.Floor;
         floor.Transform.Position = plan.Centre;
         var size = plan.Size with { Y = 0.1f };
-        Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
         Looks.Solid(floor, size, new Vector3(0, -0.05f, 0));
 
-        // The look on top carries no collider: the floor stays one solid box per room.
+        // The look carries no collider: the floor stays one solid box per room. A room's tiles cover it whole, one
+        // layer of pixels to draw.
         var tiles = parent.World.Create("Tiles", floor);
-        if (plan == HallLayout.Street) Road(tiles, plan);
+        if (plan == HallLayout.Street)
+        {
+            Looks.Add(floor, ShapeKind.Box, size, new Vector3(0, -0.05f, 0), plan.Floor);
+            Road(tiles, plan);
+        }
         else Looks.Tiles(tiles, plan);
     }
 
@@ -62,6 +67,7 @@ internal static class BuildingBuilder
             Looks.Add(wall, ShapeKind.Box, size, new Vector3(0, HallLook.WallHeight / 2, 0), HallLook.Wall);
             Looks.Add(wall, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.WallCap);
             Looks.Solid(wall, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+            wall.Add<WallFade>();
         }
     }
 
@@ -95,6 +101,7 @@ internal static class BuildingBuilder
         Looks.Add(locker, ShapeKind.Box, size with { Y = 0.14f } + new Vector3(0.1f, 0, 0.1f), new Vector3(0, HallLook.WallHeight, 0), HallLook.DoorTrim);
         Looks.Padlock(locker, new Vector3(0, HallLook.WallHeight + 0.9f, 0));
         Looks.Solid(locker, size, new Vector3(0, HallLook.WallHeight / 2, 0));
+        locker.Add<WallFade>();
         return locker;
     }
 }

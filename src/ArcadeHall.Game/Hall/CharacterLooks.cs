@@ -30,7 +30,7 @@ public static class CharacterLooks
         var world = parent.World;
         var body = world.Create("Body", parent);
         body.Transform.LocalScale = new Vector3(look.Height);
-        Looks.Add(body, ShapeKind.Cylinder, new Vector3(0.85f, 0.01f, 0.85f), new Vector3(0, 0.015f, 0), HallLook.Shadow);
+        Looks.Shadow(body, 1f);
 
         var pelvis = Joint(body, "Pelvis", new Vector3(0, HipHeight, 0));
         var torso = Joint(pelvis.SceneObject, "Torso", Vector3.Zero);

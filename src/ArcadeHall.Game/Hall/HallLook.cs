@@ -113,7 +113,12 @@ public static class HallLook
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
 
-    public static readonly Rgba Shadow = Rgba.Hex(0x000000, 70);
+    /// <summary>
+    /// Contact shadows, at their darkest in the middle, lie this high: just over the zones and the prices written on
+    /// them, so a shadow shows on a zone and never fights the floor.
+    /// </summary>
+    public static readonly Rgba Shadow = Rgba.Hex(0x000000, 160);
+    public const float ShadowHeight = 0.09f;
     public static readonly Rgba Skin = Rgba.Hex(0xF1C27D);
     public static readonly Rgba Eyes = Rgba.Hex(0x1B1B24);
     public static readonly Rgba Shoes = Rgba.Hex(0x2B2B33);

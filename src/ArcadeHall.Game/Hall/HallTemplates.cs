@@ -26,6 +26,8 @@ public static class HallTemplates
     {
         var look = root.World.Create("Look", root);
         Looks.Add(look, ShapeKind.Cylinder, new Vector3(0.45f, 0.08f, 0.45f), new Vector3(0, 0.1f, 0), HallLook.Coin);
+        // On the look, which hops while the item lies still: the shadow stays on the ground and shrinks as it rises.
+        Looks.Shadow(look, 0.8f);
         // The box's bottom is the object's origin, so a coin dropped on the floor rests where it was dropped.
         root.Add(new BoxCollider { Size = new Vector3(0.45f, 0.14f, 0.45f), Center = new Vector3(0, 0.07f, 0) });
         root.Add<Rigidbody>();

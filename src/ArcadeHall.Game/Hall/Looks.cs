@@ -109,18 +109,29 @@ internal static class Looks
         Box(obj, 0.14f, 0.26f, 0.05f, at + new Vector3(0, -0.04f, -0.16f), HallLook.Keyhole);
     }
 
-    /// <summary>A two-tone checker of square tiles over a floor of <paramref name="plan"/>'s size, centred on the object.</summary>
+    /// <summary>A two-tone checker of flat square tiles covering a floor of <paramref name="plan"/>'s size, centred on the object.</summary>
     public static void Tiles(SceneObject obj, RoomPlan plan)
     {
         var tile = HallLook.FloorTile;
         var size = plan.Size;
-        var columns = (int)(size.X / tile);
-        var rows = (int)(size.Z / tile);
-        var colour = HallLook.Shade(plan.Floor, HallLook.TileContrast);
+        var columns = (int)MathF.Ceiling(size.X / tile - 0.01f);
+        var rows = (int)MathF.Ceiling(size.Z / tile - 0.01f);
+        var light = HallLook.Shade(plan.Floor, HallLook.TileContrast);
         for (var i = 0; i < columns; i++)
-        for (var j = i % 2; j < rows; j += 2)
-            Box(obj, tile, 0.01f, tile, new Vector3(-size.X / 2 + (i + 0.5f) * tile, 0.005f, -size.Z / 2 + (j + 0.5f) * tile), colour);
+        for (var j = 0; j < rows; j++)
+        {
+            // The last row and column are cut to the floor's edge.
+            var x0 = -size.X / 2 + i * tile;
+            var z0 = -size.Z / 2 + j * tile;
+            var width = MathF.Min(tile, size.X / 2 - x0);
+            var depth = MathF.Min(tile, size.Z / 2 - z0);
+            Add(obj, ShapeKind.Plane, new Vector3(width, 1, depth), new Vector3(x0 + width / 2, 0, z0 + depth / 2), (i + j) % 2 == 0 ? light : plan.Floor);
+        }
     }
+
+    /// <summary>A soft contact shadow <paramref name="across"/> wide on the floor under the object, following it.</summary>
+    public static Shape Shadow(SceneObject obj, float across) =>
+        Add(obj, ShapeKind.Shadow, new Vector3(across, 0, across), new Vector3(0, HallLook.ShadowHeight, 0), HallLook.Shadow);
 
     public static void Solid(SceneObject obj, Vector3 size, Vector3 centre) => obj.Add(new BoxCollider { Size = size, Center = centre });
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using ArcadeHall.Desktop.Interface;
+using ArcadeHall.Desktop.Rendering;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
+using Raylib_cs;
+
+namespace ArcadeHall.Bench.Scenarios;
+
+/// <summary>
+/// The whole hall as a player far into the game sees it: every room open, every machine bought, 60 visitors, the
+/// avatar walking a loop through the arcade room with the camera following, the interface on top, in a 1920×1080
+/// window opened as the game opens it. Each measured unit is one frame: step, draw the 3D pass and the
+/// interface, present. Every OpenGL draw call counts, the interface's batch flushes too (<see cref="GlDrawCounter"/>),
+/// and the figure is the most any frame took.
+/// Needs a display: run it under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
+/// </summary>
+internal sealed class RenderHallScenario : IScenario, IDisposable
+{
+    public const int Width = 1920, Height = 1080, Visitors = 60, DrawCallTarget = 60;
+    private const double FpsTarget = 60;
+
+    /// <summary>
+    /// The avatar walks a loop of this radius at its first speed, anticlockwise from its leftmost point, past the
+    /// power plant's zone and along the front wall, which hides it for a while and fades.
+    /// </summary>
+    private const float LoopRadius = 3.9f;
+    private static readonly Vector3 LoopStart = new(0.6f, 0f, -25f);
+
+    private readonly FrameRate _frameRate = new();
+    private World _world = null!;
+    private Level _level = null!;
+    private PlayerTopDownMover _mover = null!;
+    private SceneRenderer _shapes = null!;
+    private InterfaceRenderer _interface = null!;
+    private int _drawCalls, _drawCalls3d;
+    private float _heading = -MathF.PI / 2;
+
+    public string Name => "render-hall";
+    public double TargetMicroseconds => 1_000_000.0 / FpsTarget;
+
+    public void Setup()
+    {
+        if (!RenderScenario.HasDisplay) throw new InvalidOperationException("The render-hall scenario needs a display: run it under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Arcade Hall render-hall benchmark");
+        Raylib.SetTargetFPS(0);
+        GlDrawCounter.Install();
+
+        _world = new World(1, FullHall(), Headless.Services(), Width, Height);
+        _level = HallScene.Load(_world).Level;
+        _level.Player!.Transform.Position = LoopStart;
+        _mover = _level.Player.SceneObject.GetBehaviour<PlayerTopDownMover>()!;
+        _shapes = new SceneRenderer();
+        _interface = new InterfaceRenderer();
+        // Let the crowd come in and spread over the rooms before anything is timed.
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            BetweenRuns();
+            _world.Step(BenchWorld.Frame);
+        }
+    }
+
+    /// <summary>Keeps the crowd at <see cref="Visitors"/> and the avatar walking.</summary>
+    public void BetweenRuns()
+    {
+        while (_level.LiveVisitors < Visitors) _level.SpawnClient();
+        _level.Cancel("SpawnClient");
+        _heading += _mover.Speed / LoopRadius * BenchWorld.Frame;
+        _world.Input.SetAxis(InputState.Horizontal, MathF.Cos(_heading));
+        _world.Input.SetAxis(InputState.Vertical, MathF.Sin(_heading));
+    }
+
+    public void Run()
+    {
+        _world.Step(BenchWorld.Frame);
+        GlDrawCounter.Reset();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(24, 26, 38, 255));
+        if (_world.MainCamera is { } camera) _shapes.Draw(_world, camera.ViewMatrix * camera.ProjectionMatrix);
+        _interface.Draw(_world);
+        Raylib.EndDrawing();
+        // The most any frame took: a wall fading adds calls for as long as it fades.
+        _drawCalls = Math.Max(_drawCalls, GlDrawCounter.Count);
+        _drawCalls3d = Math.Max(_drawCalls3d, _shapes.DrawCalls);
+        _frameRate.Tick();
+    }
+
+    public IEnumerable<(string Key, object Value)> Extra()
+    {
+        var fps = _frameRate.Median;
+        return [("fps_median", fps), ("fps", _frameRate.Mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _drawCalls3d),
+            ("shapes", _shapes.ShapesDrawn), ("instances_culled", _shapes.InstancesCulled), ("visitors", _level.LiveVisitors),
+            ("fps_target", FpsTarget), ("draw_calls_target", DrawCallTarget),
+            ("within_fps_target", fps >= FpsTarget), ("within_draw_call_target", _drawCalls <= DrawCallTarget)];
+    }
+
+    public void Dispose()
+    {
+        _interface.Dispose();
+        _shapes.Dispose();
+        _world.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>A save with consent given, the tutorial done, every room and machine paid for, the plant and the desk upgraded.</summary>
+    private static MemoryIntStore FullHall()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.IsPrivacySigned, 1);
+        store.SetInt(SaveKeys.IsFirstReady, 1);
+        store.SetInt(SaveKeys.PlayerCoins, 5000);
+        store.SetInt(SaveKeys.PowerPlantLevel, 3);
+        store.SetInt(SaveKeys.HRLevel, 2);
+        foreach (var step in (ReadOnlySpan<string>)[TutorialBuilder.CollectMoney, TutorialBuilder.BuildDevice, TutorialBuilder.UnlockNewArea, TutorialBuilder.GetRepairTool, TutorialBuilder.FixDevice])
+            store.SetInt(SaveKeys.TutorialCompleted(step), 1);
+        foreach (var room in HallLayout.Rooms)
+            if (room.Door is { } door) store.SetInt(SaveKeys.UnlockLoad(door.OpensFrom, RoomBuilder.ZoneName(room.Name)), door.Price);
+        foreach (var device in HallLayout.Devices)
+            store.SetInt(SaveKeys.UnlockLoad(device.Room, device.Name + "_Unlocker"), device.Price);
+        return store;
+    }
+}
