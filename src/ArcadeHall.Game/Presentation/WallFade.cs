@@ -8,8 +8,8 @@ namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
 /// Fades a wall piece (its own shapes) while it stands between the main camera and the avatar, so the avatar never
-/// disappears behind it, and brings it back once it no longer does. Each frame it follows the line of sight from the
-/// avatar's chest toward the camera through the piece's box collider; the fade eases in and out over
+/// disappears behind it, and brings it back once it no longer does. Each frame it follows the line of sight from low on
+/// the avatar toward the camera through the piece's box collider; the fade eases in and out over
 /// <see cref="FadeSeconds"/> of game time.
 /// </summary>
 public sealed class WallFade : Behaviour
@@ -19,8 +19,11 @@ public sealed class WallFade : Behaviour
 
     public float FadeSeconds = 0.3f;
 
-    /// <summary>Where the line of sight leaves the avatar, this high above its feet.</summary>
-    public float ChestHeight = 1f;
+    /// <summary>
+    /// Where the line of sight leaves the avatar, this high above its feet: low, since a wall that hides the avatar's
+    /// legs hides its body too while its head still shows over the top.
+    /// </summary>
+    public float SightHeight = 0.2f;
 
     private Shape[] _shapes = [];
     private Rgba[] _colours = [];
@@ -60,13 +63,13 @@ public sealed class WallFade : Behaviour
     private bool HidesAvatar()
     {
         if (_box == null || Player.Instance is not { IsActiveAndEnabled: true } avatar || World.MainCamera is not { } camera) return false;
-        var chest = avatar.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var eye = avatar.Transform.Position + new Vector3(0f, SightHeight, 0f);
         // The camera is orthographic: the line of sight runs against its forward, up to its own plane.
         var back = -camera.Transform.Forward;
-        var length = Vector3.Dot(camera.Transform.Position - chest, back);
+        var length = Vector3.Dot(camera.Transform.Position - eye, back);
         if (length <= 0f) return false;
-        var from = Transform.InverseTransformPoint(chest) - _box.Center;
-        var to = Transform.InverseTransformPoint(chest + back * length) - _box.Center;
+        var from = Transform.InverseTransformPoint(eye) - _box.Center;
+        var to = Transform.InverseTransformPoint(eye + back * length) - _box.Center;
         return SegmentMeetsBox(from, to, _box.Size / 2f);
     }
 

@@ -14,7 +14,7 @@ namespace ArcadeHall.Game.Tests.Presentation;
 
 public class WallFadeTests
 {
-    private static readonly Vector3 CameraOffset = new(0, 20, -16);
+    private static readonly Vector3 CameraOffset = HallLayout.CameraOffset;
     private static readonly Rgba WallColour = Rgba.Hex(0xDCDCE2);
 
     /// <summary>The avatar at the origin under the hall's camera angle, and a wall 10 m long and 2.5 m tall whose centre stands at <paramref name="at"/>.</summary>
@@ -39,6 +39,7 @@ public class WallFadeTests
 
     [Theory]
     [InlineData(0, -0.8f, true)] // just in front, toward the camera
+    [InlineData(0, -1.5f, true)] // a step farther: it hides the legs and body, while the head shows over its top
     [InlineData(0, -3f, false)] // farther toward the camera: the line of sight passes over it
     [InlineData(0, 1f, false)] // behind the avatar
     [InlineData(8, -0.8f, false)] // in front, but off to the side
