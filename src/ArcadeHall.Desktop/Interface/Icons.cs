@@ -58,7 +58,7 @@ internal static class Icons
 
     private static void Wrench(float u, Color tint)
     {
-        Raylib.DrawLineEx(new Vector2(-0.72f, 0.72f) * u, new Vector2(0.2f, -0.2f) * u, 0.3f * u, tint);
+        Bar(new Vector2(-0.72f, 0.72f), new Vector2(0.2f, -0.2f), 0.3f, u, tint);
         Raylib.DrawCircleV(new Vector2(-0.72f, 0.72f) * u, 0.15f * u, tint);
         // The head's jaw opens away from the handle.
         Raylib.DrawRing(new Vector2(0.38f, -0.38f) * u, 0.2f * u, 0.5f * u, -5f, 275f, 28, tint);
@@ -67,8 +67,8 @@ internal static class Icons
     private static void Toilet(float u, Color tint, Color dark)
     {
         Raylib.DrawRectangleRounded(Box(-0.55f, -0.95f, 1.1f, 0.5f, u), 0.3f, 6, tint);
-        Raylib.DrawEllipse(0, (int)(0.1f * u), 0.78f * u, 0.36f * u, tint);
-        Raylib.DrawEllipse(0, (int)(0.06f * u), 0.52f * u, 0.18f * u, dark);
+        Ellipse(new Vector2(0f, 0.1f), 0.78f, 0.36f, u, tint);
+        Ellipse(new Vector2(0f, 0.06f), 0.52f, 0.18f, u, dark);
         Triangle(new Vector2(-0.5f, 0.25f), new Vector2(0.5f, 0.25f), new Vector2(0.3f, 0.95f), u, tint);
         Triangle(new Vector2(-0.5f, 0.25f), new Vector2(0.3f, 0.95f), new Vector2(-0.3f, 0.95f), u, tint);
     }
@@ -89,7 +89,7 @@ internal static class Icons
         Rect(-0.62f, -0.3f, 0.99f, 0.14f, u, dark);
         Raylib.DrawRectangleRounded(Box(-0.95f, 0.75f, 1.7f, 0.18f, u), 1f, 6, tint);
         for (var i = 0; i < 2; i++)
-            Raylib.DrawLineEx(new Vector2(-0.35f + i * 0.4f, -0.5f) * u, new Vector2(-0.25f + i * 0.4f, -0.9f) * u, 0.1f * u, Shade(tint, 1.3f));
+            Bar(new Vector2(-0.35f + i * 0.4f, -0.5f), new Vector2(-0.25f + i * 0.4f, -0.9f), 0.1f, u, Shade(tint, 1.3f));
     }
 
     private static void Face(float u, Color tint, Color dark, bool smiling)
@@ -104,8 +104,8 @@ internal static class Icons
         }
         Raylib.DrawRing(new Vector2(0f, 0.8f) * u, 0.38f * u, 0.56f * u, 215f, 325f, 20, dark);
         // Brows raised in the middle and a tear under one eye: sad reads by its outline too, not only by the mouth.
-        Raylib.DrawLineEx(new Vector2(-0.56f, -0.42f) * u, new Vector2(-0.16f, -0.6f) * u, 0.12f * u, dark);
-        Raylib.DrawLineEx(new Vector2(0.56f, -0.42f) * u, new Vector2(0.16f, -0.6f) * u, 0.12f * u, dark);
+        Bar(new Vector2(-0.56f, -0.42f), new Vector2(-0.16f, -0.6f), 0.12f, u, dark);
+        Bar(new Vector2(0.56f, -0.42f), new Vector2(0.16f, -0.6f), 0.12f, u, dark);
         var tear = new Color((byte)120, (byte)200, (byte)255, tint.A);
         Triangle(new Vector2(0.33f, -0.08f), new Vector2(0.22f, 0.14f), new Vector2(0.44f, 0.14f), u, tear);
         Raylib.DrawCircleV(new Vector2(0.33f, 0.17f) * u, 0.11f * u, tear);
@@ -120,8 +120,8 @@ internal static class Icons
     private static void Tick(float u, Color tint)
     {
         Vector2 a = new(-0.72f, 0.02f), b = new(-0.22f, 0.55f), c = new(0.78f, -0.62f);
-        Raylib.DrawLineEx(a * u, b * u, 0.3f * u, tint);
-        Raylib.DrawLineEx(b * u, c * u, 0.3f * u, tint);
+        Bar(a, b, 0.3f, u, tint);
+        Bar(b, c, 0.3f, u, tint);
         Raylib.DrawCircleV(a * u, 0.15f * u, tint);
         Raylib.DrawCircleV(b * u, 0.15f * u, tint);
         Raylib.DrawCircleV(c * u, 0.15f * u, tint);
@@ -130,6 +130,29 @@ internal static class Icons
     private static Rectangle Box(float x, float y, float width, float height, float u) => new(x * u, y * u, width * u, height * u);
 
     private static void Rect(float x, float y, float width, float height, float u, Color color) => Raylib.DrawRectangleRec(Box(x, y, width, height, u), color);
+
+    // raylib draws lines and ellipses in another primitive mode than its rectangles, circles and triangles, and each
+    // switch of mode costs a draw call: a screen of markers would cost two per marker. These stay in the one mode.
+
+    /// <summary>A straight stroke from <paramref name="a"/> to <paramref name="b"/>, two triangles wide.</summary>
+    private static void Bar(Vector2 a, Vector2 b, float thickness, float u, Color color)
+    {
+        var along = b - a;
+        if (along == Vector2.Zero) return;
+        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness * 0.5f);
+        Triangle(a + side, a - side, b - side, u, color);
+        Triangle(a + side, b - side, b + side, u, color);
+    }
+
+    /// <summary>A filled ellipse: a unit circle stretched by the current transform.</summary>
+    private static void Ellipse(Vector2 centre, float radiusX, float radiusY, float u, Color color)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X * u, centre.Y * u, 0f);
+        Rlgl.Scalef(radiusX * u, radiusY * u, 1f);
+        Raylib.DrawCircleV(Vector2.Zero, 1f, color);
+        Rlgl.PopMatrix();
+    }
 
     /// <summary>raylib fills only anticlockwise triangles (on screen); this takes either order.</summary>
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, float u, Color color)
