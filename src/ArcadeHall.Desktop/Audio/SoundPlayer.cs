@@ -86,7 +86,7 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
     /// <summary>One effect and its aliases, played in turn: a voice starts again only once it has finished.</summary>
     private sealed class Voices
     {
-        private readonly Sound _sound;
+        // The effect itself first, then its aliases.
         private readonly Sound[] _voices = new Sound[VoicesPerCue];
         private readonly double _spacing;
         private long _lastStart;
@@ -94,7 +94,6 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
 
         public Voices(Sound sound, double seconds)
         {
-            _sound = sound;
             _spacing = seconds / VoicesPerCue;
             _voices[0] = sound;
             for (var i = 1; i < _voices.Length; i++) _voices[i] = Raylib.LoadSoundAlias(sound);
@@ -113,7 +112,7 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
         public void Unload()
         {
             for (var i = 1; i < _voices.Length; i++) Raylib.UnloadSoundAlias(_voices[i]);
-            Raylib.UnloadSound(_sound);
+            Raylib.UnloadSound(_voices[0]);
         }
     }
 }

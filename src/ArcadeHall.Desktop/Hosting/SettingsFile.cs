@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Text.Json;
 using ArcadeHall.Engine.Platform;
+using ArcadeHall.Engine.Storage;
 
 namespace ArcadeHall.Desktop.Hosting;
 
@@ -44,12 +46,7 @@ public sealed class SettingsFile(string dataFolder, ILog log)
         try
         {
             Directory.CreateDirectory(dataFolder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(stream, settings);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, temp, Json(settings).WrittenSpan);
             _written = settings;
             _lastProblem = null;
         }
@@ -94,15 +91,18 @@ public sealed class SettingsFile(string dataFolder, ILog log)
             ? value
             : throw new FormatException($"\"{property.Name}\" is not a whole number");
 
-    private static void Write(Stream stream, UserSettings settings)
+    private static ArrayBufferWriter<byte> Json(UserSettings settings)
     {
-        using var writer = new Utf8JsonWriter(stream, Indented);
+        var json = new ArrayBufferWriter<byte>();
+        using var writer = new Utf8JsonWriter(json, Indented);
         writer.WriteStartObject();
         writer.WriteBoolean("mute", settings.Mute);
         writer.WriteNumber("width", settings.Width);
         writer.WriteNumber("height", settings.Height);
         writer.WriteBoolean("fullscreen", settings.Fullscreen);
         writer.WriteEndObject();
+        writer.Flush();
+        return json;
     }
 
     private string MoveAside()

@@ -167,8 +167,8 @@ public sealed class FileIntStore : IIntStore
             _document.ResetWrittenCount();
             IntDocument.Write(CollectionsMarshal.AsSpan(snapshot), _document);
             Directory.CreateDirectory(Folder);
-            if (_saved.WrittenCount > 0) Replace(BackupPath, _saved.WrittenSpan);
-            Replace(FilePath, _document.WrittenSpan);
+            if (_saved.WrittenCount > 0) AtomicFile.Replace(BackupPath, _tempPath, _saved.WrittenSpan);
+            AtomicFile.Replace(FilePath, _tempPath, _document.WrittenSpan);
             DirectorySync.Sync(Folder);
             (_saved, _document) = (_document, _saved);
             if (_lastWriteFailed) _log.Write($"Saved progress written to {FilePath} again");
@@ -222,17 +222,6 @@ public sealed class FileIntStore : IIntStore
         }
         var message = e.Message.TrimEnd('.');
         return Directory.Exists(Folder) ? message : $"the folder {Folder} cannot be made ({message})";
-    }
-
-    private void Replace(string path, ReadOnlySpan<byte> bytes)
-    {
-        using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(_tempPath, path, overwrite: true);
     }
 
     private void Load()
