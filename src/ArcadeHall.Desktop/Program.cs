@@ -9,6 +9,10 @@ static int Start(GameOptions options)
     using var quit = new QuitRequest();
     return GameStart.Run(
         () => GameHost.Create(options, HallGameScene.Scene),
-        host => options.HeadlessSeconds is { } seconds ? HeadlessRun.Run(host, seconds, quit, Console.Out) : GameWindow.Run(host, options, quit),
+        host =>
+        {
+            var plan = RunPlans.For(options, host);
+            return options.HeadlessSeconds is { } seconds ? HeadlessRun.Run(host, plan, seconds, quit, Console.Out) : GameWindow.Run(host, plan, options, quit);
+        },
         Console.Error);
 }

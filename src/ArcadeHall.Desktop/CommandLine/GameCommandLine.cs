@@ -59,6 +59,11 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "With --frames: write the last frame to this PNG file.", HelpName = "FILE" };
 
+    private readonly Option<bool> _bot = new("--bot") { Description = "Let the autopilot play; in a window, any key takes the controls back." };
+    private readonly Option<string> _report = new("--report") { Description = "With --headless: write a JSON play report to this file, and its chart beside it as PNG.", HelpName = "FILE" };
+    private readonly Option<string> _record = new("--record") { Description = "Record the run (seed, starting save, every frame's input) to this file.", HelpName = "FILE" };
+    private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless.", HelpName = "FILE" };
+
     private readonly RootCommand _root = new(
         "Arcade Hall: a top-down arcade management game.\n" +
         "In the window: WASD or the arrow keys walk, Esc pauses, M turns the sound off and on, F11 fullscreen, " +
@@ -78,6 +83,10 @@ public sealed class GameCommandLine
         _root.Options.Add(_headless);
         _root.Options.Add(_seconds);
         _root.Options.Add(_frames);
+        _root.Options.Add(_bot);
+        _root.Options.Add(_report);
+        _root.Options.Add(_record);
+        _root.Options.Add(_replay);
         _root.Options.Add(_screenshot);
         _root.Validators.Add(CheckCombinations);
     }
@@ -118,6 +127,10 @@ public sealed class GameCommandLine
         HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) : null,
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot),
+        Bot = result.GetValue(_bot),
+        ReportPath = result.GetValue(_report),
+        RecordPath = result.GetValue(_record),
+        ReplayPath = result.GetValue(_replay),
     };
 
     private void CheckCombinations(CommandResult command)
@@ -132,6 +145,9 @@ public sealed class GameCommandLine
         if (headless && frames) command.AddError("--frames renders frames, so it cannot be combined with --headless.");
         if (headless && screenshot) command.AddError("--screenshot needs a window, so it cannot be combined with --headless.");
         if (headless && command.GetValue(_fullscreen)) command.AddError("--fullscreen needs a window, so it cannot be combined with --headless.");
+        if (command.GetResult(_report) != null && !headless) command.AddError("--report is written by a --headless run; add --headless --seconds S.");
+        if (command.GetResult(_replay) != null && command.GetValue(_bot)) command.AddError("--replay plays a recording's own input, so it cannot be combined with --bot.");
+        if (command.GetResult(_replay) != null && command.GetResult(_record) != null) command.AddError("--replay cannot be combined with --record: the recording already holds that run.");
         if (headless && command.GetValue(_mute)) command.AddError("--mute is for a window's sound, so it cannot be combined with --headless.");
     }
 

@@ -27,6 +27,18 @@ public sealed record GameOptions
     /// <summary>Game seconds to run with no window; null for a windowed run.</summary>
     public double? HeadlessSeconds { get; init; }
 
+    /// <summary>The autopilot plays (<c>--bot</c>); in a window, any key hands the controls back.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>JSON play report a headless run writes at its end, with its chart beside it as PNG.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>File the run's seed, starting save and every frame's input are written to.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Recording to play back instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Frames to render before exiting; null to run until the window closes.</summary>
     public int? Frames { get; init; }
 

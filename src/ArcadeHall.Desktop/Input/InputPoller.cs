@@ -1,32 +1,32 @@
 using System.Numerics;
-using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's keyboard, gamepad, mouse and touch once per frame and writes them into the World's
-/// <see cref="InputState"/> before it steps: WASD, the arrow keys and the first gamepad's left stick make the
+/// A person at the window: reads raylib's keyboard, gamepad, mouse and touch once per frame into the frame's input: WASD, the arrow keys and the first gamepad's left stick make the
 /// "Horizontal" and "Vertical" axes; the primary touch, or else the left mouse button, is the pointer. The mouse
 /// button's presses and releases come as events (<see cref="MouseButtonEvents"/>), so a quick click counts.
 /// </summary>
-public static class InputPoller
+public sealed class InputPoller : IInputSource
 {
     /// <summary>Stick travel ignored around the centre, so a worn stick does not creep.</summary>
     public const float DeadZone = 0.2f;
 
-    public static void Poll(InputState input, int screenHeight)
+    public bool Next(World world, float seconds, FrameInput frame)
     {
+        frame.Reset(world, seconds);
         var stick = GamepadStick();
-        var horizontal = Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left) + stick.X;
-        var vertical = Key(KeyboardKey.W, KeyboardKey.Up) - Key(KeyboardKey.S, KeyboardKey.Down) + stick.Y;
-        input.SetAxis(InputState.Horizontal, horizontal);
-        input.SetAxis(InputState.Vertical, vertical);
+        frame.Horizontal = Math.Clamp(Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left) + stick.X, -1f, 1f);
+        frame.Vertical = Math.Clamp(Key(KeyboardKey.W, KeyboardKey.Up) - Key(KeyboardKey.S, KeyboardKey.Down) + stick.Y, -1f, 1f);
 
         // Each press and release since the last frame, in order, then where the pointer is now.
-        while (MouseButtonEvents.TryTake(out var at, out var down)) input.SetPointer(ToEngine(at, screenHeight), down);
-        if (Raylib.GetTouchPointCount() > 0) input.SetPointer(ToEngine(Raylib.GetTouchPosition(0), screenHeight), true);
-        else input.SetPointer(ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var screenHeight = frame.ScreenHeight;
+        while (MouseButtonEvents.TryTake(out var at, out var down)) frame.Report(ToEngine(at, screenHeight), down);
+        if (Raylib.GetTouchPointCount() > 0) frame.Report(ToEngine(Raylib.GetTouchPosition(0), screenHeight), true);
+        else frame.Report(ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+        return true;
     }
 
     /// <summary>A radial dead zone, rescaled so the stick still reaches full travel; y up.</summary>

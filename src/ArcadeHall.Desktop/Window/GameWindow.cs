@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ArcadeHall.Desktop.Audio;
 using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Desktop.Hosting;
@@ -13,7 +14,7 @@ namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
 /// The windowed run: opens the raylib window as the settings file and the command line say, then each frame polls
-/// input into the World, steps it, and draws the 3D pass, the interface, the warning that progress cannot be saved
+/// input into the World through the run's plan (a person, the autopilot or a replay), steps it, and draws the 3D pass, the interface, the warning that progress cannot be saved
 /// (while it cannot) and the overlay; while paused the World is not stepped and takes no input, and the pause screen
 /// is drawn over the last frame. Ends on window close, the pause screen's quit, Ctrl+C, SIGTERM or after the frames
 /// asked for, always through <see cref="GameHost.Shutdown"/>.
@@ -31,7 +32,7 @@ public static class GameWindow
 
     /// <summary>Runs <paramref name="host"/>'s World in a window until it closes; always shuts the host down.</summary>
     /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed.</returns>
-    public static int Run(GameHost host, GameOptions options, QuitRequest quit)
+    public static int Run(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit)
     {
         // raylib crashes inside InitWindow when there is no display at all, so say so before asking it.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -70,11 +71,13 @@ public static class GameWindow
             host.World.Services.Sound = sound;
             shapes = new SceneRenderer();
             ui = new InterfaceRenderer();
-            return Loop(host, options, quit, shapes, ui, sound, settings);
+            return Loop(host, plan, options, quit, shapes, ui, sound, settings);
         }
         finally
         {
-            // Saved progress first, whatever went wrong; sound and GPU resources go before the window that owns them.
+            // The run's watchers and the saved progress first, whatever went wrong; sound and GPU resources go before
+            // the window that owns them.
+            plan.Finish(host.World);
             host.Shutdown();
             settings.Save();
             sound?.Dispose();
@@ -84,7 +87,7 @@ public static class GameWindow
         }
     }
 
-    private static int Loop(GameHost host, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, WindowSettings settings)
+    private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, WindowSettings settings)
     {
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
@@ -93,6 +96,7 @@ public static class GameWindow
         var keys = new KeyPresses();
         var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
         var focused = Raylib.IsWindowFocused();
+        var input = new FrameInput();
         var frame = 0;
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
         {
@@ -122,10 +126,11 @@ public static class GameWindow
             }
             else
             {
-                InputPoller.Poll(world.Input, world.ScreenHeight);
                 // A run with a frame count renders the same frames every time, whatever the machine's speed.
                 var dt = options.Frames.HasValue ? FixedFrameSeconds : Raylib.GetFrameTime();
-                world.Step(dt);
+                var started = Stopwatch.GetTimestamp();
+                if (!plan.Step(world, dt, input)) break;
+                plan.AfterFrame(world, input, Stopwatch.GetElapsedTime(started).TotalSeconds);
             }
             sound.EndFrame();
             settings.Track(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
