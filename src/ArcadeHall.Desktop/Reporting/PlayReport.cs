@@ -52,7 +52,8 @@ public sealed class PlayReport : IFrameObserver
         DeviceController.OnDeviceRepaired += device =>
         {
             Tally.Repairs++;
-            // A helper holds the device it took on until it has mended it.
+            // A helper holds the device it took on until it has mended it; one the avatar mends first while a
+            // helper is on its way there counts as the helper's.
             if (device.Worker != null) Tally.RepairsByHelpers++;
         };
     }

@@ -61,6 +61,22 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_report_that_names_a_folder_is_refused()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "arcade-hall-report-" + Guid.NewGuid().ToString("N") + ".json");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var (_, errors) = GameCommandLine.Parse("--headless", "--seconds", "5", "--report", folder);
+            Assert.Contains(errors, e => e.Contains("--report", StringComparison.Ordinal) && e.Contains(folder, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [Fact]
     public void Good_values_come_through()
     {
         var (options, errors) = GameCommandLine.Parse("--seed", "7", "--width", "1920", "--height", "1080", "--headless", "--seconds", "2.5", "--new-game", "--data-dir", "/tmp/x");
