@@ -15,6 +15,8 @@ internal sealed class TestLog : ILog
 
     public int ErrorCount => 0;
 
+    public IReadOnlyList<string> Errors => [];
+
     public void Write(string line) => _lines.Add(line);
 
     public void Error(string line, Exception? exception = null) => throw new XunitException("The game logged an error: " + line, exception);

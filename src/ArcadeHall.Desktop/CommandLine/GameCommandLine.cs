@@ -73,6 +73,7 @@ public sealed class GameCommandLine
     {
         _dataDir.Validators.Add(r => CheckFolder(r, r.GetValueOrDefault<string>()));
         _screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string>()));
+        _report.Validators.Add(r => CheckReport(r, r.GetValueOrDefault<string>()));
         _root.Options.Add(_dataDir);
         _root.Options.Add(_seed);
         _root.Options.Add(_width);
@@ -196,6 +197,14 @@ public sealed class GameCommandLine
         else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot must name a .png file; got '{value}'.");
         else if (Directory.Exists(value)) result.AddError($"--screenshot must name a file, but '{value}' is a folder.");
         else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--screenshot is not a usable path: '{value}'.");
+    }
+
+    private static void CheckReport(OptionResult result, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) result.AddError("--report needs a file name; got an empty value.");
+        else if (!value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) result.AddError($"--report must name a .json file; got '{value}'.");
+        else if (Directory.Exists(value)) result.AddError($"--report must name a file, but '{value}' is a folder.");
+        else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--report is not a usable path: '{value}'.");
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

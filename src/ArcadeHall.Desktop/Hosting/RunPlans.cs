@@ -14,7 +14,7 @@ public static class RunPlans
         IInputSource source = options.Bot ? new Pilot() : headless ? new NoInput() : new InputPoller();
         var observers = new List<IFrameObserver>();
         if (options.RecordPath is { } record) observers.Add(new ReplayRecorder(record));
-        if (options.ReportPath is { } report) observers.Add(new PlayReport(report));
+        if (options.ReportPath is { } report) observers.Add(new PlayReport(report, host.World));
         return new RunPlan(source, [.. observers]);
     }
 }

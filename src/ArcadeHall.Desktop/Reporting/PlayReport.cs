@@ -1,19 +1,110 @@
+using System.Diagnostics;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Staff;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Desktop.Reporting;
 
-/// <summary>Counts what a run played and writes it as a JSON report, with its chart beside it.</summary>
-public sealed class PlayReport(string path) : IFrameObserver
+/// <summary>
+/// Counts what a run played from the game's notifications, made once the hall is built and before the first frame,
+/// and at the end writes it as a JSON report at <see cref="Path"/> with its chart beside it as PNG. A report that
+/// cannot be written is logged as an error, so the run still shuts down and saves, and exits as one that logged one.
+/// </summary>
+public sealed class PlayReport : IFrameObserver
 {
-    public string Path { get; } = path;
+    private readonly World _world;
+    private readonly Level? _level;
+    private readonly double _startTime;
+    private readonly long _startTimestamp = Stopwatch.GetTimestamp();
+    private readonly int _spawnedAtStart;
+    private readonly int _liveAtStart;
+
+    public PlayReport(string path, World world)
+    {
+        Path = path;
+        _world = world;
+        // The hall bound its World as it was built; binding it again here holds whatever context made the report.
+        GameWorld.Bind(world);
+        _level = GM.Instance?.Level;
+        _startTime = world.Time;
+        _spawnedAtStart = _level?.SpawnedVisitors ?? 0;
+        _liveAtStart = _level?.LiveVisitors ?? 0;
+        Tally.Seed = world.Seed;
+        Tally.CoinsAtStart = Player.Coins;
+        Tally.PeakLiveVisitors = _liveAtStart;
+        Tally.Coins.Add(new CoinSample(Player.Coins, 0));
+        Player.OnCoinCollected += () => Tally.CoinsEarned++;
+        Unlocker.OnPaidInFull += zone => Unlocked(ReadableName(zone.ConnectedObject?.Name ?? zone.Name));
+        PowerPlant.OnUpgraded += () => Unlocked($"Power plant level {PowerPlant.Instance!.Level + 1}");
+        Player.OnSpeedUpgraded += () => Unlocked($"Speed rank {Player.Rank}");
+        HRTable.OnHelperHired += () =>
+        {
+            Tally.HelpersHired++;
+            Unlocked($"Helper {HRTable.Instance!.Level}");
+        };
+        DeviceController.OnDeviceBroke += _ => Tally.Breakdowns++;
+        DeviceController.OnDeviceRepaired += device =>
+        {
+            Tally.Repairs++;
+            // A helper holds the device it took on until it has mended it; one the avatar mends first while a
+            // helper is on its way there counts as the helper's.
+            if (device.Worker != null) Tally.RepairsByHelpers++;
+        };
+    }
+
+    public string Path { get; }
+
+    /// <summary>The counts so far; complete once <see cref="Finish"/> has run.</summary>
+    public PlayTally Tally { get; } = new();
+
+    public string ChartPath => System.IO.Path.ChangeExtension(Path, ".png");
 
     public void AfterFrame(World world, FrameInput frame, double wallSeconds)
     {
+        Tally.Frames++;
+        Tally.FrameMilliseconds.Add((float)(wallSeconds * 1000));
+        if (_level != null) Tally.PeakLiveVisitors = Math.Max(Tally.PeakLiveVisitors, _level.LiveVisitors);
+        while (Tally.Coins.Count <= RunTime) Tally.Coins.Add(new CoinSample(Player.Coins, Tally.CoinsEarned));
     }
 
     public void Finish(World world)
     {
+        Tally.GameSeconds = RunTime;
+        Tally.WallSeconds = Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
+        Tally.CoinsHeld = Player.Coins;
+        Tally.VisitorsSpawned = (_level?.SpawnedVisitors ?? 0) - _spawnedAtStart;
+        Tally.VisitorsRemoved = Tally.VisitorsSpawned - ((_level?.LiveVisitors ?? 0) - _liveAtStart);
+        Tally.Errors = world.Log.Errors;
+        try
+        {
+            File.WriteAllBytes(Path, ReportJson.Write(Tally));
+            ReportChart.Save(Tally, ChartPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"The play report could not be written to {Path}: {e.Message}");
+        }
+    }
+
+    private double RunTime => _world.Time - _startTime;
+
+    private void Unlocked(string name) => Tally.Unlocks.Add(new Unlock(name, RunTime));
+
+    /// <summary>"FoodCourt" reads "Food Court"; names with spaces already ("Arcade 3", "VIP Arcade") stay.</summary>
+    internal static string ReadableName(string name)
+    {
+        var readable = new System.Text.StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && char.IsLower(name[i - 1])) readable.Append(' ');
+            readable.Append(name[i]);
+        }
+        return readable.ToString();
     }
 }

@@ -12,6 +12,7 @@ public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile
 
     private readonly Lock _gate = new();
     private readonly RotatingFile _file = new(Path.Combine(stateFolder, FileName), maxFileBytes);
+    private readonly List<string> _errors = [];
     private bool _lastWriteFailed;
     private int _errorCount;
 
@@ -19,10 +20,20 @@ public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile
 
     public int ErrorCount => Volatile.Read(ref _errorCount);
 
+    /// <summary>A copy: errors may be logged from other threads while the caller reads it.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_gate) return [.. _errors];
+        }
+    }
+
     public void Write(string line) => Append(line, line + "\n");
 
     public void Error(string line, Exception? exception = null)
     {
+        lock (_gate) _errors.Add(line);
         line = "Error: " + line;
         Interlocked.Increment(ref _errorCount);
         Append(line, exception?.StackTrace is { } trace ? $"{line}\n{trace}\n" : line + "\n");

@@ -13,4 +13,7 @@ public interface ILog
 
     /// <summary>Errors logged so far.</summary>
     int ErrorCount { get; }
+
+    /// <summary>The error lines logged so far, in order, as given to <see cref="Error"/>; a run's report lists them.</summary>
+    IReadOnlyList<string> Errors { get; }
 }

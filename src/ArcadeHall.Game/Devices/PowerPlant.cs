@@ -32,6 +32,13 @@ public class PowerPlant : Behaviour
         remove => Notifications.Current.PlayerLeave -= value;
     }
 
+    /// <summary>Raised by each <see cref="Upgrade"/> that buys a level.</summary>
+    public static event Action? OnUpgraded
+    {
+        add => Notifications.Current.Upgraded += value;
+        remove => Notifications.Current.Upgraded -= value;
+    }
+
     /// <summary>Supply added by each upgrade level.</summary>
     public float BaseVoltage = 300f;
 
@@ -90,6 +97,7 @@ public class PowerPlant : Behaviour
         UpgradeVisual();
         CalculateVoltage();
         UpdateElectricityState();
+        Notifications.Current.Upgraded?.Invoke();
     }
 
     public void InvokeUpgrade() => Notifications.Current.UpgradeInitiated?.Invoke();
@@ -109,6 +117,7 @@ public class PowerPlant : Behaviour
     {
         public Action? UpgradeInitiated;
         public Action? PlayerLeave;
+        public Action? Upgraded;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -62,6 +62,13 @@ public class Player : Behaviour
         remove => Notifications.Current.CoinCollected -= value;
     }
 
+    /// <summary>Raised by each <see cref="UpgradeSpeed"/> that moves the avatar up a rank.</summary>
+    public static event Action? OnSpeedUpgraded
+    {
+        add => Notifications.Current.SpeedUpgraded += value;
+        remove => Notifications.Current.SpeedUpgraded -= value;
+    }
+
     /// <summary>The coin balance; not flushed on write.</summary>
     public static int Coins
     {
@@ -146,6 +153,7 @@ public class Player : Behaviour
         if (!IsCanUpgrade) return;
         Rank += 1;
         UptadeSpeedRank();
+        Notifications.Current.SpeedUpgraded?.Invoke();
     }
 
     /// <summary>
@@ -266,6 +274,7 @@ public class Player : Behaviour
     {
         public Action? PlayerDie;
         public Action? CoinCollected;
+        public Action? SpeedUpgraded;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -16,7 +16,7 @@ public sealed class SoundCues : Behaviour
 {
     private readonly Action _coin;
     private readonly Action _payment;
-    private readonly Action _paidInFull;
+    private readonly Action<Unlocker> _paidInFull;
     private readonly Action<DeviceController> _broke;
     private readonly Action<DeviceController> _repaired;
     private readonly Action _hired;
@@ -26,7 +26,7 @@ public sealed class SoundCues : Behaviour
     {
         _coin = () => Play(SoundCue.Coin);
         _payment = () => Play(SoundCue.PayTick);
-        _paidInFull = () => Play(SoundCue.Unlock);
+        _paidInFull = _ => Play(SoundCue.Unlock);
         _broke = _ => Play(SoundCue.Breakdown);
         _repaired = _ => Play(SoundCue.Repair);
         _hired = () => Play(SoundCue.Hire);

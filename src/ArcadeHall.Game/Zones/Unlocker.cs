@@ -48,8 +48,8 @@ public class Unlocker : Behaviour
     }
 
     /// <summary>Raised when the player's last payment to any zone lands and the zone starts to complete; a zone a
-    /// start finds paid completes without it.</summary>
-    public static event Action? OnPaidInFull
+    /// start finds paid completes without it. Names the zone.</summary>
+    public static event Action<Unlocker>? OnPaidInFull
     {
         add => Notifications.Current.PaidInFull += value;
         remove => Notifications.Current.PaidInFull -= value;
@@ -160,7 +160,7 @@ public class Unlocker : Behaviour
         ShowProgress();
         if (CurrentPrice < UnlockPrice) return;
         CurrentPrice = UnlockPrice;
-        Notifications.Current.PaidInFull?.Invoke();
+        Notifications.Current.PaidInFull?.Invoke(this);
         Unlock();
     }
 
@@ -205,7 +205,7 @@ public class Unlocker : Behaviour
     {
         public Action? Unlocked;
         public Action? PaymentLeft;
-        public Action? PaidInFull;
+        public Action<Unlocker>? PaidInFull;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "0" }, "--frames", "0")]
     [InlineData(new[] { "--frames", "ten" }, "--frames", "ten")]
     [InlineData(new[] { "--frames", "1", "--screenshot", "shot.jpg" }, "--screenshot", "shot.jpg")]
+    [InlineData(new[] { "--headless", "--seconds", "5", "--report", "report.txt" }, "--report", "report.txt")]
+    [InlineData(new[] { "--headless", "--seconds", "5", "--report", "" }, "--report", "")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir", "")]
     [InlineData(new[] { "--colour", "red" }, "--colour", "")]
     public void A_bad_value_is_an_error_naming_the_option_and_the_value(string[] args, string option, string value)
@@ -55,6 +57,22 @@ public sealed class CommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_report_that_names_a_folder_is_refused()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "arcade-hall-report-" + Guid.NewGuid().ToString("N") + ".json");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var (_, errors) = GameCommandLine.Parse("--headless", "--seconds", "5", "--report", folder);
+            Assert.Contains(errors, e => e.Contains("--report", StringComparison.Ordinal) && e.Contains(folder, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder);
         }
     }
 

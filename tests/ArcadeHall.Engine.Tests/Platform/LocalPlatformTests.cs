@@ -37,7 +37,7 @@ public sealed class LocalPlatformTests
     }
 
     [Fact]
-    public void An_error_is_counted_and_its_stack_trace_follows_it_in_the_file()
+    public void An_error_is_counted_kept_for_the_report_and_its_stack_trace_follows_it_in_the_file()
     {
         using var folder = new TempFolder();
         var log = new FileLog(folder.Path);
@@ -56,6 +56,7 @@ public sealed class LocalPlatformTests
 
         var lines = File.ReadAllLines(log.FilePath);
         Assert.Equal(1, log.ErrorCount);
+        Assert.Equal(["Level/Arcade 1: Tick of ArcadeMachine threw InvalidOperationException: boom"], log.Errors);
         Assert.Equal(["before", "Error: Level/Arcade 1: Tick of ArcadeMachine threw InvalidOperationException: boom"], lines[..2]);
         Assert.StartsWith("   at ", lines[2], StringComparison.Ordinal);
     }

@@ -20,6 +20,8 @@ internal sealed class StallingLog : ILog, IDisposable
 
     public int ErrorCount => 0;
 
+    public IReadOnlyList<string> Errors => [];
+
     public void Error(string line, Exception? exception = null) => Write(line);
 
     public void Dispose()
