@@ -69,6 +69,28 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal([Describe(Frame(1f / 60, 1280, 720, 1, 0, Vector2.Zero, false))], Played(recording).Select(Describe));
     }
 
+    // The fault: formatting a frame's numbers through strings, a garbage collection every few seconds of a long run.
+    [Fact]
+    public void Recording_frames_allocates_nothing_once_warm()
+    {
+        using var host = Host([], seed: 1, 1280, 720);
+        var recorder = new ReplayRecorder(File("warm.rec"), host.World);
+        var clicking = Frame(1f / 60, 1280, 720, 0.25f, -1f, new Vector2(640.5f, 360.25f), true, (new Vector2(640.5f, 360.25f), true));
+        var walking = Frame(0.016f, 1280, 720, 1f / 3, 0f, new Vector2(1f, 2f), false);
+
+        void Frames()
+        {
+            for (var i = 0; i < 5000; i++) recorder.AfterFrame(host.World, i % 3 == 0 ? clicking : walking, 0);
+        }
+
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        recorder.Finish(host.World);
+    }
+
     // The fault this guards: anything of the World that a recording misses (a click, the exact frame length, the
     // store's starting values) sends the replay elsewhere, and its save comes out different.
     [Fact]
