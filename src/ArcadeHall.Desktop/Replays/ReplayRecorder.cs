@@ -11,17 +11,19 @@ namespace ArcadeHall.Desktop.Replays;
 /// <summary>
 /// Writes a run down as <see cref="RecordingReader"/> reads it: the header (version, seed, screen size, the store
 /// before the first frame) at once, each frame's input as it is stepped, the final save once the run ends cleanly.
-/// Frames go through the writer's buffer, so a run killed midway leaves every frame that reached the disk; writing one
-/// allocates nothing.
+/// Frames go through the writer's buffer, handed to the file every game second or so, so a run killed midway leaves a
+/// recording that plays up to about a second before the kill; writing a frame allocates nothing.
 /// </summary>
 public sealed class ReplayRecorder : IFrameObserver
 {
     private const int BufferBytes = 64 * 1024;
+    private const int FramesPerFlush = 60;
 
     private readonly StreamWriter _writer;
     private bool _hasPrevious;
     private RecordedFrame _previous;
     private bool _lineStarted;
+    private int _unflushedFrames;
 
     /// <summary>Starts the recording of <paramref name="world"/>, built and not yet stepped.</summary>
     /// <exception cref="IOException">The file could not be made.</exception>
@@ -51,8 +53,27 @@ public sealed class ReplayRecorder : IFrameObserver
 
     public void AfterFrame(World world, FrameInput frame, double wallSeconds)
     {
+        WriteLine(frame);
+        if (++_unflushedFrames < FramesPerFlush) return;
+        _unflushedFrames = 0;
+        _writer.Flush();
+    }
+
+    /// <summary>Writes the save the run ended with and closes the file.</summary>
+    public void Finish(World world)
+    {
+        var save = new ArrayBufferWriter<byte>();
+        SaveContents.Write(SaveContents.Read(world.Store), save);
+        _writer.Write(RecordingReader.End);
+        _writer.Write(' ');
+        _writer.WriteLine(Encoding.UTF8.GetString(save.WrittenSpan));
+        _writer.Dispose();
+    }
+
+    private void WriteLine(FrameInput frame)
+    {
         var now = new RecordedFrame(frame.Seconds, frame.ScreenWidth, frame.ScreenHeight, frame.Horizontal, frame.Vertical, frame.Pointer, frame.PointerDown, 0, frame.PointerChanges.Count);
-        // Most frames of a run repeat the last one exactly (a fixed step, nobody touching anything): one byte each.
+        // Most frames of a run repeat the last one exactly (a fixed step, nobody touching anything): two bytes each.
         if (_hasPrevious && now.ChangeCount == 0 && RecordingReader.Same(now, _previous))
         {
             _writer.Write(RecordingReader.Repeat);
@@ -77,17 +98,6 @@ public sealed class ReplayRecorder : IFrameObserver
         }
         _writer.Write('\n');
         _lineStarted = false;
-    }
-
-    /// <summary>Writes the save the run ended with and closes the file.</summary>
-    public void Finish(World world)
-    {
-        var save = new ArrayBufferWriter<byte>();
-        SaveContents.Write(SaveContents.Read(world.Store), save);
-        _writer.Write(RecordingReader.End);
-        _writer.Write(' ');
-        _writer.WriteLine(Encoding.UTF8.GetString(save.WrittenSpan));
-        _writer.Dispose();
     }
 
     // Fields are separated by one space.

@@ -47,6 +47,32 @@ public sealed class ReplayProcessTests
         Assert.Contains("IsPrivacySigned is 1 here and 0 in the recording", changed.Output, StringComparison.Ordinal);
     }
 
+    // The fault: frames waiting in the writer's buffer die with a killed run, which leaves a header and nothing to play.
+    [Fact]
+    public async Task A_run_killed_while_recording_leaves_a_recording_that_plays_and_says_it_has_no_ending()
+    {
+        using var game = new GameProcess();
+        var recording = Path.Combine(game.Folder, "killed.rec");
+        WriteSave(game.DataFolder, StartSave);
+        using (var process = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder, "--record", recording]))
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            // Play has begun once the run says so; the hall logs a few lines before that.
+            while (await process.StandardError.ReadLineAsync(timeout.Token) is { } line && !line.StartsWith("Running headless", StringComparison.Ordinal))
+            {
+            }
+            await Task.Delay(1500, timeout.Token);
+            process.Kill();
+            await process.WaitForExitAsync(timeout.Token);
+        }
+
+        var (exitCode, output, errors) = game.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(game.Folder, "replay"));
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains("the recorded run did not end cleanly", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ran 0 frames", output, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string?, string> Refused => new()
     {
         { "another version", """{"version":"0.0.1+other","seed":1,"width":1280,"height":720,"save":{}}""" + "\n=\n", "was made by version 0.0.1+other; this is version " + GameVersion.Current },
