@@ -26,8 +26,8 @@ public sealed class GameHost : IDisposable
     public GameScene Scene { get; }
 
     /// <summary>The World on the user's files (or <see cref="GameOptions.DataDirectory"/>), with the scene built.</summary>
-    /// <exception cref="SaveUnavailableException">Another running game holds the save (nothing was touched), or a
-    /// headless run found it cannot save there.</exception>
+    /// <exception cref="SaveUnavailableException">Another running game holds the save (nothing was touched), a
+    /// headless run found it cannot save there, or a replay could not set the save aside or write its own.</exception>
     /// <exception cref="IOException">--new-game could not move the old save aside; nothing was lost.</exception>
     /// <exception cref="Game.Hall.HallDataException">The hall's designer data is broken; the save was not written.</exception>
     /// <param name="startingSave">A replay's recorded save: the run starts from it, with the folder's own save set aside.</param>

@@ -59,15 +59,23 @@ public sealed class ReplayRecorder : IFrameObserver
         _writer.Flush();
     }
 
-    /// <summary>Writes the save the run ended with and closes the file.</summary>
+    /// <summary>Writes the save the run ended with and closes the file. A failure is logged, not thrown: the host
+    /// still has the player's progress to save after this.</summary>
     public void Finish(World world)
     {
-        var save = new ArrayBufferWriter<byte>();
-        SaveContents.Write(SaveContents.Read(world.Store), save);
-        _writer.Write(RecordingReader.End);
-        _writer.Write(' ');
-        _writer.WriteLine(Encoding.UTF8.GetString(save.WrittenSpan));
-        _writer.Dispose();
+        try
+        {
+            var save = new ArrayBufferWriter<byte>();
+            SaveContents.Write(SaveContents.Read(world.Store), save);
+            _writer.Write(RecordingReader.End);
+            _writer.Write(' ');
+            _writer.WriteLine(Encoding.UTF8.GetString(save.WrittenSpan));
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            world.Log.Write($"The recording {Path} could not be finished, so it holds no final save: {e.Message}");
+        }
     }
 
     private void WriteLine(FrameInput frame)

@@ -2,9 +2,9 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
-using ArcadeHall.Desktop.Hosting;
 
 namespace ArcadeHall.Desktop.Replays;
 
@@ -16,6 +16,8 @@ public static class SaveContents
 
     /// <summary>Every key and value the store holds now. A file store is flushed first and read back from its file,
     /// as the store keeps no list of its keys; that waits on the disk, so never call it from a frame.</summary>
+    /// <exception cref="IOException">The save file could not be read back.</exception>
+    /// <exception cref="JsonException">The save file is not an object of whole numbers.</exception>
     public static SortedDictionary<string, int> Read(IIntStore store)
     {
         switch (store)
