@@ -1,5 +1,6 @@
 using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Desktop.Replays;
 using ArcadeHall.Desktop.Window;
 
 return GameCommandLine.Run(args, Start);
@@ -7,12 +8,41 @@ return GameCommandLine.Run(args, Start);
 static int Start(GameOptions options)
 {
     using var quit = new QuitRequest();
-    return GameStart.Run(
-        () => GameHost.Create(options, HallGameScene.Scene),
-        host =>
-        {
-            var plan = RunPlans.For(options, host);
-            return options.HeadlessSeconds is { } seconds ? HeadlessRun.Run(host, plan, seconds, quit, Console.Out) : GameWindow.Run(host, plan, options, quit);
-        },
-        Console.Error);
+    if (options.ReplayPath is not { } path) return Play(options, null, quit);
+
+    // The whole recording is read and checked before anything of the save is touched.
+    Recording recording;
+    try
+    {
+        recording = RecordingReader.Read(path, GameVersion.Current);
+    }
+    catch (RecordingException e)
+    {
+        Console.Error.WriteLine($"arcade-hall: {e.Message}");
+        return GameStart.CouldNotStart;
+    }
+    if (recording.CutShort) Console.Error.WriteLine($"arcade-hall: the recording {path} was cut short; playing its {recording.Frames.Count} whole frames.");
+    var replay = new ReplayInput(recording);
+    var exitCode = Play(recording.OptionsFor(options), replay, quit);
+    if (replay.Outcome is { } outcome) Console.WriteLine(outcome);
+    return exitCode == 0 && replay.Differed ? ReplayInput.EndedDifferently : exitCode;
 }
+
+static int Play(GameOptions options, ReplayInput? replay, QuitRequest quit) => GameStart.Run(
+    () => GameHost.Create(options, HallGameScene.Scene, replay?.StartingSave),
+    host =>
+    {
+        RunPlan plan;
+        try
+        {
+            plan = RunPlans.For(options, host, replay);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"arcade-hall: could not write the recording {options.RecordPath}: {e.Message}");
+            host.Shutdown();
+            return GameStart.CouldNotStart;
+        }
+        return options.HeadlessSeconds is { } seconds ? HeadlessRun.Run(host, plan, seconds, quit, Console.Out) : GameWindow.Run(host, plan, options, quit);
+    },
+    Console.Error);

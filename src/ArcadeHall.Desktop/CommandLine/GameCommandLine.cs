@@ -47,8 +47,8 @@ public sealed class GameCommandLine
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen this run (F11 toggles it)." };
     private readonly Option<bool> _mute = new("--mute") { Description = "Start with the sound off; remembered, as the M key is." };
     private readonly Option<bool> _newGame = new("--new-game") { Description = "Start over; the current save is moved aside under a dated name first." };
-    private readonly Option<bool> _headless = new("--headless") { Description = "Run with no window, as fast as possible, on the same save (see --data-dir); needs --seconds." };
-    private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts.", HelpName = "S", CustomParser = Seconds };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run with no window, as fast as possible, on the same save (see --data-dir); needs --seconds, unless it replays." };
+    private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts (a replay: at most).", HelpName = "S", CustomParser = Seconds };
 
     private readonly Option<int?> _frames = new("--frames")
     {
@@ -62,7 +62,7 @@ public sealed class GameCommandLine
     private readonly Option<bool> _bot = new("--bot") { Description = "Let the autopilot play; in a window, any key takes the controls back." };
     private readonly Option<string> _report = new("--report") { Description = "With --headless: write a JSON play report to this file, and its chart beside it as PNG.", HelpName = "FILE" };
     private readonly Option<string> _record = new("--record") { Description = "Record the run (seed, starting save, every frame's input) to this file.", HelpName = "FILE" };
-    private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless.", HelpName = "FILE" };
+    private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless, from its own save (yours is set aside first, as --new-game does).", HelpName = "FILE" };
 
     private readonly RootCommand _root = new(
         "Arcade Hall: a top-down arcade management game.\n" +
@@ -125,7 +125,8 @@ public sealed class GameCommandLine
         Fullscreen = result.GetValue(_fullscreen),
         Mute = result.GetValue(_mute),
         NewGame = result.GetValue(_newGame),
-        HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) : null,
+        // A headless replay without --seconds lasts as long as the recording.
+        HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) ?? (result.GetResult(_replay) != null ? double.PositiveInfinity : null) : null,
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot),
         Bot = result.GetValue(_bot),
@@ -140,15 +141,19 @@ public sealed class GameCommandLine
         var seconds = command.GetResult(_seconds) != null;
         var frames = command.GetResult(_frames) != null;
         var screenshot = command.GetResult(_screenshot) != null;
-        if (headless && !seconds) command.AddError("--headless needs --seconds S: how many seconds of game time to run.");
+        var replay = command.GetResult(_replay) != null;
+        if (headless && !seconds && !replay) command.AddError("--headless needs --seconds S: how many seconds of game time to run.");
         if (seconds && !headless) command.AddError("--seconds only applies to --headless runs.");
         if (screenshot && !frames) command.AddError("--screenshot needs --frames N: the screenshot is taken after the last frame.");
         if (headless && frames) command.AddError("--frames renders frames, so it cannot be combined with --headless.");
         if (headless && screenshot) command.AddError("--screenshot needs a window, so it cannot be combined with --headless.");
         if (headless && command.GetValue(_fullscreen)) command.AddError("--fullscreen needs a window, so it cannot be combined with --headless.");
         if (command.GetResult(_report) != null && !headless) command.AddError("--report is written by a --headless run; add --headless --seconds S.");
-        if (command.GetResult(_replay) != null && command.GetValue(_bot)) command.AddError("--replay plays a recording's own input, so it cannot be combined with --bot.");
-        if (command.GetResult(_replay) != null && command.GetResult(_record) != null) command.AddError("--replay cannot be combined with --record: the recording already holds that run.");
+        if (replay && command.GetValue(_bot)) command.AddError("--replay plays a recording's own input, so it cannot be combined with --bot.");
+        if (replay && command.GetResult(_record) != null) command.AddError("--replay cannot be combined with --record: the recording already holds that run.");
+        if (replay && command.GetResult(_seed) != null) command.AddError("--replay plays with the recording's own seed, so it cannot be combined with --seed.");
+        if (replay && command.GetValue(_newGame)) command.AddError("--replay starts from the recording's own save (yours is set aside first), so it cannot be combined with --new-game.");
+        if (replay && (command.GetResult(_width) != null || command.GetResult(_height) != null)) command.AddError("--replay plays at the recording's own screen size, so it cannot be combined with --width or --height.");
         if (headless && command.GetValue(_mute)) command.AddError("--mute is for a window's sound, so it cannot be combined with --headless.");
     }
 

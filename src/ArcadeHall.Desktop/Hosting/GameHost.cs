@@ -1,3 +1,4 @@
+using ArcadeHall.Desktop.Replays;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
@@ -25,11 +26,12 @@ public sealed class GameHost : IDisposable
     public GameScene Scene { get; }
 
     /// <summary>The World on the user's files (or <see cref="GameOptions.DataDirectory"/>), with the scene built.</summary>
-    /// <exception cref="SaveUnavailableException">Another running game holds the save (nothing was touched), or a
-    /// headless run found it cannot save there.</exception>
+    /// <exception cref="SaveUnavailableException">Another running game holds the save (nothing was touched), a
+    /// headless run found it cannot save there, or a replay could not set the save aside or write its own.</exception>
     /// <exception cref="IOException">--new-game could not move the old save aside; nothing was lost.</exception>
     /// <exception cref="Game.Hall.HallDataException">The hall's designer data is broken; the save was not written.</exception>
-    public static GameHost Create(GameOptions options, GameScene scene)
+    /// <param name="startingSave">A replay's recorded save: the run starts from it, with the folder's own save set aside.</param>
+    public static GameHost Create(GameOptions options, GameScene scene, IReadOnlyDictionary<string, int>? startingSave = null)
     {
         var paths = AppPaths.FromEnvironment(options.DataDirectory);
         var services = LocalPlatform.Create(paths, TimeProvider.System);
@@ -39,6 +41,7 @@ public sealed class GameHost : IDisposable
         try
         {
             if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now);
+            if (startingSave != null) SaveContents.Start(paths.DataFolder, startingSave, services.Log, DateTime.Now);
             var store = new FileIntStore(paths.DataFolder, services.Log);
             // A window tells the player and plays on; a headless run exists to play on that save, so it stops here.
             if (options.HeadlessSeconds != null && store.SaveProblem is { } problem)

@@ -8,12 +8,15 @@ namespace ArcadeHall.Desktop.Hosting;
 /// <summary>Who plays a run and who watches it, as the command line asks.</summary>
 public static class RunPlans
 {
-    public static RunPlan For(GameOptions options, GameHost host)
+    /// <exception cref="IOException">The recording asked for could not be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The recording asked for may not be written.</exception>
+    public static RunPlan For(GameOptions options, GameHost host, ReplayInput? replay = null)
     {
         var headless = options.HeadlessSeconds != null;
-        IInputSource source = options.Bot ? new Pilot() : headless ? new NoInput() : new InputPoller();
+        IInputSource source = replay != null ? replay : options.Bot ? new Pilot() : headless ? new NoInput() : new InputPoller();
         var observers = new List<IFrameObserver>();
-        if (options.RecordPath is { } record) observers.Add(new ReplayRecorder(record));
+        if (replay != null) observers.Add(replay);
+        if (options.RecordPath is { } record) observers.Add(new ReplayRecorder(record, host.World));
         if (options.ReportPath is { } report) observers.Add(new PlayReport(report, host.World));
         return new RunPlan(source, [.. observers]);
     }

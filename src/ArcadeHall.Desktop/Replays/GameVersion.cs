@@ -1,0 +1,11 @@
+using System.Reflection;
+
+namespace ArcadeHall.Desktop.Replays;
+
+/// <summary>The build of the game a recording was made by: the informational version, which the build stamps with the
+/// git commit, so any change to the code makes recordings of the old code refuse to play.</summary>
+public static class GameVersion
+{
+    public static readonly string Current =
+        typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+}
