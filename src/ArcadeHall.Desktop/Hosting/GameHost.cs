@@ -40,7 +40,7 @@ public sealed class GameHost : IDisposable
         if (inUse) throw new SaveUnavailableException($"the saved progress in {paths.DataFolder} is in use by another running game; close that one first, or give this one another --data-dir.");
         try
         {
-            if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now);
+            if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now, NewGame.ForNewGame);
             if (startingSave != null) SaveContents.Start(paths.DataFolder, startingSave, services.Log, DateTime.Now);
             var store = new FileIntStore(paths.DataFolder, services.Log);
             // A window tells the player and plays on; a headless run exists to play on that save, so it stops here.

@@ -5,18 +5,22 @@ using ArcadeHall.Engine.Storage;
 namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
-/// <c>--new-game</c>: moves the saved progress and its backup aside under a dated name, so the store starts fresh
-/// and the old game can still be put back by hand.
+/// <c>--new-game</c> and <c>--replay</c>: move the saved progress and its backup aside under a dated name that
+/// says why, so the store starts fresh and the old game can still be put back by hand.
 /// </summary>
 public static class NewGame
 {
-    /// <summary>Moves the save files in <paramref name="dataFolder"/> aside; throws IOException if they cannot be moved.</summary>
+    public const string ForNewGame = "new game";
+    public const string ForReplay = "replay";
+
+    /// <summary>Moves the save files in <paramref name="dataFolder"/> aside for <paramref name="reason"/>
+    /// (<see cref="ForNewGame"/>, <see cref="ForReplay"/>); throws IOException if they cannot be moved.</summary>
     /// <returns>The path the save went to, or null when there was nothing to set aside.</returns>
-    public static string? SetAside(string dataFolder, ILog log, DateTime now)
+    public static string? SetAside(string dataFolder, ILog log, DateTime now, string reason)
     {
         var save = Path.Combine(dataFolder, FileIntStore.FileName);
         var backup = save + ".bak";
-        var suffix = ".before-new-game-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var suffix = ".before-" + reason.Replace(' ', '-') + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string? kept = null;
         // The backup goes too: a store that finds only a backup restores it.
         foreach (var file in (ReadOnlySpan<string>)[save, backup])
@@ -26,7 +30,7 @@ public static class NewGame
             File.Move(file, target);
             kept ??= target;
         }
-        if (kept != null) log.Write($"New game: the previous saved progress was moved to {kept}");
+        if (kept != null) log.Write($"{char.ToUpperInvariant(reason[0])}{reason[1..]}: the previous saved progress was moved to {kept}");
         return kept;
     }
 }

@@ -44,7 +44,7 @@ public static class SaveContents
         string? kept;
         try
         {
-            kept = NewGame.SetAside(dataFolder, log, now);
+            kept = NewGame.SetAside(dataFolder, log, now, NewGame.ForReplay);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

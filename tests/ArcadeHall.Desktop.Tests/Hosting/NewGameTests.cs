@@ -22,7 +22,7 @@ public sealed class NewGameTests : IDisposable
         old.Flush();
         old.WaitForFlushes();
 
-        var kept = NewGame.SetAside(_folder, log, new DateTime(2026, 12, 22, 21, 30, 5));
+        var kept = NewGame.SetAside(_folder, log, new DateTime(2026, 12, 22, 21, 30, 5), NewGame.ForNewGame);
 
         Assert.Equal(Path.Combine(_folder, "progress.json.before-new-game-20261222-213005"), kept);
         Assert.Equal(25, ReadCoins(kept!));
@@ -34,7 +34,7 @@ public sealed class NewGameTests : IDisposable
     [Fact]
     public void With_no_save_there_is_nothing_to_keep()
     {
-        Assert.Null(NewGame.SetAside(_folder, new MemoryLog(), DateTime.Now));
+        Assert.Null(NewGame.SetAside(_folder, new MemoryLog(), DateTime.Now, NewGame.ForNewGame));
         Assert.Empty(Directory.GetFiles(_folder));
     }
 
