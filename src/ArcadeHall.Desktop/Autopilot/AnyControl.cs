@@ -4,14 +4,20 @@ using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Autopilot;
 
-/// <summary>Whether the person at the window is touching anything: a key, a mouse button, a gamepad button or its left stick.</summary>
-internal static class AnyControl
+/// <summary>
+/// Whether the person at the window has touched anything since this watch began: a key (a tap shorter than a frame
+/// too, from the window's queue of presses), a mouse button, a gamepad button or its left stick.
+/// </summary>
+internal sealed class AnyControl
 {
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>();
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
 
-    public static bool IsPressed()
+    private readonly long _keysBefore = KeyPresses.Taken;
+
+    public bool IsPressed()
     {
+        if (KeyPresses.Taken != _keysBefore) return true;
         foreach (var key in Keys)
             if (key != KeyboardKey.Null && Raylib.IsKeyDown(key)) return true;
         if (MouseButtonEvents.HasPending || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle)) return true;

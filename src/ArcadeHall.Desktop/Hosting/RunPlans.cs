@@ -20,5 +20,5 @@ public static class RunPlans
 
     // At the window the person can take the controls from the autopilot with any key, button or stick.
     private static IInputSource Autopilot(bool headless) =>
-        headless ? new Pilot() : new TakeOver(new Pilot(), new InputPoller(), AnyControl.IsPressed);
+        headless ? new Pilot() : new TakeOver(new Pilot(), new InputPoller(), new AnyControl().IsPressed);
 }
