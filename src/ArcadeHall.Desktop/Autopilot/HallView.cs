@@ -85,11 +85,14 @@ internal sealed class HallView
     /// <summary>A zone still on sale that the player can see.</summary>
     public static bool Shows(Unlocker sale) => sale.IsAlive && !sale.SceneObject.IsDestroying && sale.SceneObject.ActiveInHierarchy && !sale.IsUnlocked;
 
-    /// <summary>The loose coin nearest <paramref name="from"/>: the machines' loot lies at the top of the scene, the start money under the level.</summary>
-    public Vector3? NearestLooseCoin(Vector3 from)
+    /// <summary>
+    /// The loose coin nearest <paramref name="from"/> and within <paramref name="within"/> of it: the machines' loot
+    /// lies at the top of the scene, the start money under the level.
+    /// </summary>
+    public Vector3? NearestLooseCoin(Vector3 from, float within = float.MaxValue)
     {
         Vector3? nearest = null;
-        var least = float.MaxValue;
+        var least = within < float.MaxValue ? within * within : float.MaxValue;
         var roots = World.Roots;
         for (var i = 0; i < roots.Count; i++) Consider(roots[i], from, ref nearest, ref least);
         if (Level.Collectables is { ActiveInHierarchy: true } start)

@@ -24,14 +24,31 @@ internal sealed class Planner(HallView view)
     /// <summary>Helpers wanted once everything is bought.</summary>
     public const int HelpersWhenOpen = 3;
 
+    /// <summary>Coins this close to the pile being picked up keep the avatar there, so it does not swing between two piles.</summary>
+    public const float PileRadius = 1.5f;
+    /// <summary>How long a zone being paid may keep the avatar once its coins are all in the air.</summary>
+    public const double LastPaymentSeconds = 1;
+
     private readonly double[] _brokenSince = new double[view.Devices.Count];
+    private Unlocker? _paying;
+    private double _payingUntil;
+    private Vector3? _pile;
 
     public Errand Choose(double now)
     {
         if (view.ConsentShows) return view.Accept is { } accept ? Errand.Click(accept) : Errand.Stay;
         var at = view.Player.Transform.Position;
         WatchBreakdowns(now);
-        return Repair(at, now) ?? Upgrade(at) ?? Purchase() ?? Production() ?? Coin(at) ?? Errand.Stay;
+        return Paying(now) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(now) ?? Production() ?? Coin(at) ?? Errand.Stay;
+    }
+
+    // A zone counts a payment only when it lands, so while coins are in the air it seems to want more than the
+    // avatar holds: the avatar stays until it completes, or until it has had its last coin a while.
+    private Errand? Paying(double now)
+    {
+        if (_paying == null || !HallView.Shows(_paying)) return null;
+        if (Player.Coins > 0) _payingUntil = now + LastPaymentSeconds;
+        return now < _payingUntil ? Errand.To(_paying.Transform.Position) : null;
     }
 
     private void WatchBreakdowns(double now)
@@ -121,8 +138,13 @@ internal sealed class Planner(HallView view)
         return cheapest;
     }
 
-    private Errand? Purchase() =>
-        Cheapest() is { } sale && Player.Coins >= sale.UnlockPrice - sale.CurrentPrice ? Errand.To(sale.Transform.Position) : null;
+    private Errand? Purchase(double now)
+    {
+        if (Cheapest() is not { } sale || Player.Coins < sale.UnlockPrice - sale.CurrentPrice) return null;
+        _paying = sale;
+        _payingUntil = now + LastPaymentSeconds;
+        return Errand.To(sale.Transform.Position);
+    }
 
     /// <summary>Papers from the printer to the developers, their programs to the zone that takes them.</summary>
     private Errand? Production()
@@ -160,5 +182,9 @@ internal sealed class Planner(HallView view)
         return programs > 0 ? Errand.To(sale.Transform.Position) : null;
     }
 
-    private Errand? Coin(Vector3 at) => view.NearestLooseCoin(at) is { } coin ? Errand.To(coin, CoinReach) : null;
+    private Errand? Coin(Vector3 at)
+    {
+        _pile = (_pile is { } pile ? view.NearestLooseCoin(pile, PileRadius) : null) ?? view.NearestLooseCoin(at);
+        return _pile is { } coin ? Errand.To(coin, CoinReach) : null;
+    }
 }
