@@ -83,7 +83,7 @@ internal sealed class HallView
     public int Carried(ResourceType type) => Player.GetBackPack(type)?.Count ?? 0;
 
     /// <summary>A zone still on sale that the player can see.</summary>
-    public static bool Shows(Unlocker sale) => sale.IsAlive && !sale.SceneObject.IsDestroying && sale.SceneObject.ActiveInHierarchy && !sale.IsUnlocked;
+    public static bool Shows(Unlocker sale) => Shows((Behaviour)sale) && !sale.SceneObject.IsDestroying && !sale.IsUnlocked;
 
     /// <summary>
     /// The loose coin nearest <paramref name="from"/> and within <paramref name="within"/> of it: the machines' loot
@@ -110,5 +110,6 @@ internal sealed class HallView
         if (distance < least) (nearest, least) = (coin.Transform.Position, distance);
     }
 
-    public static bool Shows(Behaviour zone) => zone.IsAlive && zone.SceneObject.ActiveInHierarchy;
+    /// <summary>A zone in play where it stands: not while the room it is in still pops up from nothing, which puts it at the room's origin.</summary>
+    public static bool Shows(Behaviour zone) => zone.IsAlive && zone.SceneObject.ActiveInHierarchy && zone.Transform.LossyScale.X >= 0.5f;
 }

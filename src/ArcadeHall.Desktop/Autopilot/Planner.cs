@@ -33,6 +33,7 @@ internal sealed class Planner(HallView view)
     private Unlocker? _paying;
     private double _payingUntil;
     private Vector3? _pile;
+    private RepairToolType _fetching;
 
     public Errand Choose(double now)
     {
@@ -78,8 +79,17 @@ internal sealed class Planner(HallView view)
             if (due && distance < fetchDistance && view.Desk?.GetToolPoint(device.ReairToolType) is { SceneObject.ActiveInHierarchy: true }) (fetch, fetchDistance) = (device, distance);
         }
         if (mend != null) return Errand.To(mend.RepairZoneObject!.Transform.Position);
-        if (fetch != null) return Errand.To(view.Desk!.GetToolPoint(fetch.ReairToolType)!.Position);
-        return null;
+        // A tool on its way is taken even if a helper took the device on meanwhile: it mends the next one.
+        if (fetch != null) _fetching = fetch.ReairToolType;
+        else if (_fetching == held || !AnyBroken(_fetching)) _fetching = RepairToolType.UNKONOWN;
+        return _fetching != RepairToolType.UNKONOWN && view.Desk?.GetToolPoint(_fetching) is { } tools ? Errand.To(tools.Position) : null;
+    }
+
+    private bool AnyBroken(RepairToolType tool)
+    {
+        foreach (var device in view.Devices)
+            if (device.ReairToolType == tool && device.IsPurchased && device.IsBroken) return true;
+        return false;
     }
 
     private Errand? Upgrade(Vector3 at)
@@ -100,7 +110,7 @@ internal sealed class Planner(HallView view)
         if (view.Plant is { } plant && Unpowered() && coins >= plant.NextUpgradePrice()) return view.PlantButton;
         if (view.Desk is { } desk && desk.Level < WantedHelpers() && coins >= desk.NextUpgradePrice()) return view.HireButton;
         var player = view.Player;
-        if (player.IsCanUpgrade && coins >= player.NextRankPrice && player.NextRankPrice <= CheapestSale()) return view.SpeedButton;
+        if (player.IsCanUpgrade && coins >= player.NextRankPrice && player.NextRankPrice * 2 <= CheapestSale()) return view.SpeedButton;
         return null;
     }
 
@@ -174,9 +184,10 @@ internal sealed class Planner(HallView view)
         var papersWanted = perProgram * (need - programs - made) - working;
         var load = roomiest >= 0 && developers[roomiest].CurrentLoad < developers[roomiest].MaxLoad ? view.LoadZones[roomiest] : null;
 
+        // All the papers first, then the programs: fetching each program as it comes would pace the floor between them.
         if (load != null && papers > 0 && papers >= Math.Min(developers[roomiest].MaxLoad, papersWanted)) return Errand.To(load.Transform.Position);
-        if (richest >= 0) return Errand.To(view.PickUpZones[richest].Transform.Position);
         if (papersWanted > papers) return Errand.To(printer.Transform.Position);
+        if (richest >= 0) return Errand.To(view.PickUpZones[richest].Transform.Position);
         if (busiest >= 0) return Errand.To(view.PickUpZones[busiest].Transform.Position);
         if (load != null && papers > 0) return Errand.To(load.Transform.Position);
         return programs > 0 ? Errand.To(sale.Transform.Position) : null;
