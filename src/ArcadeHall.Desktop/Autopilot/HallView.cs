@@ -29,7 +29,6 @@ internal sealed class HallView
     public UIButton? PlantButton { get; }
     public UIButton? HireButton { get; }
     public UIButton? SpeedButton { get; }
-    public PrinterEntity? Printer { get; }
     public GetFromWorker? PrinterZone { get; }
 
     /// <summary>Every device of the hall, bought or not, in scene order.</summary>
@@ -61,8 +60,7 @@ internal sealed class HallView
         var root = level.SceneObject;
         root.CollectInChildren(Devices, includeInactive: true);
         root.CollectInChildren(Sales, includeInactive: true);
-        Printer = root.GetBehaviourInChildren<PrinterEntity>(includeInactive: true);
-        PrinterZone = Printer?.SceneObject.GetBehaviourInChildren<GetFromWorker>(includeInactive: true);
+        PrinterZone = root.GetBehaviourInChildren<PrinterEntity>(includeInactive: true)?.SceneObject.GetBehaviourInChildren<GetFromWorker>(includeInactive: true);
         root.CollectInChildren(Developers, includeInactive: true);
         foreach (var developer in Developers)
         {

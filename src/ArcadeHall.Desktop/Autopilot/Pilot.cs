@@ -14,6 +14,7 @@ public sealed class Pilot : IInputSource
     public const double ThinkSeconds = 0.2;
 
     private readonly Steering _steering = new();
+    private World? _lookedAt;
     private readonly ButtonPress _press = new();
     private HallView? _view;
     private Planner? _planner;
@@ -23,12 +24,7 @@ public sealed class Pilot : IInputSource
     public bool Next(World world, float seconds, FrameInput frame)
     {
         frame.Reset(world, seconds);
-        if (_view?.World != world)
-        {
-            _view = HallView.Find(world);
-            _planner = _view == null ? null : new Planner(_view);
-            _thinkAt = world.Time;
-        }
+        if (_view?.World != world) Look(world);
         if (_view == null || _planner == null) return true;
         if (_press.IsBusy)
         {
@@ -46,5 +42,15 @@ public sealed class Pilot : IInputSource
         var there = !_errand.Walks || _steering.Steer(world, at, _errand.Within, frame);
         if (there && _errand.Press is { } button) _press.TryStart(world, button, frame);
         return true;
+    }
+
+    // Finds the hall in a new World; a World without one is looked at again only as often as the pilot thinks.
+    private void Look(World world)
+    {
+        if (_lookedAt == world && world.Time < _thinkAt) return;
+        _lookedAt = world;
+        _view = HallView.Find(world);
+        _planner = _view == null ? null : new Planner(_view);
+        _thinkAt = world.Time + (_view == null ? ThinkSeconds : 0);
     }
 }

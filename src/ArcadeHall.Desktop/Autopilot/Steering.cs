@@ -33,9 +33,6 @@ internal sealed class Steering
     private double _sidestepUntil;
     private int _stuck;
 
-    /// <summary>Times the avatar was found stuck, for tests and tuning.</summary>
-    public int StuckCount { get; private set; }
-
     /// <summary>Heads for <paramref name="goal"/>; a goal that barely moved keeps its path until the next planned refresh.</summary>
     public void Aim(World world, Vector3 from, Vector3 goal)
     {
@@ -67,7 +64,6 @@ internal sealed class Steering
             if (Flat(at - _checkedAt).LengthSquared() < MinProgress * MinProgress)
             {
                 _stuck++;
-                StuckCount++;
                 _sidestepUntil = world.Time + SidestepSeconds;
                 Plan(world, at);
             }
