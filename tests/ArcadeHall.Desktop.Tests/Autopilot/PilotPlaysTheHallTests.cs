@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
@@ -58,6 +60,34 @@ public sealed class PilotPlaysTheHallTests : IDisposable
         Assert.Equal(watch.Coins, again.Coins);
         Assert.Equal(watch.Helpers, again.Helpers);
         Assert.True(again.NotBought.Count == 0, "a new World on the save has for sale: " + string.Join(", ", again.NotBought));
+    }
+
+    [Fact]
+    public void The_same_seed_gets_the_same_input_from_the_pilot_frame_by_frame()
+    {
+        var first = Inputs(seed: 1, seconds: 120);
+        var second = Inputs(seed: 1, seconds: 120);
+
+        var frame = 0;
+        while (frame < first.Count && frame < second.Count && first[frame] == second[frame]) frame++;
+        Assert.True(frame == first.Count && frame == second.Count, $"frame {frame} differs: {first.ElementAtOrDefault(frame)} against {second.ElementAtOrDefault(frame)}");
+    }
+
+    /// <summary>Each frame's axes and pointer changes, written out.</summary>
+    private static List<string> Inputs(int seed, double seconds)
+    {
+        using var host = GameHost.Create(new GameOptions { Seed = seed }, HallGameScene.Scene, new MemoryIntStore(), Headless.Services());
+        var plan = new RunPlan(new Pilot());
+        var frame = new FrameInput();
+        var inputs = new List<string>();
+        while (host.World.Time < seconds)
+        {
+            plan.Step(host.World, HeadlessRun.FrameSeconds, frame);
+            var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"{frame.Horizontal:R},{frame.Vertical:R}");
+            foreach (var (at, down) in frame.PointerChanges) line.Append(CultureInfo.InvariantCulture, $" {at.X:R},{at.Y:R},{down}");
+            inputs.Add(line.ToString());
+        }
+        return inputs;
     }
 
     /// <summary>Counts what the run did: the avatar's repairs, the crowd's peak, and at the end what is still for sale.</summary>
