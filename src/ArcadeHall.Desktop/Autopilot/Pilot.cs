@@ -14,8 +14,8 @@ public sealed class Pilot : IInputSource
     public const double ThinkSeconds = 0.2;
 
     private readonly Steering _steering = new();
-    private World? _lookedAt;
     private readonly ButtonPress _press = new();
+    private World? _lookedAt;
     private HallView? _view;
     private Planner? _planner;
     private Errand _errand;
