@@ -17,6 +17,7 @@ IScenario[] scenarios =
     new CollectScenario(),
     new PayScenario(),
     new FlushScenario(),
+    new PilotScenario(),
     new RenderScenario(),
     new RenderHallScenario(),
 ];

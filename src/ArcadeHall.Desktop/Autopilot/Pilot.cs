@@ -3,12 +3,54 @@ using ArcadeHall.Engine;
 
 namespace ArcadeHall.Desktop.Autopilot;
 
-/// <summary>The autopilot: plays the hall through the same raw axes and pointer a person uses.</summary>
+/// <summary>
+/// The autopilot: plays the hall through the same raw axes and pointer a person uses. A few times a second it looks
+/// at the hall and picks an errand (<see cref="Planner"/>); every frame it walks toward it (<see cref="Steering"/>)
+/// and, once there, presses the errand's button on the screen (<see cref="ButtonPress"/>). It reads the World and
+/// never changes it; it keeps time by the World's clock alone, so the same World and seed get the same input.
+/// </summary>
 public sealed class Pilot : IInputSource
 {
+    public const double ThinkSeconds = 0.2;
+
+    private readonly Steering _steering = new();
+    private readonly ButtonPress _press = new();
+    private World? _lookedAt;
+    private HallView? _view;
+    private Planner? _planner;
+    private Errand _errand;
+    private double _thinkAt;
+
     public bool Next(World world, float seconds, FrameInput frame)
     {
         frame.Reset(world, seconds);
+        if (_view?.World != world) Look(world);
+        if (_view == null || _planner == null) return true;
+        if (_press.IsBusy)
+        {
+            _press.Continue(world, frame);
+            return true;
+        }
+
+        var at = _view.Player.Transform.Position;
+        if (world.Time >= _thinkAt)
+        {
+            _errand = _planner.Choose(world.Time);
+            _thinkAt = world.Time + ThinkSeconds;
+            if (_errand.Walks) _steering.Aim(world, at, _errand.At);
+        }
+        var there = !_errand.Walks || _steering.Steer(world, at, _errand.Within, frame);
+        if (there && _errand.Press is { } button) _press.TryStart(world, button, frame);
         return true;
+    }
+
+    // Finds the hall in a new World; a World without one is looked at again only as often as the pilot thinks.
+    private void Look(World world)
+    {
+        if (_lookedAt == world && world.Time < _thinkAt) return;
+        _lookedAt = world;
+        _view = HallView.Find(world);
+        _planner = _view == null ? null : new Planner(_view);
+        _thinkAt = world.Time + (_view == null ? ThinkSeconds : 0);
     }
 }

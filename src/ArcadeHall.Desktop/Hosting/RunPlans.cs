@@ -13,11 +13,15 @@ public static class RunPlans
     public static RunPlan For(GameOptions options, GameHost host, ReplayInput? replay = null)
     {
         var headless = options.HeadlessSeconds != null;
-        IInputSource source = replay != null ? replay : options.Bot ? new Pilot() : headless ? new NoInput() : new InputPoller();
+        IInputSource source = replay ?? (options.Bot ? Autopilot(headless) : headless ? new NoInput() : new InputPoller());
         var observers = new List<IFrameObserver>();
         if (replay != null) observers.Add(replay);
         if (options.RecordPath is { } record) observers.Add(new ReplayRecorder(record, host.World));
         if (options.ReportPath is { } report) observers.Add(new PlayReport(report, host.World));
         return new RunPlan(source, [.. observers]);
     }
+
+    // At the window the person can take the controls from the autopilot with any key, button or stick.
+    private static IInputSource Autopilot(bool headless) =>
+        headless ? new Pilot() : new TakeOver(new Pilot(), new InputPoller(), new AnyControl().IsPressed);
 }

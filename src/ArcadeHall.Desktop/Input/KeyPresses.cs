@@ -10,11 +10,18 @@ internal sealed class KeyPresses
 {
     private readonly HashSet<KeyboardKey> _pressed = [];
 
+    /// <summary>Presses taken from the queue since the game started, by any reader: the autopilot's take-over watches it grow.</summary>
+    public static long Taken { get; private set; }
+
     /// <summary>Takes this frame's presses; call once a frame, before asking.</summary>
     public void Take()
     {
         _pressed.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _pressed.Add((KeyboardKey)key);
+            Taken++;
+        }
     }
 
     public bool Has(KeyboardKey key) => _pressed.Contains(key);

@@ -25,6 +25,9 @@ internal static unsafe class MouseButtonEvents
 
     public static bool IsInstalled { get; private set; }
 
+    /// <summary>A press or release is waiting to be taken.</summary>
+    public static bool HasPending => _count > 0;
+
     /// <summary>Call once the window is open. False when GLFW's callback setter cannot be found in this raylib
     /// build: the poller then samples the button once a frame, as raylib does.</summary>
     public static bool Install()
