@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace ArcadeHall.Desktop.Autopilot;
 
 /// <summary>
-/// Whether the person at the window has touched anything since this watch began: a key (a tap shorter than a frame
-/// too, from the window's queue of presses), a mouse button, a gamepad button or its left stick.
+/// Whether the person at the window has touched anything since this watch began: a key other than the window's own
+/// (a tap shorter than a frame too, from the window's queue of presses), a mouse button, a gamepad button or its left stick.
 /// </summary>
 internal sealed class AnyControl
 {
@@ -19,7 +19,7 @@ internal sealed class AnyControl
     {
         if (KeyPresses.Taken != _keysBefore) return true;
         foreach (var key in Keys)
-            if (key != KeyboardKey.Null && Raylib.IsKeyDown(key)) return true;
+            if (key != KeyboardKey.Null && !KeyPresses.IsWindowKey(key) && Raylib.IsKeyDown(key)) return true;
         if (MouseButtonEvents.HasPending || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle)) return true;
         if (!Raylib.IsGamepadAvailable(0)) return false;
         foreach (var button in Buttons)

@@ -29,11 +29,13 @@ public sealed class TakeOverTests
     }
 
     // The real window: a key tap shorter than a frame, long before the pilot would buy the start machine (5.5 s in),
-    // must leave it unbought; without one the pilot buys it within the run's 15 game seconds.
+    // must leave it unbought; without one, or with a tap of a window key (the overlay), the pilot buys it within the
+    // run's 15 game seconds.
     [SkippableTheory]
-    [InlineData(false, 5)]
-    [InlineData(true, 0)]
-    public void At_the_window_a_key_tap_takes_the_controls_from_the_pilot(bool tap, int startMachinePaid)
+    [InlineData(null, 5)]
+    [InlineData("x", 0)]
+    [InlineData("F3", 5)]
+    public void At_the_window_a_key_tap_takes_the_controls_from_the_pilot(string? tap, int startMachinePaid)
     {
         Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed: `apt-get install -y xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0`.");
         using var game = new GameProcess();
@@ -41,7 +43,7 @@ public sealed class TakeOverTests
         var (exitCode, _, errors) = game.RunCommand("xvfb-run",
         [
             "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
-            "\"$0\" \"$@\" & game=$!; " + (tap ? "xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && xdotool key x; " : "") + "wait $game",
+            "\"$0\" \"$@\" & game=$!; " + (tap != null ? "xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && xdotool key " + tap + "; " : "") + "wait $game",
             GameProcess.Executable, "--bot", "--seed", "1", "--data-dir", game.DataFolder, "--frames", "900",
         ]);
 
