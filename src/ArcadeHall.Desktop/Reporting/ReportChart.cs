@@ -39,7 +39,8 @@ public static class ReportChart
         plot.Title(string.Create(CultureInfo.InvariantCulture, $"Seed {tally.Seed}, {tally.GameSeconds / 60:0.#} game minutes"));
         plot.XLabel("game minutes");
         plot.YLabel("coins");
-        plot.ShowLegend(Alignment.UpperLeft);
+        // Below the unlock labels along the top, and above where both lines start.
+        plot.ShowLegend(Alignment.MiddleLeft);
         plot.SavePng(path, Width, Height);
     }
 
