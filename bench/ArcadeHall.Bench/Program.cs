@@ -19,6 +19,7 @@ IScenario[] scenarios =
     new FlushScenario(),
     new RenderScenario(),
     new RenderHallScenario(),
+    new HeadlessAutopilotScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";
@@ -36,7 +37,7 @@ foreach (var scenario in chosen)
         if (wanted == "all") continue;
         return 1;
     }
-    Console.WriteLine(Harness.Measure(scenario, measured: scenario.MeasuredUnits));
+    Console.WriteLine(scenario.Measure());
     (scenario as IDisposable)?.Dispose();
 }
 return 0;
