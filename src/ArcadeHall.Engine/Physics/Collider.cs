@@ -21,6 +21,9 @@ public abstract class Collider : Behaviour
     /// <summary>New at every activation, 0 while inactive: a contact remembered under an old id is stale.</summary>
     internal int PhysicsId { get; set; }
 
+    /// <summary>The world shape the last physics step began with: a body whose collider moved is stepped again.</summary>
+    internal ColliderShape PreparedShape { get; set; }
+
     internal abstract ColliderShape WorldShape();
 
     internal override bool IsHostComponent => true;

@@ -5,8 +5,9 @@ namespace ArcadeHall.Engine.Physics;
 /// <summary>
 /// A collider in world space as the floor-plane physics sees it: an upright prism over a footprint (a circle, or a
 /// rectangle turned about y) between <see cref="MinY"/> and <see cref="MaxY"/>. Vectors are (x, z) on the floor.
+/// Compared by value: physics tells a collider that moved from one that did not.
 /// </summary>
-internal readonly struct ColliderShape
+internal readonly record struct ColliderShape
 {
     public readonly Vector2 Center;
     public readonly float MinY;
