@@ -12,8 +12,20 @@ public abstract class Collider : Behaviour
     /// <summary>True for a trigger volume: it never blocks, it reports overlaps.</summary>
     public bool IsTrigger { get; set; }
 
+    // The world shape as of the transform's version; -1 once a property of the shape changes.
+    private ColliderShape _shape;
+    private int _shapeVersion = -1;
+
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The rigid body that moves this collider: on this object or an ancestor; null for static colliders.</summary>
     public Rigidbody? AttachedBody => SceneObject.GetBehaviourInParent<Rigidbody>();
@@ -24,7 +36,22 @@ public abstract class Collider : Behaviour
     /// <summary>The world shape the last physics step began with: a body whose collider moved is stepped again.</summary>
     internal ColliderShape PreparedShape { get; set; }
 
-    internal abstract ColliderShape WorldShape();
+    /// <summary>The shape in world space, worked out again only after the object (or an ancestor) moved or the shape changed.</summary>
+    internal ColliderShape WorldShape()
+    {
+        if (_shapeVersion != Transform.Version)
+        {
+            _shape = ComputeShape();
+            // Read after: working the shape out refreshes the pose, which does not move it.
+            _shapeVersion = Transform.Version;
+        }
+        return _shape;
+    }
+
+    private protected abstract ColliderShape ComputeShape();
+
+    /// <summary>For a property of the shape: the next <see cref="WorldShape"/> works it out again.</summary>
+    private protected void ShapeChanged() => _shapeVersion = -1;
 
     internal override bool IsHostComponent => true;
 
