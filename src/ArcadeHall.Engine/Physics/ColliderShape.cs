@@ -38,6 +38,14 @@ internal readonly record struct ColliderShape
         CapY = capY;
     }
 
+    // Field by field, as the generated comparison would, without its comparer per field: physics compares every
+    // collider's shape every step.
+    public bool Equals(ColliderShape other) =>
+        Center == other.Center && MinY == other.MinY && MaxY == other.MaxY && IsBox == other.IsBox && Radius == other.Radius
+        && AxisX == other.AxisX && Half == other.Half && CapY == other.CapY;
+
+    public override int GetHashCode() => HashCode.Combine(Center, MinY, MaxY, Radius, AxisX, Half, CapY);
+
     public static ColliderShape Circle(Vector3 center, float radius, float halfHeight, float capY) =>
         new(new Vector2(center.X, center.Z), center.Y - halfHeight, center.Y + halfHeight, false, radius, Vector2.UnitX, new Vector2(radius), capY);
 
