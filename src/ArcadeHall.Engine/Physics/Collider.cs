@@ -16,6 +16,11 @@ public abstract class Collider : Behaviour
     private ColliderShape _shape;
     private int _shapeVersion = -1;
 
+    // The body found as of the transform's version and the bodies added so far.
+    private Rigidbody? _body;
+    private int _bodyVersion = -1;
+    private int _bodiesAdded;
+
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center
     {
@@ -28,7 +33,23 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body that moves this collider: on this object or an ancestor; null for static colliders.</summary>
-    public Rigidbody? AttachedBody => SceneObject.GetBehaviourInParent<Rigidbody>();
+    public Rigidbody? AttachedBody
+    {
+        get
+        {
+            // Another body only if one was added, or this object or an ancestor moved in the tree, which makes the
+            // pose stale and, from a fresh pose, moves its version on.
+            var transform = Transform;
+            var added = World.Physics.BodiesAdded;
+            if (transform.IsStale || _bodyVersion != transform.Version || _bodiesAdded != added)
+            {
+                _body = SceneObject.GetBehaviourInParent<Rigidbody>();
+                _bodyVersion = transform.IsStale ? -1 : transform.Version;
+                _bodiesAdded = added;
+            }
+            return _body;
+        }
+    }
 
     /// <summary>New at every activation, 0 while inactive: a contact remembered under an old id is stale.</summary>
     internal int PhysicsId { get; set; }

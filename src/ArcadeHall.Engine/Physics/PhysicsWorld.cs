@@ -71,6 +71,12 @@ public sealed class PhysicsWorld
     private int _lastId;
 
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Counts the rigid bodies ever added to objects: with the objects' places in the tree, all that decides
+    /// which body a collider belongs to.</summary>
+    internal int BodiesAdded { get; private set; }
+
+    internal void BodyAdded() => BodiesAdded++;
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
     /// <summary>Trigger pairs overlapping as of the last step.</summary>
