@@ -57,6 +57,10 @@ public abstract class Collider : Behaviour
     /// <summary>The world shape the last physics step began with: a body whose collider moved is stepped again.</summary>
     internal ColliderShape PreparedShape { get; set; }
 
+    /// <summary>For a solid collider on a body: the shape and static colliders' version with which the last search for
+    /// static triggers near it found none. The same search would find none again.</summary>
+    internal (ColliderShape Shape, int StaticsVersion)? ClearOfTriggers { get; set; }
+
     /// <summary>The shape in world space, worked out again only after the object (or an ancestor) moved or the shape changed.</summary>
     internal ColliderShape WorldShape()
     {

@@ -67,6 +67,8 @@ public sealed class PhysicsWorld
     private ColliderShape[] _staticShapes = new ColliderShape[64];
     private int _staticCount;
     private bool _staticsChanged;
+    // Moves on with every change among the static colliders.
+    private int _staticsVersion;
     private int _slotCount;
     private int _lastId;
 
@@ -217,6 +219,7 @@ public sealed class PhysicsWorld
             File(_roles[slot] switch { ColliderRole.Wall => _wallGrid, ColliderRole.Floor => _floorGrid, _ => _triggerGrid }, slot);
         }
         if (statics != _staticCount) _staticsChanged = true;
+        if (_staticsChanged) _staticsVersion++;
         _staticCount = statics;
         if (_statics.Count > statics) _statics.RemoveRange(statics, _statics.Count - statics);
     }
@@ -443,7 +446,10 @@ public sealed class PhysicsWorld
             }
             else
             {
+                // No static trigger was near this shape, and neither it nor the static colliders have changed since.
+                if (collider.ClearOfTriggers is { } clear && clear.Shape == shape && clear.StaticsVersion == _staticsVersion) continue;
                 _triggerGrid.Query(shape.Center - extent, shape.Center + extent, _found);
+                collider.ClearOfTriggers = _found.Count == 0 ? (shape, _staticsVersion) : null;
             }
             foreach (var other in _found)
             {
