@@ -39,7 +39,8 @@ public class Collectable : Behaviour
 
     protected override void Tick()
     {
-        if (isInBackPack || isCollected || Player.Instance is not { } player) return;
+        // Every loose item asks every frame: its own World's avatar, not the bound World's by name.
+        if (isInBackPack || isCollected || InstanceOf<Player>.In(World) is not { } player) return;
         var root = player.Transform;
         if (Vector3.Distance(Transform.Position, root.Position) > Reach) return;
 
