@@ -54,12 +54,15 @@ public abstract class Collider : Behaviour
     /// <summary>New at every activation, 0 while inactive: a contact remembered under an old id is stale.</summary>
     internal int PhysicsId { get; set; }
 
-    /// <summary>The world shape the last physics step began with: a body whose collider moved is stepped again.</summary>
-    internal ColliderShape PreparedShape { get; set; }
+    /// <summary>Counts the times the world shape was worked out anew: while it stays, the shape has not changed.</summary>
+    internal int ShapeChanges { get; private set; }
 
-    /// <summary>For a solid collider on a body: the shape and static colliders' version with which the last search for
-    /// static triggers near it found none. The same search would find none again.</summary>
-    internal (ColliderShape Shape, int StaticsVersion)? ClearOfTriggers { get; set; }
+    /// <summary><see cref="ShapeChanges"/> as the last physics step began: a body whose collider moved is stepped again.</summary>
+    internal int PreparedChanges { get; set; } = -1;
+
+    /// <summary>For a solid collider on a body: its <see cref="ShapeChanges"/> and the static colliders' version with
+    /// which the last search for static triggers near it found none. The same search would find none again.</summary>
+    internal (int ShapeChanges, int StaticsVersion)? ClearOfTriggers { get; set; }
 
     /// <summary>The shape in world space, worked out again only after the object (or an ancestor) moved or the shape changed.</summary>
     internal ColliderShape WorldShape()
@@ -67,6 +70,7 @@ public abstract class Collider : Behaviour
         if (_shapeVersion != Transform.Version)
         {
             _shape = ComputeShape();
+            ShapeChanges++;
             // Read after: working the shape out refreshes the pose, which does not move it.
             _shapeVersion = Transform.Version;
         }

@@ -5,9 +5,8 @@ namespace ArcadeHall.Engine.Physics;
 /// <summary>
 /// A collider in world space as the floor-plane physics sees it: an upright prism over a footprint (a circle, or a
 /// rectangle turned about y) between <see cref="MinY"/> and <see cref="MaxY"/>. Vectors are (x, z) on the floor.
-/// Compared by value: physics tells a collider that moved from one that did not.
 /// </summary>
-internal readonly record struct ColliderShape
+internal readonly struct ColliderShape
 {
     public readonly Vector2 Center;
     public readonly float MinY;
@@ -37,14 +36,6 @@ internal readonly record struct ColliderShape
         Half = half;
         CapY = capY;
     }
-
-    // Field by field, as the generated comparison would, without its comparer per field: physics compares every
-    // collider's shape every step.
-    public bool Equals(ColliderShape other) =>
-        Center == other.Center && MinY == other.MinY && MaxY == other.MaxY && IsBox == other.IsBox && Radius == other.Radius
-        && AxisX == other.AxisX && Half == other.Half && CapY == other.CapY;
-
-    public override int GetHashCode() => HashCode.Combine(Center, MinY, MaxY, Radius, AxisX, Half, CapY);
 
     public static ColliderShape Circle(Vector3 center, float radius, float halfHeight, float capY) =>
         new(new Vector2(center.X, center.Z), center.Y - halfHeight, center.Y + halfHeight, false, radius, Vector2.UnitX, new Vector2(radius), capY);

@@ -64,7 +64,7 @@ public sealed class PhysicsWorld
     // every resting body.
     private readonly List<Collider> _statics = [];
     private ColliderRole[] _staticRoles = new ColliderRole[64];
-    private ColliderShape[] _staticShapes = new ColliderShape[64];
+    private int[] _staticShapeChanges = new int[64];
     private int _staticCount;
     private bool _staticsChanged;
     // Moves on with every change among the static colliders.
@@ -207,8 +207,8 @@ public sealed class PhysicsWorld
                 _nextOnBody[slot] = _firstOnBody[body];
                 _firstOnBody[body] = slot;
                 _collidersOnBody[body]++;
-                if (_shapes[slot] != collider.PreparedShape) _bodyShapesChanged[body] = true;
-                collider.PreparedShape = _shapes[slot];
+                if (collider.ShapeChanges != collider.PreparedChanges) _bodyShapesChanged[body] = true;
+                collider.PreparedChanges = collider.ShapeChanges;
                 _bodyColliders.Add(slot);
                 continue;
             }
@@ -230,7 +230,7 @@ public sealed class PhysicsWorld
         if (index == _staticRoles.Length)
         {
             Array.Resize(ref _staticRoles, index * 2);
-            Array.Resize(ref _staticShapes, index * 2);
+            Array.Resize(ref _staticShapeChanges, index * 2);
         }
         var collider = _slotColliders[slot];
         if (index == _statics.Count)
@@ -243,9 +243,9 @@ public sealed class PhysicsWorld
             _statics[index] = collider;
             _staticsChanged = true;
         }
-        if (_staticRoles[index] != _roles[slot] || _staticShapes[index] != _shapes[slot]) _staticsChanged = true;
+        if (_staticRoles[index] != _roles[slot] || _staticShapeChanges[index] != collider.ShapeChanges) _staticsChanged = true;
         _staticRoles[index] = _roles[slot];
-        _staticShapes[index] = _shapes[slot];
+        _staticShapeChanges[index] = collider.ShapeChanges;
     }
 
     /// <summary>
@@ -447,9 +447,9 @@ public sealed class PhysicsWorld
             else
             {
                 // No static trigger was near this shape, and neither it nor the static colliders have changed since.
-                if (collider.ClearOfTriggers is { } clear && clear.Shape == shape && clear.StaticsVersion == _staticsVersion) continue;
+                if (collider.ClearOfTriggers is { } clear && clear.ShapeChanges == collider.ShapeChanges && clear.StaticsVersion == _staticsVersion) continue;
                 _triggerGrid.Query(shape.Center - extent, shape.Center + extent, _found);
-                collider.ClearOfTriggers = _found.Count == 0 ? (shape, _staticsVersion) : null;
+                collider.ClearOfTriggers = _found.Count == 0 ? (collider.ShapeChanges, _staticsVersion) : null;
             }
             foreach (var other in _found)
             {
