@@ -51,6 +51,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _walls = [];
     private readonly List<int> _feet = [];
     private readonly List<int> _bodyColliders = [];
+    private int _bodyTriggers;
     private Collider[] _slotColliders = new Collider[64];
     private ColliderShape[] _shapes = new ColliderShape[64];
     private ColliderRole[] _roles = new ColliderRole[64];
@@ -177,6 +178,7 @@ public sealed class PhysicsWorld
         _triggerGrid.Clear();
         _bodyGrid.Clear();
         _bodyColliders.Clear();
+        _bodyTriggers = 0;
         if (_firstOnBody.Length < _bodies.Count)
         {
             Array.Resize(ref _firstOnBody, _bodies.Count * 2);
@@ -204,6 +206,7 @@ public sealed class PhysicsWorld
             if (body >= 0)
             {
                 _roles[slot] = collider.IsTrigger ? ColliderRole.Trigger : ColliderRole.BodySolid;
+                if (collider.IsTrigger) _bodyTriggers++;
                 _nextOnBody[slot] = _firstOnBody[body];
                 _firstOnBody[body] = slot;
                 _collidersOnBody[body]++;
@@ -421,7 +424,8 @@ public sealed class PhysicsWorld
             var body = _bodies[_bodyOf[slot]];
             // A resting body did not move, so the shape taken before the move stands.
             if (!body.IsKinematic && !body.Resting) _shapes[slot] = _slotColliders[slot].WorldShape();
-            File(_bodyGrid, slot);
+            // Only a body's trigger searches the bodies' grid.
+            if (_bodyTriggers > 0) File(_bodyGrid, slot);
         }
     }
 
