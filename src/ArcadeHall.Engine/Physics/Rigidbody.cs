@@ -58,7 +58,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3? SettledPosition { get; set; }
 
     /// <summary>The last step left the body exactly as it began; it is skipped until something it reads changes.</summary>
-    internal bool Resting { get; set; }
+    public bool Resting { get; internal set; }
 
     /// <summary>How many colliders the body had when it came to rest: one gone wakes it.</summary>
     internal int RestColliders { get; set; }
