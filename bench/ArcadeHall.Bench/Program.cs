@@ -3,8 +3,7 @@ using ArcadeHall.Bench.Scenarios;
 
 // One scenario per run: `dotnet run -c Release --project bench/ArcadeHall.Bench -- SCENARIO` (or `all`).
 // `render` and `render-hall` open a window: run them under `xvfb-run -a -s "-screen 0 1920x1080x24"` on a machine without a display.
-// `headless-autopilot` plays a whole game hour and pins the process to the first CPU: it takes minutes, and the
-// scenarios after it in `all` run on that one core too.
+// `headless-autopilot` plays a whole game hour, pinned to the first CPU: it takes minutes.
 IScenario[] scenarios =
 [
     new DispatchScenario(),
