@@ -52,6 +52,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _feet = [];
     private readonly List<int> _bodyColliders = [];
     private int _bodyTriggers;
+    private readonly List<int> _staticSlots = [];
     private Collider[] _slotColliders = new Collider[64];
     private ColliderShape[] _shapes = new ColliderShape[64];
     private ColliderRole[] _roles = new ColliderRole[64];
@@ -179,6 +180,7 @@ public sealed class PhysicsWorld
         _bodyGrid.Clear();
         _bodyColliders.Clear();
         _bodyTriggers = 0;
+        _staticSlots.Clear();
         if (_firstOnBody.Length < _bodies.Count)
         {
             Array.Resize(ref _firstOnBody, _bodies.Count * 2);
@@ -218,13 +220,16 @@ public sealed class PhysicsWorld
             _roles[slot] = collider.IsTrigger ? ColliderRole.Trigger
                 : collider.SceneObject.Layer == Layers.Floor ? ColliderRole.Floor : ColliderRole.Wall;
             NoteStatic(statics++, slot);
-            File(_grid, slot);
+            _staticSlots.Add(slot);
             File(_roles[slot] switch { ColliderRole.Wall => _wallGrid, ColliderRole.Floor => _floorGrid, _ => _triggerGrid }, slot);
         }
         if (statics != _staticCount) _staticsChanged = true;
         if (_staticsChanged) _staticsVersion++;
         _staticCount = statics;
         if (_statics.Count > statics) _statics.RemoveRange(statics, _statics.Count - statics);
+        // Only a body's trigger searches all static colliders at once; filed in the same order as ever.
+        if (_bodyTriggers > 0)
+            foreach (var slot in _staticSlots) File(_grid, slot);
     }
 
     /// <summary>Compares the static collider filed <paramref name="index"/>th with last step's, and keeps it for the next.</summary>
