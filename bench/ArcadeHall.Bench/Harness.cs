@@ -33,6 +33,13 @@ internal static class Harness
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         }
 
+        return Line(scenario, samples, bytes);
+    }
+
+    /// <summary>The JSON line for timed units (sorted here) and the bytes they allocated in all.</summary>
+    public static string Line(IScenario scenario, double[] samples, long bytes)
+    {
+        var measured = samples.Length;
         Array.Sort(samples);
         var median = samples[measured / 2];
         var p99 = samples[Math.Min(measured - 1, (int)(measured * 0.99))];

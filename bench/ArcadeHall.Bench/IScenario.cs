@@ -19,6 +19,9 @@ internal interface IScenario
     /// <summary>One measured unit of work.</summary>
     void Run();
 
+    /// <summary>Builds, warms up, times and prints the scenario's JSON line; a run too long for the warm-up loop shapes its own.</summary>
+    string Measure() => Harness.Measure(this, measured: MeasuredUnits);
+
     /// <summary>Extra fields for the JSON line (counts, frame rates).</summary>
     IEnumerable<(string Key, object Value)> Extra() => [];
 }

@@ -3,6 +3,7 @@ using ArcadeHall.Bench.Scenarios;
 
 // One scenario per run: `dotnet run -c Release --project bench/ArcadeHall.Bench -- SCENARIO` (or `all`).
 // `render` and `render-hall` open a window: run them under `xvfb-run -a -s "-screen 0 1920x1080x24"` on a machine without a display.
+// `headless-autopilot` plays a whole game hour, pinned to the first CPU: it takes minutes.
 IScenario[] scenarios =
 [
     new DispatchScenario(),
@@ -20,6 +21,7 @@ IScenario[] scenarios =
     new PilotScenario(),
     new RenderScenario(),
     new RenderHallScenario(),
+    new HeadlessAutopilotScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";
@@ -37,7 +39,7 @@ foreach (var scenario in chosen)
         if (wanted == "all") continue;
         return 1;
     }
-    Console.WriteLine(Harness.Measure(scenario, measured: scenario.MeasuredUnits));
+    Console.WriteLine(scenario.Measure());
     (scenario as IDisposable)?.Dispose();
 }
 return 0;

@@ -252,6 +252,7 @@ public sealed class World : IDisposable
     internal void BehaviourAdded(Behaviour behaviour)
     {
         behaviour.OverriddenTicks = Overrides.Of(behaviour.GetType());
+        if (behaviour is Rigidbody) Physics.BodyAdded();
         _awaitingStart.Add(behaviour);
         _mayStart = true;
         // A tree still being built is listed when it enters the scene.

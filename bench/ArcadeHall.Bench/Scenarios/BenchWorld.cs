@@ -28,4 +28,22 @@ internal static class BenchWorld
         world.Step(Frame);
         return player;
     }
+
+    /// <summary>A save with consent given, the tutorial done, every room and machine paid for, the plant and the desk upgraded.</summary>
+    public static MemoryIntStore FullHall()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.IsPrivacySigned, 1);
+        store.SetInt(SaveKeys.IsFirstReady, 1);
+        store.SetInt(SaveKeys.PlayerCoins, 5000);
+        store.SetInt(SaveKeys.PowerPlantLevel, 3);
+        store.SetInt(SaveKeys.HRLevel, 2);
+        foreach (var step in (ReadOnlySpan<string>)[TutorialBuilder.CollectMoney, TutorialBuilder.BuildDevice, TutorialBuilder.UnlockNewArea, TutorialBuilder.GetRepairTool, TutorialBuilder.FixDevice])
+            store.SetInt(SaveKeys.TutorialCompleted(step), 1);
+        foreach (var room in HallLayout.Rooms)
+            if (room.Door is { } door) store.SetInt(SaveKeys.UnlockLoad(door.OpensFrom, RoomBuilder.ZoneName(room.Name)), door.Price);
+        foreach (var device in HallLayout.Devices)
+            store.SetInt(SaveKeys.UnlockLoad(device.Room, device.Name + "_Unlocker"), device.Price);
+        return store;
+    }
 }

@@ -4,11 +4,9 @@ using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Input;
 using ArcadeHall.Engine.Platform;
-using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
-using ArcadeHall.Game.Shared;
 using Raylib_cs;
 
 namespace ArcadeHall.Bench.Scenarios;
@@ -53,7 +51,7 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
         Raylib.SetTargetFPS(0);
         GlDrawCounter.Install();
 
-        _world = new World(1, FullHall(), Headless.Services(), Width, Height);
+        _world = new World(1, BenchWorld.FullHall(), Headless.Services(), Width, Height);
         _level = HallScene.Load(_world).Level;
         _level.Player!.Transform.Position = LoopStart;
         _mover = _level.Player.SceneObject.GetBehaviour<PlayerTopDownMover>()!;
@@ -107,23 +105,5 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
         _shapes.Dispose();
         _world.Dispose();
         Raylib.CloseWindow();
-    }
-
-    /// <summary>A save with consent given, the tutorial done, every room and machine paid for, the plant and the desk upgraded.</summary>
-    private static MemoryIntStore FullHall()
-    {
-        var store = new MemoryIntStore();
-        store.SetInt(SaveKeys.IsPrivacySigned, 1);
-        store.SetInt(SaveKeys.IsFirstReady, 1);
-        store.SetInt(SaveKeys.PlayerCoins, 5000);
-        store.SetInt(SaveKeys.PowerPlantLevel, 3);
-        store.SetInt(SaveKeys.HRLevel, 2);
-        foreach (var step in (ReadOnlySpan<string>)[TutorialBuilder.CollectMoney, TutorialBuilder.BuildDevice, TutorialBuilder.UnlockNewArea, TutorialBuilder.GetRepairTool, TutorialBuilder.FixDevice])
-            store.SetInt(SaveKeys.TutorialCompleted(step), 1);
-        foreach (var room in HallLayout.Rooms)
-            if (room.Door is { } door) store.SetInt(SaveKeys.UnlockLoad(door.OpensFrom, RoomBuilder.ZoneName(room.Name)), door.Price);
-        foreach (var device in HallLayout.Devices)
-            store.SetInt(SaveKeys.UnlockLoad(device.Room, device.Name + "_Unlocker"), device.Price);
-        return store;
     }
 }

@@ -8,9 +8,17 @@ namespace ArcadeHall.Engine.Physics;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    } = Vector3.One;
 
-    internal override ColliderShape WorldShape()
+    private protected override ColliderShape ComputeShape()
     {
         var t = Transform;
         var half = Vector3.Abs(Size * t.LossyScale) * 0.5f;

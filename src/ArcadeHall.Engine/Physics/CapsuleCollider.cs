@@ -9,10 +9,27 @@ namespace ArcadeHall.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    } = 0.5f;
 
-    internal override ColliderShape WorldShape()
+    public float Height
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    } = 2f;
+
+    private protected override ColliderShape ComputeShape()
     {
         var scale = Vector3.Abs(Transform.LossyScale);
         var radius = MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z);

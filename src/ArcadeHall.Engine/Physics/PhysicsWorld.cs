@@ -16,6 +16,9 @@ namespace ArcadeHall.Engine.Physics;
 /// they no longer do — on every active behaviour of both objects, each told of the other collider. A collider that
 /// deactivates or starts being destroyed is dropped without a leave; when it returns, it enters again. A collider
 /// joins trigger contacts once it has started, so no callback reaches an object before its first-frame start.</para>
+/// <para>A dynamic body whose last step left it exactly as it began (a coin lying on the floor) rests: while nothing it
+/// depends on changes (its place, velocity, gravity, its colliders, the static colliders) the next step would do the
+/// same, so it is skipped. Static colliders are filed by role, so a query only walks what it can meet.</para>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -35,7 +38,11 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
+    // Static colliders, all of them for a body's trigger, and by role for what meets only one kind.
     private readonly SpatialGrid _grid = new();
+    private readonly SpatialGrid _wallGrid = new();
+    private readonly SpatialGrid _floorGrid = new();
+    private readonly SpatialGrid _triggerGrid = new();
     // Bodies' colliders apart from the static ones: a solid body needs to meet only triggers, so a crowd of bodies
     // never searches its own members.
     private readonly SpatialGrid _bodyGrid = new();
@@ -44,16 +51,36 @@ public sealed class PhysicsWorld
     private readonly List<int> _walls = [];
     private readonly List<int> _feet = [];
     private readonly List<int> _bodyColliders = [];
+    private int _bodyTriggers;
+    private readonly List<int> _staticSlots = [];
     private Collider[] _slotColliders = new Collider[64];
     private ColliderShape[] _shapes = new ColliderShape[64];
     private ColliderRole[] _roles = new ColliderRole[64];
     private int[] _bodyOf = new int[64];
     private int[] _nextOnBody = new int[64];
     private int[] _firstOnBody = new int[64];
+    private int[] _collidersOnBody = new int[64];
+    private bool[] _bodyShapesChanged = new bool[64];
+
+    // The static colliders of the last step in filing order, with their roles and shapes: a change among them wakes
+    // every resting body.
+    private readonly List<Collider> _statics = [];
+    private ColliderRole[] _staticRoles = new ColliderRole[64];
+    private int[] _staticShapeChanges = new int[64];
+    private int _staticCount;
+    private bool _staticsChanged;
+    // Moves on with every change among the static colliders.
+    private int _staticsVersion;
     private int _slotCount;
     private int _lastId;
 
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Counts the rigid bodies ever added to objects: with the objects' places in the tree, all that decides
+    /// which body a collider belongs to.</summary>
+    internal int BodiesAdded { get; private set; }
+
+    internal void BodyAdded() => BodiesAdded++;
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
     /// <summary>Trigger pairs overlapping as of the last step.</summary>
@@ -74,6 +101,7 @@ public sealed class PhysicsWorld
     internal void Register(Rigidbody body)
     {
         body.SettledPosition = null;
+        body.Resting = false;
         _bodies.Add(body);
     }
 
@@ -117,8 +145,15 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.IsKinematic) body.SettledPosition = body.Transform.Position;
-            else Move(body, dt);
+            if (body.IsKinematic)
+            {
+                body.SettledPosition = body.Transform.Position;
+                body.Resting = false;
+            }
+            else if (!StillResting(body, i))
+            {
+                Move(body, dt);
+            }
         }
         FileBodyColliders();
         _contacts.BeginStep();
@@ -139,16 +174,30 @@ public sealed class PhysicsWorld
     private void Prepare()
     {
         _grid.Clear();
+        _wallGrid.Clear();
+        _floorGrid.Clear();
+        _triggerGrid.Clear();
         _bodyGrid.Clear();
         _bodyColliders.Clear();
-        if (_firstOnBody.Length < _bodies.Count) Array.Resize(ref _firstOnBody, _bodies.Count * 2);
+        _bodyTriggers = 0;
+        _staticSlots.Clear();
+        if (_firstOnBody.Length < _bodies.Count)
+        {
+            Array.Resize(ref _firstOnBody, _bodies.Count * 2);
+            Array.Resize(ref _collidersOnBody, _bodies.Count * 2);
+            Array.Resize(ref _bodyShapesChanged, _bodies.Count * 2);
+        }
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Slot = i;
             _firstOnBody[i] = -1;
+            _collidersOnBody[i] = 0;
+            _bodyShapesChanged[i] = false;
         }
 
         _slotCount = 0;
+        var statics = 0;
+        _staticsChanged = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
@@ -159,16 +208,61 @@ public sealed class PhysicsWorld
             if (body >= 0)
             {
                 _roles[slot] = collider.IsTrigger ? ColliderRole.Trigger : ColliderRole.BodySolid;
+                if (collider.IsTrigger) _bodyTriggers++;
                 _nextOnBody[slot] = _firstOnBody[body];
                 _firstOnBody[body] = slot;
+                _collidersOnBody[body]++;
+                if (collider.ShapeChanges != collider.PreparedChanges) _bodyShapesChanged[body] = true;
+                collider.PreparedChanges = collider.ShapeChanges;
                 _bodyColliders.Add(slot);
                 continue;
             }
             _roles[slot] = collider.IsTrigger ? ColliderRole.Trigger
                 : collider.SceneObject.Layer == Layers.Floor ? ColliderRole.Floor : ColliderRole.Wall;
-            File(slot);
+            NoteStatic(statics++, slot);
+            _staticSlots.Add(slot);
+            File(_roles[slot] switch { ColliderRole.Wall => _wallGrid, ColliderRole.Floor => _floorGrid, _ => _triggerGrid }, slot);
         }
+        if (statics != _staticCount) _staticsChanged = true;
+        if (_staticsChanged) _staticsVersion++;
+        _staticCount = statics;
+        if (_statics.Count > statics) _statics.RemoveRange(statics, _statics.Count - statics);
+        // Only a body's trigger searches all static colliders at once; filed in the same order as ever.
+        if (_bodyTriggers > 0)
+            foreach (var slot in _staticSlots) File(_grid, slot);
     }
+
+    /// <summary>Compares the static collider filed <paramref name="index"/>th with last step's, and keeps it for the next.</summary>
+    private void NoteStatic(int index, int slot)
+    {
+        if (index == _staticRoles.Length)
+        {
+            Array.Resize(ref _staticRoles, index * 2);
+            Array.Resize(ref _staticShapeChanges, index * 2);
+        }
+        var collider = _slotColliders[slot];
+        if (index == _statics.Count)
+        {
+            _statics.Add(collider);
+            _staticsChanged = true;
+        }
+        else if (_statics[index] != collider)
+        {
+            _statics[index] = collider;
+            _staticsChanged = true;
+        }
+        if (_staticRoles[index] != _roles[slot] || _staticShapeChanges[index] != collider.ShapeChanges) _staticsChanged = true;
+        _staticRoles[index] = _roles[slot];
+        _staticShapeChanges[index] = collider.ShapeChanges;
+    }
+
+    /// <summary>
+    /// True when the body's last step left it as it began and nothing that step read has changed since: this step
+    /// would do exactly the same, so it is skipped.
+    /// </summary>
+    private bool StillResting(Rigidbody body, int index) =>
+        body.Resting && !_staticsChanged && !_bodyShapesChanged[index] && _collidersOnBody[index] == body.RestColliders
+        && body.SettledPosition == body.Transform.Position;
 
     private int NewSlot(Collider collider)
     {
@@ -186,8 +280,6 @@ public sealed class PhysicsWorld
         _shapes[slot] = collider.WorldShape();
         return slot;
     }
-
-    private void File(int slot) => File(_grid, slot);
 
     private void File(SpatialGrid grid, int slot)
     {
@@ -218,7 +310,8 @@ public sealed class PhysicsWorld
             _feet.Add(slot);
         }
 
-        var from = body.SettledPosition is { } settled && Flat(settled - target).Length() <= TeleportDistance
+        var settledBefore = body.SettledPosition;
+        var from = settledBefore is { } settled && Flat(settled - target).Length() <= TeleportDistance
             ? new Vector3(settled.X, target.Y, settled.Z)
             : target;
         var position = _feet.Count > 0 ? Slide(start, from, target, below, above, ref velocity) : target;
@@ -232,9 +325,13 @@ public sealed class PhysicsWorld
         }
 
         if (position != start) transform.Position = position;
-        Turn(body, dt);
+        var turned = Turn(body, dt);
+        // A step that changed nothing it will read again does the same next time.
+        var resting = !turned && position == start && settledBefore == start && velocity == body.Velocity;
         body.Velocity = velocity;
         body.SettledPosition = position;
+        body.Resting = resting;
+        body.RestColliders = _collidersOnBody[body.Slot];
     }
 
     /// <summary>
@@ -259,7 +356,7 @@ public sealed class PhysicsWorld
 
         _found.Clear();
         _walls.Clear();
-        _grid.Query(min, max, _found);
+        _wallGrid.Query(min, max, _found);
         foreach (var slot in _found)
         {
             var wall = _shapes[slot];
@@ -303,7 +400,7 @@ public sealed class PhysicsWorld
     {
         var ground = float.NegativeInfinity;
         _found.Clear();
-        _grid.Query(point, point, _found);
+        _floorGrid.Query(point, point, _found);
         foreach (var slot in _found)
         {
             if (_roles[slot] != ColliderRole.Floor || !_shapes[slot].Contains(point)) continue;
@@ -313,13 +410,15 @@ public sealed class PhysicsWorld
         return float.IsNegativeInfinity(ground) ? 0f : ground;
     }
 
-    private static void Turn(Rigidbody body, float dt)
+    /// <summary>Turns the body by its spin; false when it has none.</summary>
+    private static bool Turn(Rigidbody body, float dt)
     {
         var spin = body.FreezeTilt ? new Vector3(0f, body.AngularVelocity.Y, 0f) : body.AngularVelocity;
         var rate = spin.Length();
-        if (!(rate > 0f)) return;
+        if (!(rate > 0f)) return false;
         var transform = body.Transform;
         transform.Rotation = Quaternion.CreateFromAxisAngle(spin / rate, rate * dt) * transform.Rotation;
+        return true;
     }
 
     /// <summary>Takes the moved shapes of the bodies' colliders and files them for the trigger search.</summary>
@@ -327,8 +426,11 @@ public sealed class PhysicsWorld
     {
         foreach (var slot in _bodyColliders)
         {
-            if (!_bodies[_bodyOf[slot]].IsKinematic) _shapes[slot] = _slotColliders[slot].WorldShape();
-            File(_bodyGrid, slot);
+            var body = _bodies[_bodyOf[slot]];
+            // A resting body did not move, so the shape taken before the move stands.
+            if (!body.IsKinematic && !body.Resting) _shapes[slot] = _slotColliders[slot].WorldShape();
+            // Only a body's trigger searches the bodies' grid.
+            if (_bodyTriggers > 0) File(_bodyGrid, slot);
         }
     }
 
@@ -345,8 +447,19 @@ public sealed class PhysicsWorld
             var shape = _shapes[slot];
             var extent = shape.Extent;
             _found.Clear();
-            _grid.Query(shape.Center - extent, shape.Center + extent, _found);
-            if (collider.IsTrigger) _bodyGrid.Query(shape.Center - extent, shape.Center + extent, _found);
+            // A solid collider meets only triggers, and of the static ones only those.
+            if (collider.IsTrigger)
+            {
+                _grid.Query(shape.Center - extent, shape.Center + extent, _found);
+                _bodyGrid.Query(shape.Center - extent, shape.Center + extent, _found);
+            }
+            else
+            {
+                // No static trigger was near this shape, and neither it nor the static colliders have changed since.
+                if (collider.ClearOfTriggers is { } clear && clear.ShapeChanges == collider.ShapeChanges && clear.StaticsVersion == _staticsVersion) continue;
+                _triggerGrid.Query(shape.Center - extent, shape.Center + extent, _found);
+                collider.ClearOfTriggers = _found.Count == 0 ? (collider.ShapeChanges, _staticsVersion) : null;
+            }
             foreach (var other in _found)
             {
                 if (other == slot || _bodyOf[other] == _bodyOf[slot]) continue;

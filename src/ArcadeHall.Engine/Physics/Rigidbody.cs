@@ -12,22 +12,56 @@ namespace ArcadeHall.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
-    public Vector3 Velocity { get; set; }
+    // Setting any of these wakes a resting body, even to the value it had: physics then steps it again.
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private bool _freezeTilt = true;
+
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set => (_velocity, Resting) = (value, false);
+    }
 
     /// <summary>Radians per second about each world axis.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity
+    {
+        get => _angularVelocity;
+        set => (_angularVelocity, Resting) = (value, false);
+    }
 
-    public bool IsKinematic { get; set; }
-    public bool UseGravity { get; set; } = true;
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set => (_isKinematic, Resting) = (value, false);
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set => (_useGravity, Resting) = (value, false);
+    }
 
     /// <summary>Keeps the body upright: angular velocity turns it only about y.</summary>
-    public bool FreezeTilt { get; set; } = true;
+    public bool FreezeTilt
+    {
+        get => _freezeTilt;
+        set => (_freezeTilt, Resting) = (value, false);
+    }
 
     /// <summary>Index into the physics step's per-body tables; -1 while inactive.</summary>
     internal int Slot { get; set; } = -1;
 
     /// <summary>Where the last physics step left the body; the next step sweeps from here, so direct moves cannot tunnel.</summary>
     internal Vector3? SettledPosition { get; set; }
+
+    /// <summary>The last step left the body exactly as it began; it is skipped until something it reads changes.</summary>
+    public bool Resting { get; internal set; }
+
+    /// <summary>How many colliders the body had when it came to rest: one gone wakes it.</summary>
+    internal int RestColliders { get; set; }
 
     internal override bool IsHostComponent => true;
 

@@ -86,6 +86,7 @@ public sealed class SceneObject
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         var fromOutside = Parent == null && !IsRoot;
+        var wasInScene = InScene;
         Detach();
         if (parent == null)
         {
@@ -98,7 +99,8 @@ public sealed class SceneObject
             parent._children.Add(this);
         }
         if (fromOutside && parent == null) World.RootArrived(this);
-        else World.StructureChanged();
+        // A tree still being built, before and after, is listed as a whole when it enters the scene.
+        else if (wasInScene || InScene) World.StructureChanged();
         Transform.MarkDirty();
         if (keepWorldPose)
         {

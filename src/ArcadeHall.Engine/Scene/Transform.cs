@@ -117,10 +117,17 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Counts the times the world pose went stale: while it stays the same, nothing derived from the pose has changed.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>The world pose waits to be worked out again: <see cref="Version"/> moves on only once it has been.</summary>
+    internal bool IsStale => _dirty;
+
     internal void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        Version++;
         for (var i = 0; i < _children.Count; i++) _children[i].Transform.MarkDirty();
     }
 

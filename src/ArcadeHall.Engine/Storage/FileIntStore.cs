@@ -13,7 +13,8 @@ namespace ArcadeHall.Engine.Storage;
 /// line, and the backup, if good, is used instead. The folder is made and tried with a small write at once, so a
 /// folder that cannot hold the save is known before play. Nothing here throws into the game: a failed write (or
 /// start check) is logged, shown by <see cref="SaveProblem"/> and retried by the next flush, and never replaces a
-/// good file with a part of one. Safe to flush from another thread (a quit signal) while the game writes.
+/// good file with a part of one. The values are read and written by the thread that plays; a flush may also come
+/// from another thread (a quit signal) while the game writes.
 /// </summary>
 public sealed class FileIntStore : IIntStore
 {
@@ -82,11 +83,12 @@ public sealed class FileIntStore : IIntStore
         get { lock (_gate) return _writeAttempts; }
     }
 
-    public int GetInt(string key, int defaultValue)
-    {
-        lock (_gate) return _values.TryGetValue(key, out var value) ? value : defaultValue;
-    }
+    /// <summary>Takes no lock: the values are only written on the thread that reads them (the one that plays),
+    /// and the writer works on snapshots, so a read never meets a write half done. Reads are the hot path: the game
+    /// reads its progress through here every frame.</summary>
+    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>Under the gate, which a flush from another thread (a quit signal) snapshots the values under.</summary>
     public void SetInt(string key, int value)
     {
         lock (_gate)
@@ -96,10 +98,8 @@ public sealed class FileIntStore : IIntStore
         }
     }
 
-    public bool HasKey(string key)
-    {
-        lock (_gate) return _values.ContainsKey(key);
-    }
+    /// <summary>Lock-free, as <see cref="GetInt"/>.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>Snapshots the values for the writer and returns at once; allocates nothing once the buffers fit.</summary>
     public void Flush()

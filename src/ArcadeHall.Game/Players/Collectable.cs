@@ -27,6 +27,8 @@ public class Collectable : Behaviour
     /// <summary>How long the item's flight to the player lasts, drawn as the flight begins.</summary>
     public float FlightSeconds { get; private set; }
 
+    private Rigidbody? _body;
+
     // Made once per item, so starting a flight allocates nothing.
     private readonly Action _arrived;
     private readonly Action _vanish;
@@ -37,9 +39,15 @@ public class Collectable : Behaviour
         _vanish = DestroyObject;
     }
 
+    protected override void Start() => _body = SceneObject.GetBehaviour<Rigidbody>();
+
     protected override void Tick()
     {
-        if (isInBackPack || isCollected || Player.Instance is not { } player) return;
+        if (isInBackPack || isCollected) return;
+        // Nothing reacts to an item lying still, and nothing moves one: from then on it costs physics nothing.
+        if (_body is { Resting: true }) Settle();
+        // Every loose item asks every frame: its own World's avatar, not the bound World's by name.
+        if (InstanceOf<Player>.In(World) is not { } player) return;
         var root = player.Transform;
         if (Vector3.Distance(Transform.Position, root.Position) > Reach) return;
 
@@ -59,6 +67,13 @@ public class Collectable : Behaviour
     {
         if (SceneObject.GetBehaviour<Collider>() is { } collider) collider.Enabled = false;
         if (SceneObject.GetBehaviour<Rigidbody>() is { } body) body.IsKinematic = true;
+    }
+
+    private void Settle()
+    {
+        if (SceneObject.GetBehaviour<Collider>() is { } collider) collider.Enabled = false;
+        _body!.Enabled = false;
+        _body = null;
     }
 
     /// <summary>Hops to <paramref name="to"/> in world space, in one arc, and is destroyed when it lands.</summary>

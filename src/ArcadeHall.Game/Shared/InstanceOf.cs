@@ -10,4 +10,8 @@ public sealed class InstanceOf<T> where T : class
         get => GameWorld.Statics<InstanceOf<T>>()._value;
         set => GameWorld.Statics<InstanceOf<T>>()._value = value;
     }
+
+    /// <summary>The instance in <paramref name="world"/>: for a behaviour's every-frame code, which knows its World
+    /// and so skips finding the bound one.</summary>
+    public static T? In(Engine.World world) => world.State<InstanceOf<T>>()._value;
 }

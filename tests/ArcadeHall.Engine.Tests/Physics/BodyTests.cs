@@ -118,6 +118,47 @@ public class BodyTests
         Assert.Equal(restingBottom + 0.1f, item.Transform.Position.Y, 5);
     }
 
+    public enum Disturbance { FloorGone, FloorLowered, Pushed, MovedOverEdge, WallMovedIn, Grown }
+
+    /// <summary>
+    /// An item lying still on a floor is left alone by physics until something it rests on or is made of changes;
+    /// each change must move it as it would have moved a body that never lay still.
+    /// </summary>
+    [Theory]
+    [InlineData(Disturbance.FloorGone, 0f, 0f)]
+    [InlineData(Disturbance.FloorLowered, 0.1f, 0f)]
+    [InlineData(Disturbance.Pushed, 0.3f, 1f)]
+    [InlineData(Disturbance.MovedOverEdge, 0f, 2.2f)]
+    [InlineData(Disturbance.WallMovedIn, 0.3f, 0.683f)]
+    [InlineData(Disturbance.Grown, 0.3f, -0.207f)]
+    public void RestingItemWakesWhenWhatItRestsOnChanges(Disturbance disturbance, float yAfter, float xAfter)
+    {
+        var world = PhysicsScene.NewWorld();
+        var floor = world.AddFloor(top: 0.3f, size: 4f);
+        var wall = world.AddBox("wall", new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 4f));
+        var item = world.Create("coin");
+        item.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        var box = item.Add(new BoxCollider { Size = new Vector3(0.4f, 0.2f, 0.4f), Center = new Vector3(0f, 0.1f, 0f) });
+        var body = item.Add<Rigidbody>();
+        world.StepFixed(20);
+        Assert.Equal(new Vector3(0f, 0.3f, 0f), item.Transform.Position);
+
+        switch (disturbance)
+        {
+            case Disturbance.FloorGone: floor.SceneObject.SetActive(false); break;
+            case Disturbance.FloorLowered: floor.Transform.Position -= new Vector3(0f, 0.2f, 0f); break;
+            case Disturbance.Pushed: body.Velocity = new Vector3(1f, 0f, 0f); break;
+            case Disturbance.MovedOverEdge: item.Transform.Position = new Vector3(2.2f, 0.3f, 0f); break;
+            case Disturbance.WallMovedIn: wall.Transform.Position = new Vector3(-0.1f, 1f, 0f); break;
+            // Its footprint now reaches into the wall.
+            case Disturbance.Grown: box.Size = new Vector3(5.4f, 0.2f, 0.4f); break;
+        }
+        world.StepFixed(disturbance == Disturbance.Pushed ? 50 : 100);
+
+        Assert.Equal(yAfter, item.Transform.Position.Y, 3);
+        Assert.Equal(xAfter, item.Transform.Position.X, 2);
+    }
+
     [Theory]
     [InlineData(false, true, 3f, 1.5f, 0f, 85.94f)]
     [InlineData(false, false, 1f, 0f, 57.30f, 0f)]

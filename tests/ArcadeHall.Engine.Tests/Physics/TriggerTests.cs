@@ -32,6 +32,45 @@ public class TriggerTests
         Assert.Equal(["zone"], walkerLog.Others);
     }
 
+    public enum Arrival { ZoneMovedOver, ZoneActivated, ZoneGrown, ItemMovedIn }
+
+    /// <summary>An item lying still, far from any trigger, is met by one: however the two come to overlap, it enters.</summary>
+    [Theory]
+    [InlineData(Arrival.ZoneMovedOver)]
+    [InlineData(Arrival.ZoneActivated)]
+    [InlineData(Arrival.ZoneGrown)]
+    [InlineData(Arrival.ItemMovedIn)]
+    public void ItemLyingStillEntersATriggerThatComesToIt(Arrival arrival)
+    {
+        var world = PhysicsScene.NewWorld();
+        var zone = world.AddBox("zone", new Vector3(5f, 0.5f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
+        var zoneLog = zone.SceneObject.Add<ContactLog>();
+        if (arrival == Arrival.ZoneActivated)
+        {
+            zone.Transform.Position = Vector3.Zero;
+            zone.SceneObject.SetActive(false);
+        }
+        var item = world.Create("coin");
+        item.Add(new BoxCollider { Size = new Vector3(0.4f, 0.2f, 0.4f), Center = new Vector3(0f, 0.1f, 0f) });
+        item.Add<Rigidbody>();
+        world.StepFixed(20);
+        Assert.Equal(0, zoneLog.Enters);
+
+        switch (arrival)
+        {
+            case Arrival.ZoneMovedOver: zone.Transform.Position = Vector3.Zero; break;
+            case Arrival.ZoneActivated: zone.SceneObject.SetActive(true); break;
+            case Arrival.ZoneGrown: zone.Size = new Vector3(11f, 1f, 1f); break;
+            case Arrival.ItemMovedIn: item.Transform.Position = new Vector3(5f, 0f, 0f); break;
+        }
+        world.StepFixed(3);
+
+        // (A zone just activated starts, and so meets anything, only from the next frame.)
+        Assert.Equal(1, zoneLog.Enters);
+        Assert.Equal(0, zoneLog.Leaves);
+        Assert.Equal(["coin"], zoneLog.Others);
+    }
+
     public enum Removal { DeactivateWalker, DeactivateZone, DisableWalkerCollider, DisableZoneCollider }
 
     [Theory]

@@ -124,6 +124,8 @@ public sealed class FrameOrderTests
         {
             var item = world.CreateDetached("item");
             item.Add(new Recorder { Trace = trace });
+            // Built under the item before it comes, as a template builds its parts.
+            world.Create("part", item).Add(new Recorder { Trace = trace });
             item.SetParent(null);
             world.Step(TestWorld.Frame);
             item.Destroy();
@@ -131,6 +133,7 @@ public sealed class FrameOrderTests
         }
         // Each item ticked in the frame after it came and in the one at whose end it went.
         Assert.Equal(2 * comings, trace.Count(t => t == "item.tick"));
+        Assert.Equal(2 * comings, trace.Count(t => t == "part.tick"));
         var root = world.Create("last").Add(new Recorder { Trace = trace });
         world.Create("under last", root.SceneObject).Add(new Recorder { Trace = trace });
         world.Step(TestWorld.Frame);
