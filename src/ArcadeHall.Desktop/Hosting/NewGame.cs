@@ -20,7 +20,10 @@ public static class NewGame
     {
         var save = Path.Combine(dataFolder, FileIntStore.FileName);
         var backup = save + ".bak";
-        var suffix = ".before-" + reason.Replace(' ', '-') + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var dated = ".before-" + reason.Replace(' ', '-') + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        // Two in the same second (a replay run twice in a row) must not meet the first one's files.
+        var suffix = dated;
+        for (var n = 2; File.Exists(save + suffix) || File.Exists(backup + suffix); n++) suffix = dated + "-" + n.ToString(CultureInfo.InvariantCulture);
         string? kept = null;
         // The backup goes too: a store that finds only a backup restores it.
         foreach (var file in (ReadOnlySpan<string>)[save, backup])

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
@@ -49,15 +48,7 @@ public sealed class ReplayInput(Recording recording) : IInputSource, IFrameObser
             Outcome = $"Replayed the {frames} frames of {recording.Path}; the recorded run did not end cleanly, so it holds no final save to compare with.";
             return;
         }
-        string? difference;
-        try
-        {
-            difference = SaveContents.Difference(recorded, SaveContents.Read(world.Store));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            difference = $"the save could not be read back ({e.Message})";
-        }
+        var difference = SaveContents.Difference(recorded, SaveContents.Read(world.Store));
         Differed = difference != null;
         Outcome = difference == null
             ? $"Replay matched: the {frames} frames of {recording.Path} ended with the same save as the recorded run."

@@ -72,7 +72,7 @@ public sealed class ReplayRecorder : IFrameObserver
             _writer.WriteLine(Encoding.UTF8.GetString(save.WrittenSpan));
             _writer.Dispose();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.Log.Write($"The recording {Path} could not be finished, so it holds no final save: {e.Message}");
         }

@@ -14,26 +14,8 @@ public static class SaveContents
     /// <summary>Keys as they are, not escaped: a recording should read as plainly as the save.</summary>
     public static readonly JsonWriterOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>Every key and value the store holds now. A file store is flushed first and read back from its file,
-    /// as the store keeps no list of its keys; that waits on the disk, so never call it from a frame.</summary>
-    /// <exception cref="IOException">The save file could not be read back.</exception>
-    /// <exception cref="JsonException">The save file is not an object of whole numbers.</exception>
-    public static SortedDictionary<string, int> Read(IIntStore store)
-    {
-        switch (store)
-        {
-            case MemoryIntStore memory:
-                return new SortedDictionary<string, int>(memory.Values.ToDictionary(), StringComparer.Ordinal);
-            case FileIntStore file:
-                file.Flush();
-                file.WaitForFlushes();
-                if (!File.Exists(file.FilePath)) return new SortedDictionary<string, int>(StringComparer.Ordinal);
-                var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(file.FilePath)) ?? [];
-                return new SortedDictionary<string, int>(values, StringComparer.Ordinal);
-            default:
-                throw new NotSupportedException($"A {store.GetType().Name} cannot list its keys.");
-        }
-    }
+    /// <summary>Every key and value the store holds now, in key order.</summary>
+    public static SortedDictionary<string, int> Read(IIntStore store) => new(store.Values.ToDictionary(), StringComparer.Ordinal);
 
     /// <summary>Makes <paramref name="save"/> the saved progress in <paramref name="dataFolder"/>, after moving what
     /// was there aside as a new game does, so a replay loses nothing of the player's own game.</summary>

@@ -101,6 +101,8 @@ public sealed class FileIntStore : IIntStore
     /// <summary>Lock-free, as <see cref="GetInt"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public IReadOnlyDictionary<string, int> Values => _values;
+
     /// <summary>Snapshots the values for the writer and returns at once; allocates nothing once the buffers fit.</summary>
     public void Flush()
     {

@@ -10,6 +10,9 @@ public interface IIntStore
     void SetInt(string key, int value);
     bool HasKey(string key);
 
+    /// <summary>Every key and value held now, on the thread that plays: what a recording starts from and ends with.</summary>
+    IReadOnlyDictionary<string, int> Values { get; }
+
     /// <summary>True when a write happened that no flush has taken yet, or whose saving failed: a flush has work.</summary>
     bool HasPendingWrites { get; }
 

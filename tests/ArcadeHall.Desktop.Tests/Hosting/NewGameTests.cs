@@ -31,6 +31,21 @@ public sealed class NewGameTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains(kept!, StringComparison.Ordinal));
     }
 
+    // The fault: a second set-aside in the same second (a replay run twice in a row) failed on the first one's file.
+    [Fact]
+    public void Two_set_asides_in_one_second_keep_both_saves()
+    {
+        var now = new DateTime(2026, 12, 24, 15, 0, 0);
+        File.WriteAllText(Path.Combine(_folder, FileIntStore.FileName), """{"Coins":1}""");
+        var first = NewGame.SetAside(_folder, new MemoryLog(), now, NewGame.ForReplay);
+        File.WriteAllText(Path.Combine(_folder, FileIntStore.FileName), """{"Coins":2}""");
+
+        var second = NewGame.SetAside(_folder, new MemoryLog(), now, NewGame.ForReplay);
+
+        Assert.NotEqual(first, second);
+        Assert.Equal([1, 2], [ReadCoins(first!), ReadCoins(second!)]);
+    }
+
     [Fact]
     public void With_no_save_there_is_nothing_to_keep()
     {
@@ -43,7 +58,7 @@ public sealed class NewGameTests : IDisposable
     // The kept file is a whole save: copied back under the store's name, it loads.
     private int ReadCoins(string kept)
     {
-        var check = Path.Combine(_folder, "check");
+        var check = Path.Combine(_folder, "check-" + Path.GetFileName(kept));
         Directory.CreateDirectory(check);
         File.Copy(kept, Path.Combine(check, FileIntStore.FileName));
         return new FileIntStore(check, new MemoryLog()).GetInt("Coins", 0);
