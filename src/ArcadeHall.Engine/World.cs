@@ -84,6 +84,23 @@ public sealed class World : IDisposable
     /// <summary>The camera the game projects with; the first camera to become active unless set.</summary>
     public OrthographicCamera? MainCamera { get; set; }
 
+    /// <summary>
+    /// Whether anyone sees this World. A headless run clears it, and the World then skips the ticks of behaviours that
+    /// only change how it looks (<see cref="LooksOnlyAttribute"/>), which changes nothing of what happens in it.
+    /// </summary>
+    public bool Drawn
+    {
+        get => _drawn;
+        set
+        {
+            if (_drawn == value) return;
+            _drawn = value;
+            StructureChanged();
+        }
+    }
+
+    private bool _drawn = true;
+
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
@@ -322,6 +339,7 @@ public sealed class World : IDisposable
             var b = behaviours[i];
             if (!b.IsAlive) continue;
             var ticks = b.OverriddenTicks;
+            if (!Drawn && (ticks & TickKinds.LooksOnly) != 0) continue;
             if ((ticks & TickKinds.Fixed) != 0) _fixedTickers.Add(b);
             if ((ticks & TickKinds.Tick) != 0) _tickers.Add(b);
             if ((ticks & TickKinds.Late) != 0) _lateTickers.Add(b);
@@ -352,7 +370,8 @@ public sealed class World : IDisposable
 
         public static TickKinds Of(Type type) => Cache.GetOrAdd(type, static t =>
             (Declared(t, "FixedTick") ? TickKinds.Fixed : 0) | (Declared(t, "Tick") ? TickKinds.Tick : 0) | (Declared(t, "LateTick") ? TickKinds.Late : 0)
-            | (Declared(t, "OnTriggerEnter", typeof(Collider)) || Declared(t, "OnTriggerStay", typeof(Collider)) || Declared(t, "OnTriggerExit", typeof(Collider)) ? TickKinds.Triggers : 0));
+            | (Declared(t, "OnTriggerEnter", typeof(Collider)) || Declared(t, "OnTriggerStay", typeof(Collider)) || Declared(t, "OnTriggerExit", typeof(Collider)) ? TickKinds.Triggers : 0)
+            | (t.IsDefined(typeof(LooksOnlyAttribute), inherit: true) ? TickKinds.LooksOnly : 0));
 
         private static bool Declared(Type type, string method, params Type[] parameters) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)!.DeclaringType != typeof(Behaviour);

@@ -36,7 +36,7 @@ internal sealed class HeadlessAutopilotScenario : IScenario
 
     public void Setup()
     {
-        _world = new World(1, BenchWorld.FullHall(), Headless.Services());
+        _world = new World(1, BenchWorld.FullHall(), Headless.Services()) { Drawn = false };
         HallScene.Load(_world);
         _plan = new RunPlan(new Pilot());
     }

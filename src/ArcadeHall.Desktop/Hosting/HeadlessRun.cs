@@ -25,6 +25,8 @@ public static class HeadlessRun
     public static int Run(GameHost host, RunPlan plan, double seconds, QuitRequest quit, TextWriter output)
     {
         var world = host.World;
+        // Nothing draws it, so what only changes its looks need not run.
+        world.Drawn = false;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Running headless for {seconds} s of game time, seed {world.Seed}."));
         var clock = Stopwatch.StartNew();
         var frames = Play(world, plan, seconds, quit);

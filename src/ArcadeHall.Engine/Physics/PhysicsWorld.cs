@@ -126,9 +126,9 @@ public sealed class PhysicsWorld
         {
             var collider = _colliders[i];
             if (collider.IsTrigger || (layerMask & Layers.Mask(collider.SceneObject.Layer)) == 0) continue;
-            if (IsBeingDestroyed(collider.SceneObject)) continue;
             var shape = collider.WorldShape();
-            if (!shape.Contains(point)) continue;
+            // The walk up the tree last: most colliders are nowhere under the ray.
+            if (!shape.Contains(point) || IsBeingDestroyed(collider.SceneObject)) continue;
             var top = shape.TopAt(point);
             var distance = origin.Y - top;
             if (distance < 0f || !(distance <= best)) continue;

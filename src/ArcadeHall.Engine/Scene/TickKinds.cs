@@ -8,4 +8,6 @@ internal enum TickKinds : byte
     Tick = 2,
     Late = 4,
     Triggers = 8,
+    /// <summary>The type is <see cref="LooksOnlyAttribute"/>: its ticks are skipped in a World nobody draws.</summary>
+    LooksOnly = 16,
 }

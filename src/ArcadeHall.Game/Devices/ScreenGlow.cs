@@ -4,6 +4,7 @@ using ArcadeHall.Engine.Scene;
 namespace ArcadeHall.Game.Devices;
 
 /// <summary>Lights a machine's screen, window or lamp while someone uses it, and dims it while the machine is idle.</summary>
+[LooksOnly]
 public sealed class ScreenGlow : Behaviour
 {
     public DeviceController? Device;

@@ -9,6 +9,7 @@ namespace ArcadeHall.Game.Presentation;
 /// measured ground speed, so whatever moves it (an agent, the player's body, a tween) gets a matching walk, and a
 /// character told to run while standing still just stands.
 /// </summary>
+[LooksOnly]
 public class CharacterPose : Behaviour
 {
     /// <summary>How far one full walk cycle (two steps) carries the character, in metres.</summary>

@@ -10,6 +10,7 @@ namespace ArcadeHall.Game.Presentation;
 /// lower. Drawn to the avatar, it rides an arc of its own above the item's flight, so even a flat flight reads as a
 /// toss, and it meets the item as the flight lands. Either motion starts from wherever the look is, without a jump.
 /// </summary>
+[LooksOnly]
 public sealed class CoinHops : Behaviour
 {
     /// <summary>How high the look rises above the item's flight to the avatar, at mid-flight, in metres.</summary>

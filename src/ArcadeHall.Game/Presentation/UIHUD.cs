@@ -11,6 +11,7 @@ namespace ArcadeHall.Game.Presentation;
 /// the main camera (its own anchor at the canvas centre). <see cref="Root"/> pops up when shown and shrinks away
 /// when hidden.
 /// </summary>
+[LooksOnly]
 public class UIHUD : Behaviour
 {
     private const float ShrinkSeconds = 0.33f;

@@ -10,6 +10,7 @@ namespace ArcadeHall.Game.Presentation;
 /// that a target of exactly 0 empties it at once. The fill shown is clamped to 0…1. It fills an image on a canvas,
 /// or a shape on the floor that grows from the left; its price text goes to a label or to digits on the floor.
 /// </summary>
+[LooksOnly]
 public class UIProgress : Behaviour
 {
     public UIImage? filledImage;

@@ -12,6 +12,7 @@ namespace ArcadeHall.Game.Presentation;
 /// the avatar toward the camera through the piece's box collider; the fade eases in and out over
 /// <see cref="FadeSeconds"/> of game time.
 /// </summary>
+[LooksOnly]
 public sealed class WallFade : Behaviour
 {
     /// <summary>How opaque a piece is when fully faded.</summary>

@@ -8,6 +8,7 @@ namespace ArcadeHall.Game.Presentation;
 /// settles back over <see cref="Seconds"/>, so a zone being paid into pulses with the payments. Only the look
 /// scales; the zone's trigger keeps its size.
 /// </summary>
+[LooksOnly]
 public sealed class ZonePop : Behaviour
 {
     public const float Swell = 0.12f;

@@ -73,6 +73,25 @@ public sealed class PilotPlaysTheHallTests : IDisposable
         Assert.True(frame == first.Count && frame == second.Count, $"frame {frame} differs: {first.ElementAtOrDefault(frame)} against {second.ElementAtOrDefault(frame)}");
     }
 
+    // The fault it guards: a behaviour marked as only changing the looks that changes the game, which would make a
+    // headless run (nobody draws it, so those are skipped) play another game than the window.
+    [Fact]
+    public void Drawn_or_not_the_pilot_plays_the_same_game()
+    {
+        Assert.Equal(Save(drawn: true, seconds: 180), Save(drawn: false, seconds: 180));
+    }
+
+    private static string Save(bool drawn, double seconds)
+    {
+        var store = new MemoryIntStore();
+        using var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, store, Headless.Services());
+        host.World.Drawn = drawn;
+        var plan = new RunPlan(new Pilot());
+        var frame = new FrameInput();
+        while (host.World.Time < seconds) plan.Step(host.World, HeadlessRun.FrameSeconds, frame);
+        return string.Join(", ", store.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal));
+    }
+
     /// <summary>Each frame's axes and pointer changes, written out.</summary>
     private static List<string> Inputs(int seed, double seconds)
     {
