@@ -32,8 +32,15 @@ public static class HeadlessRun
         var frames = Play(world, plan, seconds, quit);
         var gameSeconds = world.Time;
         var waitingFor = host.Scene.WaitingFor(world);
-        plan.Finish(world);
-        host.Shutdown();
+        // The watchers' last words (a report, a recording's end) never cost the player's progress.
+        try
+        {
+            plan.Finish(world);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
         var errors = world.Log.ErrorCount;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(quit.IsRequested ? "Stopped" : "Ran")} {frames} frames ({gameSeconds:F2} s of game time) in {clock.Elapsed.TotalSeconds:F2} s, seed {world.Seed}, {errors} {(errors == 1 ? "error" : "errors")} logged."));

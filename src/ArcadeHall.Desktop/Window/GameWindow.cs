@@ -77,8 +77,14 @@ public static class GameWindow
         {
             // The run's watchers and the saved progress first, whatever went wrong; sound and GPU resources go before
             // the window that owns them.
-            plan.Finish(host.World);
-            host.Shutdown();
+            try
+            {
+                plan.Finish(host.World);
+            }
+            finally
+            {
+                host.Shutdown();
+            }
             settings.Save();
             sound?.Dispose();
             ui?.Dispose();

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Desktop.Input;
+using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Storage;
@@ -72,6 +74,30 @@ public sealed class HeadlessRunTests
 
         Assert.Equal(0, process.ExitCode);
         Assert.StartsWith("Stopped", await process.StandardOutput.ReadToEndAsync(timeout.Token), StringComparison.Ordinal);
+    }
+
+    // The fault: a watcher failing at the end (a report whose chart library would not load) skipped the shutdown,
+    // so the last of the run's progress never reached the save.
+    [Fact]
+    public void A_watcher_failing_at_the_end_still_leaves_the_progress_saved()
+    {
+        using var game = new GameProcess();
+        var scene = new GameScene("coins", world => world.Store.SetInt("coins", 5), _ => 0);
+        var host = GameHost.Create(new GameOptions(), scene, new FileIntStore(game.DataFolder, new MemoryLog()), Headless.Services());
+        using var quit = new QuitRequest();
+
+        Assert.Throws<DllNotFoundException>(() => HeadlessRun.Run(host, new RunPlan(new NoInput(), new FailingWatcher()), 0.1, quit, TextWriter.Null));
+
+        Assert.Equal(5, new FileIntStore(game.DataFolder, new MemoryLog()).GetInt("coins", 0));
+    }
+
+    private sealed class FailingWatcher : IFrameObserver
+    {
+        public void AfterFrame(World world, FrameInput frame, double wallSeconds)
+        {
+        }
+
+        public void Finish(World world) => throw new DllNotFoundException("libSkiaSharp");
     }
 
     /// <summary>Throws from every tick when faulty: the run must survive it and say so.</summary>
