@@ -59,7 +59,7 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "With --frames: write the last frame to this PNG file.", HelpName = "FILE" };
 
-    private readonly Option<bool> _bot = new("--bot") { Description = "Let the autopilot play; in a window, any key takes the controls back." };
+    private readonly Option<bool> _bot = new("--bot") { Description = "Let the autopilot play; in a window, a click or any key but Esc, M, F3, F11 and F12 takes the controls back." };
     private readonly Option<string> _report = new("--report") { Description = "With --headless: write a JSON play report to this file, and its chart beside it as PNG.", HelpName = "FILE" };
     private readonly Option<string> _record = new("--record") { Description = "Record the run (seed, starting save, every frame's input) to this file.", HelpName = "FILE" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless, from its own save (yours is set aside first, as --new-game does).", HelpName = "FILE" };
