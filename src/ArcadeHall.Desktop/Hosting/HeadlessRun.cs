@@ -19,9 +19,6 @@ public static class HeadlessRun
     public const int ErrorsLogged = 3;
     public const int NotSaved = 1;
 
-    public static int Run(GameHost host, double seconds, QuitRequest quit, TextWriter output) =>
-        Run(host, new RunPlan(new NoInput()), seconds, quit, output);
-
     public static int Run(GameHost host, RunPlan plan, double seconds, QuitRequest quit, TextWriter output)
     {
         var world = host.World;

@@ -9,12 +9,10 @@ namespace ArcadeHall.Desktop.Hosting;
 /// </summary>
 public sealed class RunPlan(IInputSource source, params IFrameObserver[] observers)
 {
-    public IInputSource Source { get; set; } = source;
-
     /// <summary>Fills the next frame, hands it to the World and steps it; false, without stepping, once the source has ended.</summary>
     public bool Step(World world, float seconds, FrameInput frame)
     {
-        if (!Source.Next(world, seconds, frame)) return false;
+        if (!source.Next(world, seconds, frame)) return false;
         frame.ApplyTo(world);
         world.Step(frame.Seconds);
         return true;

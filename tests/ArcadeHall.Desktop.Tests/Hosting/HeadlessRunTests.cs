@@ -34,7 +34,7 @@ public sealed class HeadlessRunTests
         using var quit = new QuitRequest();
         using var output = new StringWriter();
 
-        var exitCode = HeadlessRun.Run(host, 0.1, quit, output);
+        var exitCode = HeadlessRun.Run(host, new RunPlan(new NoInput()), 0.1, quit, output);
 
         Assert.Equal(expectedExitCode, exitCode);
         Assert.EndsWith($", {summary}.{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
@@ -53,7 +53,7 @@ public sealed class HeadlessRunTests
         using var quit = new QuitRequest();
         using var output = new StringWriter();
 
-        var exitCode = HeadlessRun.Run(host, 6, quit, output);
+        var exitCode = HeadlessRun.Run(host, new RunPlan(new NoInput()), 6, quit, output);
 
         Assert.Equal(HeadlessRun.NotSaved, exitCode);
         Assert.EndsWith($"Progress could not be saved: {game.DataFolder} is a file, not a folder{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
