@@ -29,7 +29,6 @@ public class Player : Behaviour
     public UnitAvatar? AvatarController;
     public Animator? PlayerAnimator;
     private readonly AnimationGraph? controller;
-    private Transform? _gunHolder;
 
     /// <summary>The rank table, index = rank; designer data.</summary>
     public SpeedMount[] SpeedRanks = [];
@@ -194,36 +193,6 @@ public class Player : Behaviour
     }
 
     public void RevertToOriginalAnimator() => SetAnimatorController(controller);
-
-    /// <summary>Holds <paramref name="nWeaponHolder"/> in the right hand; a ranged one is remembered and re-attached on request.</summary>
-    public void SetWeaponHolder(Transform nWeaponHolder, bool isRangeWeapon)
-    {
-        if (_gunHolder != null)
-        {
-            _gunHolder.SceneObject.Destroy();
-            _gunHolder = null;
-        }
-        if (!isRangeWeapon)
-        {
-            MountToRightHand(nWeaponHolder);
-            return;
-        }
-        _gunHolder = nWeaponHolder;
-        TrySetupWeaponHolder();
-    }
-
-    public void TrySetupWeaponHolder()
-    {
-        if (_gunHolder != null) MountToRightHand(_gunHolder);
-    }
-
-    public void MountToRightHand(Transform t)
-    {
-        if (SceneObject.GetBehaviourInChildren<UnitAvatar>(includeInactive: true) is not { } hand) return;
-        hand.MountToRight(t);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-    }
 
     protected override void OnLoad()
     {

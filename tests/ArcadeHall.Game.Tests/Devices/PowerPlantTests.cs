@@ -11,21 +11,23 @@ namespace ArcadeHall.Game.Tests.Devices;
 
 public class PowerPlantTests
 {
-    /// <summary>A level with the hall's plant and bought toilets of the demands given, in that order, started.</summary>
-    private static (World World, Level Level, DeviceController[] Devices) Hall(params float[] demands)
+    /// <summary>A level with the hall's plant and toilets of the demands given, in that order, bought unless the last is for sale, started.</summary>
+    private static (World World, Level Level, DeviceController[] Devices) Hall(float[] demands, bool lastForSale)
     {
         var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
         var devices = new DeviceController[demands.Length];
         for (var i = 0; i < demands.Length; i++)
         {
-            devices[i] = Scenes.Device(DeviceModels.Toilet, level.SceneObject, $"Toilet {i}");
+            devices[i] = Scenes.Device(DeviceModels.Toilet, level.SceneObject, $"Toilet {i}", forSale: lastForSale && i == demands.Length - 1);
             devices[i].PowerConfig = new() { PowerUsage = demands[i] };
         }
         level.SceneObject.SetActive(true);
         world.Step(Scenes.Frame);
         return (world, level, devices);
     }
+
+    private static (World World, Level Level, DeviceController[] Devices) Hall(params float[] demands) => Hall(demands, lastForSale: false);
 
     private static bool[] Powered(DeviceController[] devices) => Array.ConvertAll(devices, d => d.HasElectricity);
 
@@ -49,14 +51,32 @@ public class PowerPlantTests
         Assert.Equal(powered, Powered(devices));
     }
 
-    // Each row: coins, the price shown, whether the button can be pressed.
+    // Each row: the demands of two devices, the second bought during play, who has electricity once it is.
     [Theory]
-    [InlineData(54, "55", false)]
-    [InlineData(55, "55", true)]
-    public void The_offer_shows_the_next_price_and_can_be_pressed_only_when_affordable(int coins, string price, bool pressable)
+    [InlineData(new[] { 200f, 200f }, new[] { true, false })]
+    [InlineData(new[] { 200f, 100f }, new[] { true, true })]
+    public void A_device_bought_during_play_gets_its_share_of_the_supply_at_once(float[] demands, bool[] powered)
     {
-        var (world, _, _) = Hall();
+        var (world, _, devices) = Hall(demands, lastForSale: true);
         using var _w = world;
+
+        world.Complete(devices[^1].Unlocker!);
+
+        Assert.True(devices[^1].IsPurchased);
+        Assert.Equal(powered, Powered(devices));
+    }
+
+    // Each row: the stored level, coins, the price shown, whether the button can be pressed.
+    [Theory]
+    [InlineData(0, 54, "55", false)]
+    [InlineData(0, 55, "55", true)]
+    [InlineData(1, 109, "110", false)]
+    [InlineData(3, 220, "220", true)]
+    public void The_offer_shows_the_next_price_and_can_be_pressed_only_when_affordable(int stored, int coins, string price, bool pressable)
+    {
+        var (world, level, _) = Hall();
+        using var _w = world;
+        level.PowerPlant!.Level = stored;
         var offer = OpenOffer(world);
         Player.Coins = coins;
         world.Step(Scenes.Frame);
@@ -83,6 +103,26 @@ public class PowerPlantTests
         Assert.Equal(600f, plant.CurrentVoltageUsed);
         Assert.True(devices[0].HasElectricity);
         Assert.Equal([false, true, false], Array.ConvertAll(plant.Levels, l => l.ActiveSelf));
+    }
+
+    // Each row: coins, the level and the coins after asking for the next level, at 55.
+    [Theory]
+    [InlineData(54, 0, 54)]
+    [InlineData(55, 1, 0)]
+    [InlineData(200, 1, 145)]
+    public void A_level_is_bought_only_with_the_coins_to_pay_for_it(int coins, int levelAfter, int coinsAfter)
+    {
+        var (world, level, _) = Hall(400f);
+        using var _w = world;
+        var plant = level.PowerPlant!;
+        var upgraded = 0;
+        PowerPlant.OnUpgraded += () => upgraded++;
+        Player.Coins = coins;
+
+        plant.Upgrade();
+
+        Assert.Equal((levelAfter, coinsAfter, levelAfter), (plant.Level, Player.Coins, upgraded));
+        Assert.Equal(300f * (levelAfter + 1), plant.CurrentVoltageUsed);
     }
 
     // Each row: the stored level, the look shown of the hall's three.

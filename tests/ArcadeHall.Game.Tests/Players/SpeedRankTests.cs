@@ -175,19 +175,4 @@ public class SpeedRankTests
         Assert.Equal(3f, announced[0], 1);
         Assert.Equal("Die", player.PlayerAnimator!.CurrentState);
     }
-
-    [Fact]
-    public void A_tool_goes_into_the_right_hand()
-    {
-        using var world = Scenes.NewWorld();
-        var player = PlayerScene.Avatar(world);
-        var tool = world.Create("Plunger").Transform;
-        tool.Position = new Vector3(5, 5, 5);
-
-        player.SetWeaponHolder(tool, isRangeWeapon: false);
-
-        Assert.Same(player.AvatarController!.RightHand, tool.Parent);
-        Assert.Equal(Vector3.Zero, tool.LocalPosition);
-        Assert.Equal(Quaternion.Identity, tool.LocalRotation);
-    }
 }
