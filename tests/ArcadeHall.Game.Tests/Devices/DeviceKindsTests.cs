@@ -93,6 +93,22 @@ public class DeviceKindsTests
         Assert.Equal(9, machine.CurrentHealth);
     }
 
+    // Each row: the health the machine is played at.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(1)]
+    public void A_machine_pays_down_to_its_last_health_point(int health)
+    {
+        var (world, machine) = Arcade();
+        using var _w = world;
+        machine.CurrentHealth = health;
+
+        machine.IsUsed = true;
+        world.Step(Scenes.Frame);
+
+        Assert.Single(Coins(world));
+    }
+
     [Theory]
     [InlineData("unpowered")]
     [InlineData("for sale")]

@@ -301,6 +301,7 @@ public class ClientEntityTests
         Assert.Null(again.CurrentDevice);
         Assert.Equal(AIState.UNKNOWN, again.state);
         Assert.Null(again.HUD.Showing());
+        Assert.True(again.HUD!.SceneObject.ActiveSelf, "its marker back on");
         Assert.False(again.SceneObject.GetBehaviour<Rigidbody>()!.IsKinematic);
         hall.RunUntil(() => VisitorHall.IsMounted(again));
         Assert.Same(machine, again.CurrentDevice);
