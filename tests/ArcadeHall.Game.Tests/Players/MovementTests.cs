@@ -95,6 +95,23 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_bump_neither_slides_nor_spins_a_standing_avatar()
+    {
+        using var world = Scenes.NewWorld();
+        var player = PlayerScene.Avatar(world);
+        var body = player.SceneObject.GetBehaviour<Rigidbody>()!;
+        var at = player.Transform.Position;
+        var facing = player.Transform.Rotation;
+
+        body.Velocity = new Vector3(3, 0, 0);
+        body.AngularVelocity = new Vector3(0, 6, 0);
+        world.Run(0.5f);
+
+        Assert.Equal(Vector2.Zero, PlayerScene.Flat(player.Transform.Position - at));
+        Assert.Equal(facing, player.Transform.Rotation);
+    }
+
+    [Fact]
     public void Without_ground_under_it_the_avatar_turns_to_the_stick_but_stays_put()
     {
         using var world = Scenes.NewWorld();
@@ -181,10 +198,19 @@ public class MovementTests
 
         world.Step(Scenes.Frame);
         var first = Vector3.Dot(model.Forward, Vector3.UnitX);
-        world.Run(0.3f);
+        // From +z round to +x: past the heading, the model would point toward -z.
+        var closest = first;
+        for (var t = 0f; t < 0.3f; t += Scenes.Frame)
+        {
+            world.Step(Scenes.Frame);
+            var toward = Vector3.Dot(model.Forward, Vector3.UnitX);
+            Assert.True(toward >= closest - 1e-5f, "closing on the heading every frame");
+            Assert.True(Vector3.Dot(model.Forward, Vector3.UnitZ) > -1e-3f, "never swinging past it");
+            closest = toward;
+        }
 
         Assert.True(first < 0.9f, "not snapped round in one frame");
-        Assert.True(Vector3.Dot(model.Forward, Vector3.UnitX) > 0.99f, "facing the way it walks soon after");
+        Assert.True(closest > 0.99f, "facing the way it walks soon after");
         Assert.True(Vector3.Distance(Vector3.UnitX, player.Transform.Forward) < 1e-5f, "while it steers along the stick at once");
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Navigation;
+using ArcadeHall.Engine.Physics;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
@@ -192,6 +194,45 @@ public class WorkerRepairTests
         world.Run(3f);
         Assert.Null(machine.Worker);
         Assert.True(StaffHall.Flat(helper.Transform.Position, mendedAt) < 0.1f);
+    }
+
+    // Each row: whether the desk has away points to walk back to.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_machine_that_breaks_while_the_helper_is_busy_is_mended_after_the_job(bool awayPoints)
+    {
+        using var world = Scenes.NewWorld();
+        var hall = new StaffHall(world, hired: 1);
+        if (!awayPoints) hall.Desk.RandomPointsToGoAway = [];
+        var first = hall.Machine("Arcade 1");
+        var second = hall.Machine("Arcade 2");
+        var helper = Assert.Single(hall.StartIdle());
+        StaffHall.Break(first);
+        hall.RunUntil(() => helper.CurrentDevice == first, 3f);
+
+        StaffHall.Break(second);
+        hall.RunUntil(() => !first.IsBroken, 30f);
+
+        hall.RunUntil(() => !second.IsBroken, 30f);
+    }
+
+    [Fact]
+    public void A_bumped_helper_neither_drifts_nor_spins_off_where_it_waits()
+    {
+        using var world = Scenes.NewWorld();
+        var (_, _, helper) = OneHelper(world);
+        var at = helper.Transform.Position;
+        var facing = helper.Transform.Rotation;
+        var body = helper.SceneObject.GetBehaviour<Rigidbody>()!;
+
+        body.Velocity = new Vector3(3, 0, 0);
+        body.AngularVelocity = new Vector3(0, 6, 0);
+        world.Run(1f);
+
+        // Only the frame of the bump itself moves it.
+        Assert.InRange(StaffHall.Flat(helper.Transform.Position, at), 0f, 0.1f);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(helper.Transform.Rotation, facing)), 0.99f, 1f);
     }
 
     /// <summary>One helper waiting at an away point and one machine of the arcade room.</summary>
