@@ -128,12 +128,15 @@ public sealed class NavAgentTests
 
         var previousYaw = 180f;
         var topSpeed = 0f;
+        var previousSpeed = 0f;
         for (var frame = 0; frame < 400; frame++)
         {
             world.Step(TestWorld.Frame);
             var speed = agent.Velocity.Length();
             topSpeed = MathF.Max(topSpeed, speed);
             Assert.True(speed <= agent.Speed + 1e-3f);
+            Assert.True(speed - previousSpeed <= agent.Acceleration * TestWorld.Frame + 1e-3f, $"frame {frame}: from {previousSpeed} to {speed}");
+            previousSpeed = speed;
             Assert.Equal(0.5f, agent.Transform.Position.Y, 4);
             var yaw = agent.Transform.LocalEulerAngles.Y;
             var turned = MathF.Abs(((yaw - previousYaw) % 360f + 540f) % 360f - 180f);

@@ -41,20 +41,36 @@ public sealed class NavSurfaceTests
         Assert.True(world.Navigation.Surface.IsWalkable(new Vector2(2, 2)));
     }
 
+    public enum Obstacle { Wall, Pillar }
+
+    // Each row: the obstacle, a metre thick from x 6 to 7 of a 10 × 10 floor; where the floor's corner lies; how far
+    // from the obstacle's faces the points are asked; whether they are walkable.
     [Theory]
-    [InlineData(0.1f, false)]
-    [InlineData(0.2f, false)]
-    [InlineData(0.45f, true)]
-    [InlineData(1f, true)]
-    public void The_agent_radius_is_kept_clear_of_obstacles(float gapFromFace, bool walkable)
+    [InlineData(Obstacle.Wall, 0f, 0f, 0.1f, false)]
+    [InlineData(Obstacle.Wall, 0f, 0f, 0.2f, false)]
+    [InlineData(Obstacle.Wall, 0f, 0f, 0.45f, true)]
+    [InlineData(Obstacle.Wall, 0f, 0f, 1f, true)]
+    [InlineData(Obstacle.Pillar, 0f, 0f, 0.2f, false)]
+    [InlineData(Obstacle.Pillar, 0f, 0f, 0.45f, true)]
+    [InlineData(Obstacle.Wall, -23.3f, 41.6f, 0.2f, false)]
+    [InlineData(Obstacle.Wall, -23.3f, 41.6f, 0.45f, true)]
+    public void The_agent_radius_is_kept_clear_of_obstacles(Obstacle obstacle, float cornerX, float cornerZ, float gapFromFace, bool walkable)
     {
         var world = TestWorld.Create();
-        NavScene.Floor(world, 0, 0, 10, 10);
-        NavScene.Wall(world, 6, 0, 7, 10);
+        NavScene.Floor(world, cornerX, cornerZ, cornerX + 10, cornerZ + 10);
+        if (obstacle == Obstacle.Wall) NavScene.Wall(world, cornerX + 6, cornerZ, cornerX + 7, cornerZ + 10);
+        else
+        {
+            var pillar = world.Create("pillar");
+            pillar.Transform.Position = new Vector3(cornerX + 6.5f, 1f, cornerZ + 5);
+            pillar.Add(new CapsuleCollider { Radius = 0.5f, Height = 2f });
+        }
         world.Navigation.Rebuild();
 
-        Assert.Equal(walkable, world.Navigation.Surface.IsWalkable(new Vector2(6 - gapFromFace, 5)));
-        Assert.Equal(walkable, world.Navigation.Surface.IsWalkable(new Vector2(7 + gapFromFace, 5)));
+        var surface = world.Navigation.Surface;
+        Assert.Equal(walkable, surface.IsWalkable(new Vector2(cornerX + 6 - gapFromFace, cornerZ + 5)));
+        Assert.Equal(walkable, surface.IsWalkable(new Vector2(cornerX + 7 + gapFromFace, cornerZ + 5)));
+        Assert.True(surface.IsWalkable(new Vector2(cornerX + 2, cornerZ + 5)), "the open floor");
     }
 
     [Fact]

@@ -57,6 +57,22 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.Equal(3, store.WriteAttempts);
     }
 
+    [Fact]
+    public void A_fresh_install_writes_no_backup_and_each_session_s_first_save_backs_up_the_file_it_loaded()
+    {
+        var first = Open();
+        first.SetInt("coins", 1);
+        Save(first);
+        Assert.False(File.Exists(first.BackupPath));
+
+        var second = Open();
+        second.SetInt("coins", 2);
+        Save(second);
+
+        Assert.Equal(2, ReadFile(second.FilePath)["coins"]);
+        Assert.Equal(1, ReadFile(second.BackupPath)["coins"]);
+    }
+
     public static TheoryData<string> UnusableFiles => [.. BadContent.Keys];
 
     private static readonly Dictionary<string, byte[]> BadContent = new()
