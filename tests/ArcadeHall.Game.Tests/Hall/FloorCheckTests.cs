@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -16,12 +17,30 @@ public class FloorCheckTests
     [InlineData("no gathering point", "Level 'Level' has no clientInitialTarget")]
     [InlineData("a repair zone under its machine", "Zone 'Level/ArcadeRoom/Arcade 1/Repair Zone' at (-6, 0, -12) is off the walkable floor.")]
     [InlineData("no removal volume", "No ClientDestroyer volume covers the visitors' exit at (0, 0, -40)")]
+    [InlineData("a crate on the exit", "The visitors' exit at (0, 0, -40) is off the walkable floor.")]
+    [InlineData("a room's zone on the lawn", "Zone 'Level/ArcadeRoom/Toilets Zone' at (-20, 0, -38) is off the walkable floor.")]
+    [InlineData("a worker's load zone on the lawn", "Zone 'Level/DevOffice/Developer 1/Load Zone' at (-20, 0, -38) is off the walkable floor.")]
+    [InlineData("a worker's pick-up zone on the lawn", "Zone 'Level/DevOffice/Printer/Pick Up Zone' at (-20, 0, -38) is off the walkable floor.")]
+    [InlineData("an away point on the lawn", "HRTable 'Level/ArcadeRoom/HRTable' away point 'Level/StaffRoom/Away' at (-20, 0, -38) is off the walkable floor.")]
+    [InlineData("the helpers' start on the lawn", "HRTable 'Level/ArcadeRoom/HRTable' field HelperPoint at (-20, 0, -38) is off the walkable floor.")]
     public void Places_where_visitors_could_not_stand_are_reported_naming_the_object(string mistake, string expected)
     {
         using var world = Scenes.NewWorld();
         var level = HallBuilder.BuildLevel(world, HallInterface.HudCanvas(world));
+        var lawn = new Vector3(-20, 0, -38);
+        Transform Zone(string path) => path.Split('/').Aggregate(level.SceneObject, (at, name) => at.FindChild(name)!).Transform;
         switch (mistake)
         {
+            case "a crate on the exit":
+                var block = world.Create("Crate", level.SceneObject);
+                block.Transform.Position = ClientEntity.ExitPoint;
+                block.Add(new BoxCollider { Size = new Vector3(1, 1, 1), Center = new Vector3(0, 0.5f, 0) });
+                break;
+            case "a room's zone on the lawn": Zone("ArcadeRoom/Toilets Zone").Position = lawn; break;
+            case "a worker's load zone on the lawn": Zone("DevOffice/Developer 1/Load Zone").Position = lawn; break;
+            case "a worker's pick-up zone on the lawn": Zone("DevOffice/Printer/Pick Up Zone").Position = lawn; break;
+            case "an away point on the lawn": level.HRTable!.RandomPointsToGoAway[0].Position = lawn; break;
+            case "the helpers' start on the lawn": level.HRTable!.HelperPoint!.Position = lawn; break;
             case "a crate by the gathering point":
                 var crate = world.Create("Crate", level.SceneObject);
                 crate.Transform.Position = HallLayout.Gathering + new Vector3(2, 0, 1);

@@ -209,6 +209,9 @@ public class HallSceneTests
     [InlineData("no voltage", "PowerPlant 'Level/PowerPlant' field BaseVoltage: 0 must be above 0.")]
     [InlineData("negative plant price", "PowerPlant 'Level/PowerPlant' field BasePrice: -50 must not be below 0.")]
     [InlineData("negative helper price", "HRTable 'Level/HRTable' field IncrementalMul: -25 must not be below 0.")]
+    [InlineData("negative desk price", "HRTable 'Level/HRTable' field BasePrice: -100 must not be below 0.")]
+    [InlineData("a desk without away points", "HRTable 'Level/HRTable' field RandomPointsToGoAway: helpers need at least one point to wait at.")]
+    [InlineData("an instant repair", "Zone 'Level/Room/Arcade/Repair Zone' field RepairTime: 0 must be above 0.")]
     [InlineData("negative rank price", "Player 'Level/Player' field SpeedRanks[1].Price: -150 must not be below 0.")]
     [InlineData("a rank no faster", "Player 'Level/Player' field SpeedRanks[2].Speed: 4.5 must be above 4.5.")]
     [InlineData("two stacks of one type", "Player 'Level/Player' field backpacks[1].RType: an earlier stack already holds PRINTED_PAPER.")]
@@ -249,6 +252,9 @@ public class HallSceneTests
             case "no voltage": level.PowerPlant!.BaseVoltage = 0; break;
             case "negative plant price": level.PowerPlant!.BasePrice = -50; break;
             case "negative helper price": level.HRTable!.IncrementalMul = -25; break;
+            case "negative desk price": level.HRTable!.BasePrice = -100; break;
+            case "a desk without away points": level.HRTable!.RandomPointsToGoAway = []; break;
+            case "an instant repair": device.RepairZoneObject!.GetBehaviour<RepairZone>()!.RepairTime = 0; break;
             case "negative rank price": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = -150 }]; break;
             case "a rank no faster": player.SpeedRanks = [new() { Speed = 3f }, new() { Speed = 4.5f, Price = 150 }, new() { Speed = 4.5f, Price = 400 }]; break;
             case "two stacks of one type": player.backpacks[1].RType = ResourceType.PRINTED_PAPER; break;

@@ -16,7 +16,11 @@ public class TutorialCheckTests
     [InlineData("a solid trigger", "TutorialCompleteTrigger 'Level/Tutorial/CollectMoney/Trigger' has no trigger volume: the avatar could never walk into it.")]
     [InlineData("its own next", "TutorialPointer 'Level/Tutorial/CollectMoney' field Next: the chain of next steps comes back to this step.")]
     [InlineData("a loop of next steps", "TutorialPointer 'Level/Tutorial/BuildDevice' field Next: the chain of next steps comes back to this step.")]
-    [InlineData("a main step unset", "Level 'Level' field TutocrialQuests.FixDevice: none is set.")]
+    [InlineData("no CollectMoney step", "Level 'Level' field TutocrialQuests.CollectMoney: none is set.")]
+    [InlineData("no BuildDevice step", "Level 'Level' field TutocrialQuests.BuildDevice: none is set.")]
+    [InlineData("no UnlockNewArea step", "Level 'Level' field TutocrialQuests.UnlockNewArea: none is set.")]
+    [InlineData("no GetRepairTool step", "Level 'Level' field TutocrialQuests.GetRepairTool: none is set.")]
+    [InlineData("no FixDevice step", "Level 'Level' field TutocrialQuests.FixDevice: none is set.")]
     [InlineData("twin names", "'Level/Tutorial/CollectMoney' and 'Level/Tutorial/CollectMoney' would share the saved value 'CollectMoney_IsCompleted'")]
     [InlineData("a bad step in a closed room", "TutorialPointer 'Level/Closed/Extra' field TutorialText: the step has no message.")]
     public void Tutorial_mistakes_are_reported_naming_the_object_and_the_field(string mistake, string? expected)
@@ -39,7 +43,11 @@ public class TutorialCheckTests
                 steps.BuildDevice!.Next = steps.UnlockNewArea;
                 steps.UnlockNewArea!.Next = steps.BuildDevice;
                 break;
-            case "a main step unset": steps.FixDevice = null; break;
+            case "no CollectMoney step": steps.CollectMoney = null; break;
+            case "no BuildDevice step": steps.BuildDevice = null; break;
+            case "no UnlockNewArea step": steps.UnlockNewArea = null; break;
+            case "no GetRepairTool step": steps.GetRepairTool = null; break;
+            case "no FixDevice step": steps.FixDevice = null; break;
             case "twin names": steps.BuildDevice!.SceneObject.Name = first.Name; break;
             case "a bad step in a closed room":
                 var closed = world.Create("Closed", level.SceneObject);
