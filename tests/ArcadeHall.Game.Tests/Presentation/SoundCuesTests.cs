@@ -17,24 +17,42 @@ namespace ArcadeHall.Game.Tests.Presentation;
 
 public class SoundCuesTests
 {
-    // Each row: what the player does or sees, the cues played while it happens, in order.
+    /// <summary>What the player does or sees, the cues played while it happens, in order.</summary>
+    private static readonly (string Happening, string[] Cues)[] Cues =
+    [
+        ("a coin flies in", [SoundCue.Coin]),
+        ("a payment leaves for a zone", [SoundCue.PayTick]),
+        ("the last payment lands", [SoundCue.PayTick, SoundCue.Unlock]),
+        ("a zone is completed without payment", []),
+        ("a machine breaks", [SoundCue.Breakdown]),
+        ("the player mends a machine", [SoundCue.Repair]),
+        ("a helper is hired", [SoundCue.Hire]),
+        ("a helper is asked for without the coins", []),
+        ("a button is clicked", [SoundCue.Button]),
+        ("a grey button is clicked", []),
+    ];
+
+    /// <summary>Each row of <see cref="Cues"/> once with the sounds as they start, once switched off and on again.</summary>
+    public static TheoryData<string, string[], bool> Happenings()
+    {
+        var rows = new TheoryData<string, string[], bool>();
+        foreach (var (happening, cues) in Cues)
+        {
+            rows.Add(happening, cues, false);
+            rows.Add(happening, cues, true);
+        }
+        return rows;
+    }
+
+    // Switched off, the sounds leave every notification: back on, each cue still plays once.
     [Theory]
-    [InlineData("a coin flies in", new[] { SoundCue.Coin })]
-    [InlineData("a payment leaves for a zone", new[] { SoundCue.PayTick })]
-    [InlineData("the last payment lands", new[] { SoundCue.PayTick, SoundCue.Unlock })]
-    [InlineData("a zone is completed without payment", new string[0])]
-    [InlineData("a machine breaks", new[] { SoundCue.Breakdown })]
-    [InlineData("the player mends a machine", new[] { SoundCue.Repair })]
-    [InlineData("a helper is hired", new[] { SoundCue.Hire })]
-    [InlineData("a helper is asked for without the coins", new string[0])]
-    [InlineData("a button is clicked", new[] { SoundCue.Button })]
-    [InlineData("a grey button is clicked", new string[0])]
-    public void What_happens_plays_its_cue(string happening, string[] cues)
+    [MemberData(nameof(Happenings))]
+    public void What_happens_plays_its_cue(string happening, string[] cues, bool switchedOffAndOn)
     {
         var (world, act) = Prepare(happening);
         using (world)
         {
-            var sound = Listen(world);
+            var sound = Listen(world, switchedOffAndOn);
 
             act();
 
@@ -82,11 +100,17 @@ public class SoundCuesTests
         Assert.Empty(sound.Played);
     }
 
-    private static RecordingSoundOutput Listen(World world)
+    private static RecordingSoundOutput Listen(World world, bool switchedOffAndOn = false)
     {
         var sound = new RecordingSoundOutput();
         world.Services.Sound = sound;
-        world.Create("Sound").Add<SoundCues>();
+        var cues = world.Create("Sound");
+        cues.Add<SoundCues>();
+        if (switchedOffAndOn)
+        {
+            cues.SetActive(false);
+            cues.SetActive(true);
+        }
         return sound;
     }
 
