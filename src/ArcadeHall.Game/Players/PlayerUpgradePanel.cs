@@ -21,7 +21,7 @@ public class PlayerUpgradePanel : Behaviour
         if (Player.Instance is not { IsCanUpgrade: true } player) return;
         var price = player.NextRankPrice;
         if (Player.Coins < price) return;
-        Player.Coins -= price;
+        Player.Pay(price);
         player.UpgradeSpeed();
     }
 

@@ -131,7 +131,7 @@ public class Unlocker : Behaviour
         var item = money ? player.GetMoney() : player.GetBackPack(ResourceRequired)?.TakeNextItem();
         if (item == null) return;
         var worth = money ? Worth(left, Player.Coins) : 1;
-        if (money) Player.Coins -= worth;
+        if (money) Player.Pay(worth);
         NextTimeLoad = World.Time + loadDelay;
         _inFlight += worth;
 
