@@ -108,7 +108,8 @@ public sealed class WindowSmokeTests
         Assert.True(band > image.Value.Width / 8 * 9 / 10, $"only {band} of {image.Value.Width / 8} points along the top are the warning's red");
     }
 
-    // The faults: a pause that let game time run on underneath, or that drew nothing over the frame.
+    // The faults: a pause that let game time run on underneath, that drew nothing over the frame, or that left the
+    // hall's markers and counter showing through it.
     [SkippableFact]
     public void Esc_dims_the_frame_under_the_pause_screen_and_stops_game_time_until_esc_again()
     {
@@ -145,6 +146,35 @@ public sealed class WindowSmokeTests
         var (light, dimmed) = (Brightness(before.Value), Brightness(during.Value));
         Assert.True(dimmed < light * 0.7, $"the paused frame is no darker beside the buttons: {dimmed:F1} against {light:F1}");
         Assert.True(DistinctColours(during.Value) > 50, "the paused frame is (nearly) one flat colour");
+        // Nothing of the hall's interface is drawn under the pause screen: the coin counter's coin, yellow over the
+        // purple floor even when dimmed, is gone, as are the markers, floaters and banner on the same canvases.
+        var coin = CoinIcon();
+        Assert.True(Yellowish(before.Value, coin) > 20, $"the coin counter's coin is not at {coin} before the pause");
+        Assert.Equal(0, Yellowish(during.Value, coin));
+    }
+
+    /// <summary>Where the coin counter's coin is drawn in a 1280 × 720 window, in window pixels from the top left.</summary>
+    private static Rectangle CoinIcon()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.IsPrivacySigned, 1);
+        using var world = new World(1, store, Headless.Services(), 1280, 720);
+        HallGameScene.Scene.Build(world);
+        var coin = world.Find("GamePlay")?.FindChild("Coins")?.FindChild("Coin")?.GetBehaviour<RectNode>();
+        Assert.NotNull(coin);
+        var quad = coin.ScreenQuad;
+        return new Rectangle(quad.TopLeft, quad.Size);
+    }
+
+    private static int Yellowish(Image image, Rectangle area)
+    {
+        var count = 0;
+        for (var y = (int)area.Y; y < area.Y + area.Height; y++)
+        {
+            for (var x = (int)area.X; x < area.X + area.Width; x++)
+                if (Raylib.GetImageColor(image, x, y) is var c && c.R > c.B + 15) count++;
+        }
+        return count;
     }
 
     // The fault it guards: a hall well into play (every room open, every machine bought, helpers hired) is not the
