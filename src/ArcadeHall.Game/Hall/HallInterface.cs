@@ -58,6 +58,7 @@ internal static class HallInterface
     {
         var offer = OfferCard.Build(root, name, title, position, control.G_Upgrade);
         control.UpgradePrice = offer.Price;
+        control.CurrentLevel = offer.Level;
         control.UpgradeButton = offer.Button;
         offer.Card.Add(control);
     }
