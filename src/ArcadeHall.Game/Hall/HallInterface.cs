@@ -11,11 +11,12 @@ using ArcadeHall.Game.Tutorial;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>The hall's screens: the consent panel, the canvas the world markers live on and the gameplay screen.</summary>
+/// <summary>The hall's screens: the consent panel, the canvas the world markers live on, the gameplay screen and the card for a finished hall.</summary>
 internal static class HallInterface
 {
     public const int HudSortOrder = 0;
     public const int GamePlaySortOrder = 10;
+    public const int HallCompleteSortOrder = 15;
     public const int PrivacySortOrder = 20;
 
     public static Canvas HudCanvas(World world) => world.Create("HUD").Add(new Canvas { SortOrder = HudSortOrder });
@@ -111,6 +112,35 @@ internal static class HallInterface
         var node = Widgets.Rect(screen, name, size, new Vector2(0, -top), new Vector2(0.5f, 1));
         node.Pivot = new Vector2(0.5f, 1);
         return node;
+    }
+
+    /// <summary>The card that shows once the last zone is bought: its title and a line, the stats in rows, and a button to play on.</summary>
+    public static UIHallComplete HallComplete(World world, Level level)
+    {
+        const float rowHeight = 36f;
+        var obj = world.Create("HallComplete");
+        obj.Add(new Canvas { SortOrder = HallCompleteSortOrder });
+        var screen = obj.Add(new UIHallComplete { Level = level });
+        var rows = PlayStats.Rows().Count;
+        var size = new Vector2(600, 238 + rows * rowHeight);
+        var card = Widgets.Rect(obj, "Card", size, Vector2.Zero);
+        card.SceneObject.Add(new UIFitWidth { Margin = ScreenLook.Margin });
+        Widgets.Image(card, ScreenLook.ConsentCard, corner: 24f);
+        var top = size.Y / 2;
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(560, 60), new Vector2(0, top - 50)), UIHallComplete.Title, 48f, HallLook.Lock);
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Text", new Vector2(560, 32), new Vector2(0, top - 96)), "Every zone is open. The hall plays on.", 24f, ScreenLook.LevelText);
+        screen.Names = new UILabel[rows];
+        screen.Values = new UILabel[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            var y = top - 146 - i * rowHeight;
+            screen.Names[i] = Widgets.Label(Widgets.Rect(card.SceneObject, "Name", new Vector2(360, 32), new Vector2(-80, y)), "", 26f, ScreenLook.LevelText, TextAlignment.Left);
+            screen.Values[i] = Widgets.Label(Widgets.Rect(card.SceneObject, "Value", new Vector2(200, 32), new Vector2(160, y)), "", 26f, Rgba.White, TextAlignment.Right);
+        }
+        Widgets.Button(card.SceneObject, "PlayOn", "PLAY ON", new Vector2(260, 64), new Vector2(0, 52 - top), ScreenLook.Buy, screen.G_PlayOn);
+        screen.Root = card.SceneObject;
+        card.SceneObject.SetActive(false);
+        return screen;
     }
 
     public static UIPrivacyPanel PrivacyPanel(World world)

@@ -80,6 +80,9 @@ public class Unlocker : Behaviour
 
     public bool IsUnlocked => CurrentPrice >= UnlockPrice;
 
+    /// <summary>On its way to completion: paid in full (or completed from outside), what it sells popping up.</summary>
+    public bool IsCompleting => _completing;
+
     internal string LoadKey => _loadKey.For(SceneObject.Parent?.Name ?? "", Name);
 
     /// <summary>Hides what the zone sells, sets the price and shows the progress; a zone already paid in full completes again.</summary>
