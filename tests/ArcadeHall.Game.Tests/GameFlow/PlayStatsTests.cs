@@ -6,6 +6,7 @@ using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Tests.Staff;
 using ArcadeHall.Game.Visitors;
 
 namespace ArcadeHall.Game.Tests.GameFlow;
@@ -40,12 +41,12 @@ public class PlayStatsTests
         PowerPlant.Instance.Upgrade();
         var speedPrice = player.NextRankPrice;
         world.FindBehaviour<PlayerUpgradePanel>(includeInactive: true)!.G_Upgrade();
-        Break(start);
+        StaffHall.Break(start);
         start.Repair();
         var helperPrice = HRTable.Instance!.NextUpgradePrice();
         HRTable.Instance.Upgrade();
         world.Run(1f);
-        Break(start);
+        StaffHall.Break(start);
         for (var end = world.Time + 60; start.IsBroken && world.Time < end;) world.Step(Scenes.Frame);
         Assert.False(start.IsBroken);
 
@@ -79,7 +80,7 @@ public class PlayStatsTests
         scene.Level.Cancel("SpawnClient");
         scene.Player!.Transform.Position = HallLayout.MoneyRingCentre;
         world.Run(2.5f);
-        Break(scene.Level.StartDevice!);
+        StaffHall.Break(scene.Level.StartDevice!);
         scene.Level.StartDevice!.Repair();
 
         Assert.Equal(int.MaxValue, store.GetInt(SaveKeys.CoinsEarned, 0));
@@ -140,12 +141,6 @@ public class PlayStatsTests
         store.SetInt(SaveKeys.IsPrivacySigned, 1);
         store.SetInt(SaveKeys.PlayerCoins, coins);
         return store;
-    }
-
-    private static void Break(DeviceController device)
-    {
-        device.CurrentHealth = 0;
-        device.Broke();
     }
 
     private static Dictionary<string, int> Saved(IIntStore store) => Counts.ToDictionary(key => key, key => store.GetInt(key, 0));
