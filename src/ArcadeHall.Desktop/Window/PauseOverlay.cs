@@ -45,8 +45,6 @@ internal sealed class PauseOverlay
 
     public bool Visible { get; private set; }
 
-    public bool ShowsStats => _stats != null;
-
     public void Show(World world)
     {
         Visible = true;

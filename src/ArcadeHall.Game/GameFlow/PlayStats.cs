@@ -38,12 +38,10 @@ public sealed class PlayStats : Behaviour
         _bought = () => Count(SaveKeys.Purchases, 1);
     }
 
-    public static int SecondsPlayed => Read(SaveKeys.SecondsPlayed);
-
     /// <summary>The counts as the screens list them, one row each.</summary>
     public static IReadOnlyList<StatRow> Rows() =>
     [
-        new("TIME PLAYED", Duration(SecondsPlayed)),
+        new("TIME PLAYED", Duration(Read(SaveKeys.SecondsPlayed))),
         new("COINS EARNED", Number(SaveKeys.CoinsEarned)),
         new("COINS SPENT", Number(SaveKeys.CoinsSpent)),
         new("VISITORS SERVED", Number(SaveKeys.VisitorsServed)),
