@@ -1,12 +1,16 @@
 using ArcadeHall.Engine;
+using ArcadeHall.Game.GameFlow;
 
 namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
 /// The scene a run opens: how to build it in a fresh World, and how many visitors it has right now (for the
-/// debug overlay). <see cref="WaitingFor"/> names what holds play back, if anything does, for a headless run to say.
+/// debug overlay). <see cref="WaitingFor"/> names what holds play back, if anything does, for a headless run to say;
+/// <see cref="Stats"/> is what the pause screen's STATS lists.
 /// </summary>
 public sealed record GameScene(string Name, Action<World> Build, Func<World, int> CountVisitors)
 {
     public Func<World, string?> WaitingFor { get; init; } = static _ => null;
+
+    public Func<World, IReadOnlyList<StatRow>> Stats { get; init; } = static _ => [];
 }

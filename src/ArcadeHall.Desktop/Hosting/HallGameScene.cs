@@ -8,7 +8,7 @@ namespace ArcadeHall.Desktop.Hosting;
 /// holds play back until it is accepted.</summary>
 public static class HallGameScene
 {
-    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors) { WaitingFor = WaitingFor };
+    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows() };
 
     private static string? WaitingFor(World _) => GM.Instance is { IsGDSigned: 0 } ? "the consent panel" : null;
 

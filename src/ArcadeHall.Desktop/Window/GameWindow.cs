@@ -16,7 +16,7 @@ namespace ArcadeHall.Desktop.Window;
 /// The windowed run: opens the raylib window as the settings file and the command line say, then each frame polls
 /// input into the World through the run's plan (a person, the autopilot or a replay), steps it, and draws the 3D pass, the interface, the warning that progress cannot be saved
 /// (while it cannot) and the overlay; while paused the World is not stepped and takes no input, and the pause screen
-/// is drawn over the last frame. Ends on window close, the pause screen's quit, Ctrl+C, SIGTERM or after the frames
+/// is drawn over the last frame's hall, without its interface. Ends on window close, the pause screen's quit, Ctrl+C, SIGTERM or after the frames
 /// asked for, always through <see cref="GameHost.Shutdown"/>.
 /// Keys: Esc pause, M sound off and on, F11 borderless fullscreen, F3 overlay, F12 screenshot.
 /// </summary>
@@ -112,7 +112,7 @@ public static class GameWindow
             if (keys.Has(KeyboardKey.M)) ToggleMute(settings, sound);
             if (keys.Has(KeyboardKey.Escape))
             {
-                if (pause.Visible) pause.Hide(world);
+                if (pause.Visible) pause.Back(world);
                 else pause.Show(world);
             }
             var nowFocused = Raylib.IsWindowFocused();
@@ -126,6 +126,8 @@ public static class GameWindow
                 var choice = pause.TakeClicks(world.ScreenWidth, world.ScreenHeight);
                 if (choice != PauseOverlay.Choice.None) sound.Play(SoundCue.Button);
                 if (choice == PauseOverlay.Choice.Resume) pause.Hide(world);
+                if (choice == PauseOverlay.Choice.Stats) pause.ShowStats(host.Scene.Stats(world));
+                if (choice == PauseOverlay.Choice.Back) pause.Back(world);
                 if (choice == PauseOverlay.Choice.Sound) ToggleMute(settings, sound);
                 if (choice == PauseOverlay.Choice.Fullscreen) Raylib.ToggleBorderlessWindowed();
                 if (choice == PauseOverlay.Choice.Quit) break;
@@ -145,9 +147,11 @@ public static class GameWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 26, 38, 255));
             if (world.MainCamera is { IsActiveAndEnabled: true } camera) shapes.Draw(world, camera.ViewMatrix * camera.ProjectionMatrix);
-            ui.Draw(world);
-            saveWarning.Draw(world, ui.Font);
+            // Paused, the hall shows frozen under the pause screen with nothing of its interface: no marker, floater
+            // or banner competes with the panel. Only the warning that progress is not saved stays over it.
+            if (!pause.Visible) ui.Draw(world);
             pause.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Mute, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            saveWarning.Draw(world, ui.Font);
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
             var last = options.Frames is { } frames && frame >= frames;

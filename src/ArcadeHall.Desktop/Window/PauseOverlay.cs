@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
+using ArcadeHall.Game.GameFlow;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
-/// The pause screen Esc opens: the frame dimmed, a title and four buttons stacked in the middle. It takes the
-/// window's mouse-button events itself (a click is a press and a release on the same button), so a quick click
-/// counts and none of them reach the game. Sized from the window's height, so it reads from 720 to 2160 pixels tall.
+/// The pause screen Esc opens over the frozen hall, drawn dark: a panel with a title and a column of buttons, or,
+/// behind STATS, the game's counts as rows with a button back. It takes the window's mouse-button events itself (a
+/// click is a press and a release on the same button), so a quick click counts and none of them reach the game.
+/// Sized from the window's height, and narrowed for a tall window, so it reads from 720 to 2160 pixels.
 /// </summary>
 internal sealed class PauseOverlay
 {
@@ -17,18 +19,29 @@ internal sealed class PauseOverlay
     {
         None,
         Resume,
+        Stats,
         Sound,
         Fullscreen,
         Quit,
+        Back,
     }
 
-    private const int Buttons = 4;
-    private static readonly Color Dim = new(8, 10, 20, 170);
-    private static readonly Color Face = new(58, 64, 98, 240);
-    private static readonly Color Hover = new(88, 98, 146, 250);
-    private static readonly Color Held = new(40, 44, 70, 250);
+    /// <summary>The menu's buttons, top to bottom.</summary>
+    public static readonly Choice[] Menu = [Choice.Resume, Choice.Stats, Choice.Sound, Choice.Fullscreen, Choice.Quit];
+
+    private static readonly Choice[] StatsButtons = [Choice.Back];
+
+    private static readonly Color Dim = new(6, 8, 16, 215);
+    private static readonly Color PanelFace = new(30, 26, 56, 250);
+    private static readonly Color PanelEdge = new(120, 110, 190, 255);
+    private static readonly Color Face = new(58, 64, 98, 255);
+    private static readonly Color Hover = new(88, 98, 146, 255);
+    private static readonly Color Held = new(40, 44, 70, 255);
+    private static readonly Color RowLabel = new(200, 196, 230, 255);
 
     private int _pressed = -1;
+    // The counts as they stood when STATS was chosen; none while the menu shows. The hall is frozen meanwhile.
+    private IReadOnlyList<StatRow>? _stats;
 
     public bool Visible { get; private set; }
 
@@ -36,6 +49,7 @@ internal sealed class PauseOverlay
     {
         Visible = true;
         _pressed = -1;
+        _stats = null;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Paused at {world.Time:F2} s of game time."));
     }
 
@@ -45,16 +59,39 @@ internal sealed class PauseOverlay
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Resumed at {world.Time:F2} s of game time."));
     }
 
-    /// <summary>Text size for a window <paramref name="height"/> pixels tall: never below 16 pixels.</summary>
-    public static float TextSize(int height) => MathF.Max(16f, height / 28f);
-
-    /// <summary>Where button <paramref name="index"/> (0 at the top) stands, in window pixels.</summary>
-    public static Rectangle Button(int index, int width, int height)
+    public void ShowStats(IReadOnlyList<StatRow> rows)
     {
-        var size = TextSize(height);
-        var (w, h, gap) = (size * 11f, size * 2.2f, size * 0.5f);
-        var top = (height - Buttons * h - (Buttons - 1) * gap) / 2f + size;
+        _stats = rows;
+        _pressed = -1;
+    }
+
+    /// <summary>Esc or BACK: from the stats to the menu, from the menu back to play.</summary>
+    public void Back(World world)
+    {
+        if (_stats == null) Hide(world);
+        _stats = null;
+        _pressed = -1;
+    }
+
+    /// <summary>Text size for a window <paramref name="width"/> × <paramref name="height"/> pixels: never below 14 pixels.</summary>
+    public static float TextSize(int width, int height) => MathF.Max(14f, MathF.Min(height / 28f, width / 24f));
+
+    /// <summary>Where button <paramref name="index"/> of a column of <paramref name="count"/> stands, under <paramref name="rows"/> rows of stats.</summary>
+    public static Rectangle Button(int index, int count, int rows, int width, int height)
+    {
+        var size = TextSize(width, height);
+        var (w, h, gap) = (size * 11f, size * 2.2f, size * Gap);
+        var top = RowsTop(count, rows, height, size) + rows * RowHeight(size) + (rows > 0 ? gap : 0f);
         return new Rectangle((width - w) / 2f, top + index * (h + gap), w, h);
+    }
+
+    /// <summary>The panel behind the title, the rows and the buttons.</summary>
+    public static Rectangle Panel(int count, int rows, int width, int height)
+    {
+        var size = TextSize(width, height);
+        var w = (rows > 0 ? 21f : 13f) * size;
+        var h = ContentHeight(count, rows, size) + size;
+        return new Rectangle((width - w) / 2f, (height - h) / 2f, w, h);
     }
 
     /// <summary>Takes the clicks since the last frame; the button clicked, if any.</summary>
@@ -77,46 +114,89 @@ internal sealed class PauseOverlay
     {
         if (!Visible) return;
         Raylib.DrawRectangle(0, 0, width, height, Dim);
-        var size = TextSize(height);
-        var first = Button(0, width, height);
-        Centred(font, "PAUSED", new Vector2(width / 2f, first.Y - size * 2.2f), size * 1.6f);
+        var (buttons, rows) = (Buttons, RowCount);
+        var size = TextSize(width, height);
+        var panel = Panel(buttons.Length, rows, width, height);
+        Raylib.DrawRectangleRounded(panel, 0.08f, 8, PanelFace);
+        Raylib.DrawRectangleRoundedLinesEx(panel, 0.08f, 8, MathF.Max(2f, size / 10f), PanelEdge);
+        var top = RowsTop(buttons.Length, rows, height, size);
+        Centred(font, _stats == null ? "PAUSED" : "STATS", new Vector2(width / 2f, top - TitleHeight(size) / 2f), size * 1.6f, Color.White);
+        if (_stats != null) DrawRows(font, _stats, panel, top, size);
 
         var mouse = Raylib.GetMousePosition();
-        for (var i = 0; i < Buttons; i++)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            var button = Button(i, width, height);
+            var button = Button(i, buttons.Length, rows, width, height);
             var over = Raylib.CheckCollisionPointRec(mouse, button);
             var face = over && _pressed == i ? Held : over ? Hover : Face;
             Raylib.DrawRectangleRounded(button, 0.3f, 8, face);
-            var label = (Choice)(i + 1) switch
-            {
-                Choice.Resume => "RESUME",
-                Choice.Sound => muted ? "SOUND: OFF" : "SOUND: ON",
-                Choice.Fullscreen => fullscreen ? "WINDOWED" : "FULLSCREEN",
-                _ => "QUIT",
-            };
-            Centred(font, label, new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), size);
+            Centred(font, Label(buttons[i], muted, fullscreen), new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), size, Color.White);
+        }
+    }
+
+    private Choice[] Buttons => _stats == null ? Menu : StatsButtons;
+
+    private int RowCount => _stats?.Count ?? 0;
+
+    private static string Label(Choice choice, bool muted, bool fullscreen) => choice switch
+    {
+        Choice.Resume => "RESUME",
+        Choice.Stats => "STATS",
+        Choice.Sound => muted ? "SOUND: OFF" : "SOUND: ON",
+        Choice.Fullscreen => fullscreen ? "WINDOWED" : "FULLSCREEN",
+        Choice.Back => "BACK",
+        _ => "QUIT",
+    };
+
+    private const float Gap = 0.4f;
+
+    private static float TitleHeight(float size) => size * 2.6f;
+
+    private static float RowHeight(float size) => size * 1.5f;
+
+    // The title stands above the rows, the buttons under them; the whole column is centred in the window.
+    private static float RowsTop(int count, int rows, int height, float size) => (height - ContentHeight(count, rows, size)) / 2f + TitleHeight(size);
+
+    private static float ContentHeight(int count, int rows, float size) =>
+        TitleHeight(size) + rows * RowHeight(size) + (rows > 0 ? size * Gap : 0f) + count * size * 2.2f + (count - 1) * size * Gap;
+
+    /// <summary>Each count on a line of its own: its name on the left, its value on the right.</summary>
+    private static void DrawRows(Font font, IReadOnlyList<StatRow> rows, Rectangle panel, float top, float size)
+    {
+        var (left, right) = (panel.X + size * 1.5f, panel.X + panel.Width - size * 1.5f);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            // A row too long for the panel shrinks until its name and value stand a space apart.
+            var text = size;
+            var label = Raylib.MeasureTextEx(font, rows[i].Label, text, text / 20f).X;
+            var value = Raylib.MeasureTextEx(font, rows[i].Value, text, text / 20f).X;
+            var room = right - left - size;
+            if (label + value > room) (text, label, value) = (text * room / (label + value), label * room / (label + value), value * room / (label + value));
+            var y = MathF.Round(top + (i + 0.5f) * RowHeight(size) - text / 2f);
+            Raylib.DrawTextEx(font, rows[i].Label, new Vector2(MathF.Round(left), y), text, text / 20f, RowLabel);
+            Raylib.DrawTextEx(font, rows[i].Value, new Vector2(MathF.Round(right - value), y), text, text / 20f, Color.White);
         }
     }
 
     private Choice Pointer(Vector2 at, bool down, int width, int height, Choice choice)
     {
+        var buttons = Buttons;
         var over = -1;
-        for (var i = 0; i < Buttons; i++)
-            if (Raylib.CheckCollisionPointRec(at, Button(i, width, height))) over = i;
+        for (var i = 0; i < buttons.Length; i++)
+            if (Raylib.CheckCollisionPointRec(at, Button(i, buttons.Length, RowCount, width, height))) over = i;
         if (down)
         {
             _pressed = over;
             return choice;
         }
-        var clicked = over >= 0 && over == _pressed ? (Choice)(over + 1) : choice;
+        var clicked = over >= 0 && over == _pressed ? buttons[over] : choice;
         _pressed = -1;
         return clicked;
     }
 
-    private static void Centred(Font font, string text, Vector2 centre, float size)
+    private static void Centred(Font font, string text, Vector2 centre, float size, Color colour)
     {
         var measured = Raylib.MeasureTextEx(font, text, size, size / 20f);
-        Raylib.DrawTextEx(font, text, Vector2.Round(centre - measured / 2f), size, size / 20f, Color.White);
+        Raylib.DrawTextEx(font, text, Vector2.Round(centre - measured / 2f), size, size / 20f, colour);
     }
 }

@@ -92,7 +92,7 @@ public class PowerPlant : Behaviour
     {
         var price = NextUpgradePrice();
         if (Player.Coins < price) return;
-        Player.Coins -= price;
+        Player.Pay(price);
         Level += 1;
         UpgradeVisual();
         CalculateVoltage();

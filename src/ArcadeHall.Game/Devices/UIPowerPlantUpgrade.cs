@@ -8,4 +8,7 @@ public class UIPowerPlantUpgrade : UIUpgradeOffer
     public override void G_Upgrade() => PowerPlant.Instance?.Upgrade();
 
     protected override int? NextUpgradePrice() => PowerPlant.Instance?.NextUpgradePrice();
+
+    // The plant works from the start: its saved level 0 is the first.
+    protected override int LevelHeld() => (PowerPlant.Instance?.Level ?? 0) + 1;
 }

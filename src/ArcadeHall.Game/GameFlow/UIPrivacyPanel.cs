@@ -4,11 +4,16 @@ using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.GameFlow;
 
-/// <summary>The consent panel: an accept button and a button that opens the privacy-policy link.</summary>
+/// <summary>
+/// The consent panel: an accept button and a button that opens the privacy-policy link. Whether or not a browser
+/// opens, the panel then writes the address out, so a player without one can still read the policy.
+/// </summary>
 public class UIPrivacyPanel : Behaviour
 {
     public string URL = "";
     public RectNode? Root;
+    public UILabel? AddressNote;
+    public UILabel? Address;
 
     public static event Action? OnprivacySigned
     {
@@ -22,7 +27,12 @@ public class UIPrivacyPanel : Behaviour
 
     public void G_Sign() => Notifications.Current.PrivacySigned?.Invoke();
 
-    public void G_OpenURL() => World.Services.Links.Open(URL);
+    public void G_OpenURL()
+    {
+        var opened = World.Services.Links.Open(URL);
+        if (AddressNote != null) AddressNote.Text = opened ? "If no browser opens, the policy is at" : "No browser could be opened. The policy is at";
+        if (Address != null) Address.Text = URL;
+    }
 
     private sealed class Notifications
     {

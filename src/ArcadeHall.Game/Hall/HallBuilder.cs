@@ -14,6 +14,7 @@ internal static class HallBuilder
     public static readonly Template<Level> LevelShell = new(HallLayout.LevelName, root =>
     {
         root.SetActive(false);
+        root.Add<PlayStats>();
         return root.Add(new Level
         {
             prefab = HallTemplates.Visitor,

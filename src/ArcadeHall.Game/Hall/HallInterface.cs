@@ -11,11 +11,12 @@ using ArcadeHall.Game.Tutorial;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>The hall's screens: the consent panel, the canvas the world markers live on and the gameplay screen.</summary>
+/// <summary>The hall's screens: the consent panel, the canvas the world markers live on, the gameplay screen and the card for a finished hall.</summary>
 internal static class HallInterface
 {
     public const int HudSortOrder = 0;
     public const int GamePlaySortOrder = 10;
+    public const int HallCompleteSortOrder = 15;
     public const int PrivacySortOrder = 20;
 
     public static Canvas HudCanvas(World world) => world.Create("HUD").Add(new Canvas { SortOrder = HudSortOrder });
@@ -58,6 +59,7 @@ internal static class HallInterface
     {
         var offer = OfferCard.Build(root, name, title, position, control.G_Upgrade);
         control.UpgradePrice = offer.Price;
+        control.CurrentLevel = offer.Level;
         control.UpgradeButton = offer.Button;
         offer.Card.Add(control);
     }
@@ -112,6 +114,35 @@ internal static class HallInterface
         return node;
     }
 
+    /// <summary>The card that shows once the last zone is bought: its title and a line, the stats in rows, and a button to play on.</summary>
+    public static UIHallComplete HallComplete(World world, Level level)
+    {
+        const float rowHeight = 36f;
+        var obj = world.Create("HallComplete");
+        obj.Add(new Canvas { SortOrder = HallCompleteSortOrder });
+        var screen = obj.Add(new UIHallComplete { Level = level });
+        var rows = PlayStats.Rows().Count;
+        var size = new Vector2(600, 238 + rows * rowHeight);
+        var card = Widgets.Rect(obj, "Card", size, Vector2.Zero);
+        card.SceneObject.Add(new UIFitWidth { Margin = ScreenLook.Margin });
+        Widgets.Image(card, ScreenLook.ConsentCard, corner: 24f);
+        var top = size.Y / 2;
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(560, 60), new Vector2(0, top - 50)), UIHallComplete.Title, 48f, HallLook.Lock);
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Text", new Vector2(560, 32), new Vector2(0, top - 96)), "Every zone is open. The hall plays on.", 24f, ScreenLook.LevelText);
+        screen.Names = new UILabel[rows];
+        screen.Values = new UILabel[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            var y = top - 146 - i * rowHeight;
+            screen.Names[i] = Widgets.Label(Widgets.Rect(card.SceneObject, "Name", new Vector2(360, 32), new Vector2(-80, y)), "", 26f, ScreenLook.LevelText, TextAlignment.Left);
+            screen.Values[i] = Widgets.Label(Widgets.Rect(card.SceneObject, "Value", new Vector2(200, 32), new Vector2(160, y)), "", 26f, Rgba.White, TextAlignment.Right);
+        }
+        Widgets.Button(card.SceneObject, "PlayOn", "PLAY ON", new Vector2(260, 64), new Vector2(0, 52 - top), ScreenLook.Buy, screen.G_PlayOn);
+        screen.Root = card.SceneObject;
+        card.SceneObject.SetActive(false);
+        return screen;
+    }
+
     public static UIPrivacyPanel PrivacyPanel(World world)
     {
         var obj = world.Create("PrivacyPanel");
@@ -126,8 +157,11 @@ internal static class HallInterface
         card.SceneObject.Add(new UIFitWidth { Margin = ScreenLook.Margin });
         Widgets.Image(card, ScreenLook.ConsentCard, corner: 24f);
         Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(700, 80), new Vector2(0, 150)), "WELCOME TO ARCADE HALL", 44f, HallLook.Lock);
-        Widgets.Label(Widgets.Rect(card.SceneObject, "Text", new Vector2(680, 160), new Vector2(0, 30)),
+        Widgets.Label(Widgets.Rect(card.SceneObject, "Text", new Vector2(680, 80), new Vector2(0, 66)),
             "Before you play, please read and accept our privacy policy.", 28f, Rgba.White);
+        // Written once the policy is asked for: the address, for a player whose browser does not open.
+        panel.AddressNote = Widgets.Label(Widgets.Rect(card.SceneObject, "AddressNote", new Vector2(680, 28), new Vector2(0, 6)), "", 22f, ScreenLook.LevelText);
+        panel.Address = Widgets.Label(Widgets.Rect(card.SceneObject, "Address", new Vector2(680, 30), new Vector2(0, -24)), "", 26f, Rgba.White);
         Widgets.Button(card.SceneObject, "Accept", "ACCEPT", new Vector2(300, 80), new Vector2(0, -90), ScreenLook.Buy, panel.G_Sign);
         Widgets.Button(card.SceneObject, "Policy", "PRIVACY POLICY", new Vector2(300, 56), new Vector2(0, -180), ScreenLook.Policy, panel.G_OpenURL);
         root.SceneObject.SetActive(false);

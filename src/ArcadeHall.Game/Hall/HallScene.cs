@@ -16,8 +16,9 @@ public sealed class HallScene
 {
     public const string PrivacyUrl = "https://arcade-hall.example/privacy";
 
-    private HallScene(GM gm, Level level, UIGamePlayPanel gamePlay, UIPrivacyPanel privacy, Canvas hud, FollowCamera camera)
+    private HallScene(GM gm, Level level, UIGamePlayPanel gamePlay, UIHallComplete hallComplete, UIPrivacyPanel privacy, Canvas hud, FollowCamera camera)
     {
+        HallComplete = hallComplete;
         Camera = camera;
         GM = gm;
         Level = level;
@@ -29,6 +30,7 @@ public sealed class HallScene
     public GM GM { get; }
     public Level Level { get; }
     public UIGamePlayPanel GamePlayPanel { get; }
+    public UIHallComplete HallComplete { get; }
     public UIPrivacyPanel PrivacyPanel { get; }
     public Canvas HUDRoot { get; }
     public FollowCamera Camera { get; }
@@ -43,6 +45,7 @@ public sealed class HallScene
         var camera = CameraBuilder.Build(world, level.Player!.Transform);
         var gamePlay = HallInterface.GamePlay(world);
         level.MessageBox = gamePlay.MessageBox;
+        var hallComplete = HallInterface.HallComplete(world, level);
         var privacy = HallInterface.PrivacyPanel(world);
         var problems = HallCheck.Problems(level.SceneObject);
         ScreenCheck.Add(problems, camera, gamePlay, privacy);
@@ -57,6 +60,6 @@ public sealed class HallScene
         gm.GamePlayPanel = gamePlay;
         gm.PrivacyPanel = privacy;
         gmObject.SetParent(null);
-        return new HallScene(gm, level, gamePlay, privacy, hud, camera);
+        return new HallScene(gm, level, gamePlay, hallComplete, privacy, hud, camera);
     }
 }

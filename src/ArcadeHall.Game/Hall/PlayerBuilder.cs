@@ -85,6 +85,7 @@ internal static class PlayerBuilder
         var panel = new PlayerUpgradePanel();
         var offer = OfferCard.Build(parent, "SpeedUpgrade", "SPEED", position, panel.G_Upgrade);
         panel.UpgradePrice = offer.Price;
+        panel.CurrentLevel = offer.Level;
         panel.PriceView = offer.PriceView;
         panel.ButtonText = offer.ButtonText;
         panel.UpgradeButton = offer.Button;

@@ -23,6 +23,8 @@ public static class ScreenLook
     public const float CardGap = 14f;
 
     public static readonly Rgba Panel = Rgba.Hex(0x2D1B5E, 220);
+    /// <summary>The level an offer's card shows beside its price: quieter than the price.</summary>
+    public static readonly Rgba LevelText = Rgba.Hex(0xC9C3F0);
     public static readonly Rgba Banner = Rgba.Hex(0x1B1035, 230);
     public static readonly Rgba Backdrop = Rgba.Hex(0x1B1035, 235);
     public static readonly Rgba ConsentCard = Rgba.Hex(0x2D1B5E);

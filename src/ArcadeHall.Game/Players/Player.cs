@@ -68,6 +68,13 @@ public class Player : Behaviour
         remove => Notifications.Current.SpeedUpgraded -= value;
     }
 
+    /// <summary>Raised by each <see cref="Pay"/>, with the coins it took.</summary>
+    public static event Action<int>? OnCoinsSpent
+    {
+        add => Notifications.Current.CoinsSpent += value;
+        remove => Notifications.Current.CoinsSpent -= value;
+    }
+
     /// <summary>The coin balance; not flushed on write.</summary>
     public static int Coins
     {
@@ -129,6 +136,13 @@ public class Player : Behaviour
         // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
         collectable.Enabled = false;
         collectable.HopAndVanish(Transform.Position, CountHopHeight, CountHopSeconds);
+    }
+
+    /// <summary>Takes <paramref name="amount"/> coins from the balance; the caller has checked they are there.</summary>
+    public static void Pay(int amount)
+    {
+        Coins -= amount;
+        Notifications.Current.CoinsSpent?.Invoke(amount);
     }
 
     /// <summary>A new money item at the avatar, held out of physics, for a payment; none without coins. The caller takes the coins.</summary>
@@ -244,6 +258,7 @@ public class Player : Behaviour
         public Action? PlayerDie;
         public Action? CoinCollected;
         public Action? SpeedUpgraded;
+        public Action<int>? CoinsSpent;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

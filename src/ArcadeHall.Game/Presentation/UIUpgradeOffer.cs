@@ -5,13 +5,18 @@ using ArcadeHall.Game.Players;
 
 namespace ArcadeHall.Game.Presentation;
 
-/// <summary>An offer's purchase control: the next level's price, and a button that can be pressed only when the player can pay.</summary>
+/// <summary>
+/// An offer's purchase control: the level bought so far ("LEVEL 2") beside the next level's price, and a button that
+/// can be pressed only when the player can pay.
+/// </summary>
 public abstract class UIUpgradeOffer : Behaviour
 {
     public UILabel? UpgradePrice;
+    public UILabel? CurrentLevel;
     public UIButton? UpgradeButton;
 
     private int _shownPrice = -1;
+    private int _shownLevel = -1;
 
     /// <summary>Bound to the button: buys the next level.</summary>
     public abstract void G_Upgrade();
@@ -19,12 +24,20 @@ public abstract class UIUpgradeOffer : Behaviour
     /// <summary>The next level's price; none while the seller has not started.</summary>
     protected abstract int? NextUpgradePrice();
 
+    /// <summary>The level the player has now, as the card counts it.</summary>
+    protected abstract int LevelHeld();
+
     protected override void Tick()
     {
         if (NextUpgradePrice() is not { } price) return;
-        // The text is remade only when the price changes, not every frame.
+        // The texts are remade only when they change, not every frame.
         if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
         _shownPrice = price;
+        var level = LevelHeld();
+        if (CurrentLevel != null && level != _shownLevel) CurrentLevel.Text = LevelText(level);
+        _shownLevel = level;
         if (UpgradeButton != null) UpgradeButton.Interactable = Player.Coins >= price;
     }
+
+    internal static string LevelText(int level) => "LEVEL " + level.ToString(CultureInfo.CurrentCulture);
 }

@@ -16,6 +16,16 @@ public static class SaveKeys
     public const string ArcadeHallLevel = "AradeHallLevel";
     public const string IsFirstReady = "IsFirstReady";
 
+    // What the player has done, for the stats screens.
+    public const string SecondsPlayed = "Stats_SecondsPlayed";
+    public const string CoinsEarned = "Stats_CoinsEarned";
+    public const string CoinsSpent = "Stats_CoinsSpent";
+    public const string VisitorsServed = "Stats_VisitorsServed";
+    public const string RepairsByPlayer = "Stats_RepairsByPlayer";
+    public const string RepairsByHelpers = "Stats_RepairsByHelpers";
+    public const string Purchases = "Stats_Purchases";
+    public const string HallCompleteShown = "HallCompleteShown";
+
     public static string DeviceHealth(string deviceName, string parentName) => deviceName + "_" + parentName + "_health";
 
     public static string UnlockLoad(string parentName, string zoneName) => parentName + "_" + zoneName + "_load";

@@ -97,7 +97,7 @@ public class HRTable : Behaviour
     {
         var price = NextUpgradePrice();
         if (Player.Coins < price) return;
-        Player.Coins -= price;
+        Player.Pay(price);
         Level += 1;
         CreateHelper();
         Notifications.Current.HelperHired?.Invoke();

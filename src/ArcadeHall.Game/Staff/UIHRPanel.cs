@@ -2,10 +2,13 @@ using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Staff;
 
-/// <summary>The hiring desk's offer on the upgrades panel: the next helper's price and the button that hires it.</summary>
+/// <summary>The hiring desk's offer on the upgrades panel: the helpers hired, the next one's price and the button that hires it.</summary>
 public class UIHRPanel : UIUpgradeOffer
 {
     public override void G_Upgrade() => HRTable.Instance?.Upgrade();
 
     protected override int? NextUpgradePrice() => HRTable.Instance?.NextUpgradePrice();
+
+    // The desk sells helper levels: its level is the number of helpers.
+    protected override int LevelHeld() => HRTable.Instance?.Level ?? 0;
 }

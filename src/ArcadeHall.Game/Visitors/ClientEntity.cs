@@ -34,6 +34,7 @@ public class ClientEntity : Walker
     public SceneObject? GraphicsRoot;
     public AnimationGraph? controller;
     private bool _inPlay;
+    private bool _served;
 
     // Searches reuse one list; what it holds is gathered afresh each time.
     private readonly List<DeviceController> _found = [];
@@ -58,6 +59,13 @@ public class ClientEntity : Walker
         _goAway = GoAway;
     }
 
+    /// <summary>Raised the first time in a visit that a device takes the visitor in.</summary>
+    public static event Action? OnServed
+    {
+        add => Notifications.Current.Served += value;
+        remove => Notifications.Current.Served -= value;
+    }
+
     /// <summary>The device booked for the current errand.</summary>
     internal DeviceController? CurrentDevice => _currentDevice;
 
@@ -66,6 +74,7 @@ public class ClientEntity : Walker
         FindBody();
         World = parentLevel;
         _inPlay = true;
+        _served = false;
         // A visitor sent in again keeps the look it had.
         if (animator is not { IsAlive: true }) PickVisual();
         else if (controller != null) animator.Graph = controller;
@@ -171,6 +180,9 @@ public class ClientEntity : Walker
         SetAgentActive(false);
         device.TryMountClient(this);
         device.IsUsed = true;
+        if (_served) return;
+        _served = true;
+        Notifications.Current.Served?.Invoke();
     }
 
     protected override void OnDestroyed()
@@ -312,5 +324,12 @@ public class ClientEntity : Walker
         var body = parent.World.Create("Body", parent);
         body.Add(new Shape { Kind = ShapeKind.Capsule, Size = new Vector3(0.6f, 1.7f, 0.6f), Offset = new Vector3(0, 0.85f, 0), Color = Rgba.Hex(0x9A9AA6) });
         return body.Add<Animator>();
+    }
+
+    private sealed class Notifications
+    {
+        public Action? Served;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

@@ -80,6 +80,9 @@ public class Unlocker : Behaviour
 
     public bool IsUnlocked => CurrentPrice >= UnlockPrice;
 
+    /// <summary>On its way to completion: paid in full (or completed from outside), what it sells popping up.</summary>
+    public bool IsCompleting => _completing;
+
     internal string LoadKey => _loadKey.For(SceneObject.Parent?.Name ?? "", Name);
 
     /// <summary>Hides what the zone sells, sets the price and shows the progress; a zone already paid in full completes again.</summary>
@@ -131,7 +134,7 @@ public class Unlocker : Behaviour
         var item = money ? player.GetMoney() : player.GetBackPack(ResourceRequired)?.TakeNextItem();
         if (item == null) return;
         var worth = money ? Worth(left, Player.Coins) : 1;
-        if (money) Player.Coins -= worth;
+        if (money) Player.Pay(worth);
         NextTimeLoad = World.Time + loadDelay;
         _inFlight += worth;
 

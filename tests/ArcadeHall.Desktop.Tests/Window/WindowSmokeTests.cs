@@ -108,7 +108,8 @@ public sealed class WindowSmokeTests
         Assert.True(band > image.Value.Width / 8 * 9 / 10, $"only {band} of {image.Value.Width / 8} points along the top are the warning's red");
     }
 
-    // The faults: a pause that let game time run on underneath, or that drew nothing over the frame.
+    // The faults: a pause that let game time run on underneath, that drew nothing over the frame, or that left the
+    // hall's markers and counter showing through it.
     [SkippableFact]
     public void Esc_dims_the_frame_under_the_pause_screen_and_stops_game_time_until_esc_again()
     {
@@ -118,13 +119,16 @@ public sealed class WindowSmokeTests
         Directory.CreateDirectory(game.DataFolder);
         File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), """{"IsPrivacySigned":1}""");
 
-        // F12 before the pause and during it; the run ends on SIGTERM, through the same shutdown as closing the window.
+        // F12 before the pause, during it and on its stats; Esc steps back from the stats to the buttons, then resumes.
+        // The run ends on SIGTERM, through the same shutdown as closing the window.
+        var stats = PauseOverlay.Button(Array.IndexOf(PauseOverlay.Menu, PauseOverlay.Choice.Stats), PauseOverlay.Menu.Length, 0, 1280, 720);
         var (exitCode, _, errors) = game.RunCommand("xvfb-run",
         [
             "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
             "\"$0\" \"$@\" & game=$!; xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && " +
             "xdotool key F12 && sleep 0.3 && xdotool key Escape && sleep 0.3 && xdotool key F12 && sleep 1 && " +
-            "xdotool key Escape && sleep 0.3; kill -TERM $game; wait $game",
+            $"xdotool mousemove {stats.X + stats.Width / 2:F0} {stats.Y + stats.Height / 2:F0} click 1 && sleep 0.3 && xdotool key F12 && sleep 0.3 && " +
+            "xdotool key Escape && sleep 0.3 && xdotool key Escape && sleep 0.3; kill -TERM $game; wait $game",
             GameProcess.Executable, "--data-dir", game.DataFolder,
         ]);
 
@@ -134,17 +138,60 @@ public sealed class WindowSmokeTests
         Assert.True(paused.Success && resumed.Success, errors);
         Assert.True(double.Parse(paused.Groups[1].Value, CultureInfo.InvariantCulture) > 0, paused.Value);
         Assert.Equal(paused.Groups[1].Value, resumed.Groups[1].Value);
+        Assert.Single(Regex.Matches(errors, "Resumed at"));
         // No sound card here: one line says so, and none of the sound system's own complaints.
         Assert.True(Regex.Count(errors, Regex.Escape(SoundPlayer.NoDevice)) <= 1, errors);
         Assert.DoesNotContain("ALSA lib", errors);
 
         var shots = Directory.GetFiles(Path.Combine(game.Folder, "xdg-state", "arcade-hall", "screenshots"), "*.png").Order().ToArray();
-        Assert.Equal(2, shots.Length);
+        Assert.Equal(3, shots.Length);
         using var before = new LoadedImage(Raylib.LoadImage(shots[0]));
         using var during = new LoadedImage(Raylib.LoadImage(shots[1]));
         var (light, dimmed) = (Brightness(before.Value), Brightness(during.Value));
         Assert.True(dimmed < light * 0.7, $"the paused frame is no darker beside the buttons: {dimmed:F1} against {light:F1}");
         Assert.True(DistinctColours(during.Value) > 50, "the paused frame is (nearly) one flat colour");
+        // Nothing of the hall's interface is drawn under the pause screen: the coin counter's coin, yellow over the
+        // purple floor even when dimmed, is gone, as are the markers, floaters and banner on the same canvases.
+        var coin = CoinIcon();
+        Assert.True(Yellowish(before.Value, coin) > 20, $"the coin counter's coin is not at {coin} before the pause");
+        Assert.Equal(0, Yellowish(during.Value, coin));
+        // STATS widens the panel for its rows: its left edge stands where the buttons' panel left the hall showing.
+        using var onStats = new LoadedImage(Raylib.LoadImage(shots[2]));
+        var edge = PauseOverlay.Panel(1, 7, 1280, 720);
+        Assert.Equal((0, true), (PanelEdgeAt(during.Value, edge), PanelEdgeAt(onStats.Value, edge) > 20));
+    }
+
+    /// <summary>How many points down the middle of the panel's left edge, drawn just outside it, show its edge's colour.</summary>
+    private static int PanelEdgeAt(Image image, Rectangle panel)
+    {
+        var count = 0;
+        for (var y = (int)(panel.Y + panel.Height * 0.3f); y < panel.Y + panel.Height * 0.7f; y += 4)
+            if (Raylib.GetImageColor(image, (int)panel.X - 2, y) is { R: > 100 and < 140, G: > 90 and < 130, B: > 170 and < 210 }) count++;
+        return count;
+    }
+
+    /// <summary>Where the coin counter's coin is drawn in a 1280 × 720 window, in window pixels from the top left.</summary>
+    private static Rectangle CoinIcon()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.IsPrivacySigned, 1);
+        using var world = new World(1, store, Headless.Services(), 1280, 720);
+        HallGameScene.Scene.Build(world);
+        var coin = world.Find("GamePlay")?.FindChild("Coins")?.FindChild("Coin")?.GetBehaviour<RectNode>();
+        Assert.NotNull(coin);
+        var quad = coin.ScreenQuad;
+        return new Rectangle(quad.TopLeft, quad.Size);
+    }
+
+    private static int Yellowish(Image image, Rectangle area)
+    {
+        var count = 0;
+        for (var y = (int)area.Y; y < area.Y + area.Height; y++)
+        {
+            for (var x = (int)area.X; x < area.X + area.Width; x++)
+                if (Raylib.GetImageColor(image, x, y) is var c && c.R > c.B + 15) count++;
+        }
+        return count;
     }
 
     // The fault it guards: a hall well into play (every room open, every machine bought, helpers hired) is not the

@@ -1,5 +1,8 @@
 using System.Numerics;
+using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Tests;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
@@ -25,6 +28,27 @@ public class HallSceneTests
         Assert.False(hall.GamePlayPanel.SceneObject.ActiveSelf);
         Assert.Equal(HallScene.PrivacyUrl, hall.PrivacyPanel.URL);
         Assert.Same(hall.GM, GM.Instance);
+    }
+
+    // The fault: with no browser the button did nothing the player could see; only the log said why.
+    [Theory]
+    [InlineData(true, "If no browser opens, the policy is at")]
+    [InlineData(false, "No browser could be opened. The policy is at")]
+    public void Asking_for_the_policy_writes_its_address_on_the_panel_whether_or_not_a_browser_opens(bool browser, string note)
+    {
+        var log = new TestLog();
+        var services = new PlatformServices
+        {
+            Log = log, Analytics = new RecordingAnalytics(), Social = new LocalSocialNetwork(log), Links = new XdgLinkOpener(log, _ => browser),
+        };
+        using var world = Scenes.NewWorld(services: services);
+        var hall = HallScene.Load(world);
+        Assert.Equal("", hall.PrivacyPanel.Address!.Text);
+
+        Assert.True(hall.PrivacyPanel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == "Policy")!.Click());
+
+        Assert.Equal((note, HallScene.PrivacyUrl), (hall.PrivacyPanel.AddressNote!.Text, hall.PrivacyPanel.Address.Text));
+        Assert.True(hall.PrivacyPanel.Address.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
