@@ -12,6 +12,8 @@ namespace ArcadeHall.Desktop.Window;
 internal static class AppIcon
 {
     public static readonly int[] ThemeSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+    // The sizes Windows shows, from the list above.
+    public static readonly int[] WindowsSizes = [16, 24, 32, 48, 64, 256];
     private const int Oversample = 4;
 
     /// <summary>The icon at <paramref name="size"/> pixels square; needs a window. The caller unloads it.</summary>
@@ -42,8 +44,8 @@ internal static class AppIcon
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Writes the icon at every size into <paramref name="folder"/> as an icon theme lays it out
-    /// (<c>48x48/apps/arcade-hall.png</c>); the process exit code.</summary>
+    /// <summary>Writes the icon at every size into <paramref name="folder"/>: as an icon theme lays it out
+    /// (<c>hicolor/48x48/apps/arcade-hall.png</c>), and as a Windows icon (<c>arcade-hall.ico</c>); the process exit code.</summary>
     public static int Write(string folder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -58,7 +60,7 @@ internal static class AppIcon
         {
             foreach (var size in ThemeSizes)
             {
-                var path = Path.Combine(folder, $"{size}x{size}", "apps", "arcade-hall.png");
+                var path = ThemePath(folder, size);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 var image = Render(size);
                 var written = Raylib.ExportImage(image, path);
@@ -69,11 +71,21 @@ internal static class AppIcon
                     return 1;
                 }
             }
+            File.WriteAllBytes(AppIconFile(folder), IconFile.FromPngs([.. WindowsSizes.Select(size => (size, File.ReadAllBytes(ThemePath(folder, size))))]));
             return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"arcade-hall: could not write the icons into {folder}: {e.Message}");
+            return 1;
         }
         finally
         {
             Raylib.CloseWindow();
         }
     }
+
+    public static string ThemePath(string folder, int size) => Path.Combine(folder, "hicolor", $"{size}x{size}", "apps", "arcade-hall.png");
+
+    public static string AppIconFile(string folder) => Path.Combine(folder, "arcade-hall.ico");
 }

@@ -207,12 +207,13 @@ public sealed class WindowSmokeTests
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         Assert.All(AppIcon.ThemeSizes, size =>
         {
-            using var image = new LoadedImage(Raylib.LoadImage(Path.Combine(icons, $"{size}x{size}", "apps", "arcade-hall.png")));
+            using var image = new LoadedImage(Raylib.LoadImage(AppIcon.ThemePath(icons, size)));
             Assert.Equal((size, size), (image.Value.Width, image.Value.Height));
             Assert.Equal(0, Raylib.GetImageColor(image.Value, 0, 0).A);
             var coin = Raylib.GetImageColor(image.Value, size / 2, size * 3 / 10);
             Assert.True(coin is { R: > 180, G: > 130, B: < 110, A: 255 }, $"{size}: the coin's face is ({coin.R}, {coin.G}, {coin.B}, {coin.A})");
         });
+        Assert.True(File.Exists(AppIcon.AppIconFile(icons)), "no Windows icon");
     }
 
     [Fact]
