@@ -7,6 +7,7 @@ return GameCommandLine.Run(args, Start);
 
 static int Start(GameOptions options)
 {
+    if (options.IconFolder is { } icons) return AppIcon.Write(icons);
     using var quit = new QuitRequest();
     if (options.ReplayPath is not { } path) return Play(options, null, quit);
 

@@ -1,7 +1,9 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Desktop.Replays;
 
 namespace ArcadeHall.Desktop.CommandLine;
 
@@ -19,7 +21,7 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _dataDir = new("--data-dir")
     {
-        Description = "Folder for the saved progress and the settings (default: $XDG_DATA_HOME/arcade-hall).",
+        Description = "Folder for the saved progress and the settings (default: $XDG_DATA_HOME/arcade-hall; on Windows, Arcade Hall in the application data).",
         HelpName = "DIR",
     };
 
@@ -64,6 +66,9 @@ public sealed class GameCommandLine
     private readonly Option<string> _record = new("--record") { Description = "Record the run (seed, starting save, every frame's input) to this file.", HelpName = "FILE" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless, from its own save (yours is set aside first, as --new-game does).", HelpName = "FILE" };
 
+    // For the packaging: the icons the desktop shows, drawn by the game's own renderer.
+    private readonly Option<string> _writeIcon = new("--write-icon") { Hidden = true, HelpName = "DIR" };
+
     private readonly RootCommand _root = new(
         "Arcade Hall: a top-down arcade management game.\n" +
         "In the window: WASD or the arrow keys walk, Esc pauses, M turns the sound off and on, F11 fullscreen, " +
@@ -89,6 +94,8 @@ public sealed class GameCommandLine
         _root.Options.Add(_record);
         _root.Options.Add(_replay);
         _root.Options.Add(_screenshot);
+        _root.Options.Add(_writeIcon);
+        _root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         _root.Validators.Add(CheckCombinations);
     }
 
@@ -129,6 +136,7 @@ public sealed class GameCommandLine
         HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) ?? (result.GetResult(_replay) != null ? double.PositiveInfinity : null) : null,
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot),
+        IconFolder = result.GetValue(_writeIcon),
         Bot = result.GetValue(_bot),
         ReportPath = result.GetValue(_report),
         RecordPath = result.GetValue(_record),
@@ -210,6 +218,15 @@ public sealed class GameCommandLine
         else if (!value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) result.AddError($"--report must name a .json file; got '{value}'.");
         else if (Directory.Exists(value)) result.AddError($"--report must name a file, but '{value}' is a folder.");
         else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--report is not a usable path: '{value}'.");
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Describe(GameVersion.Current));
+            return 0;
+        }
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

@@ -44,4 +44,7 @@ public sealed record GameOptions
 
     /// <summary>PNG written after the last of <see cref="Frames"/>.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder to write the game's icons into, as a desktop icon theme lays them out, instead of playing.</summary>
+    public string? IconFolder { get; init; }
 }

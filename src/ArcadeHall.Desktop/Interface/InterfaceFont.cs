@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace ArcadeHall.Desktop.Interface;
 
 /// <summary>
-/// The interface's font: DejaVu Sans when the system has it (asked of fontconfig, then the usual path), else
-/// raylib's own. Rasterised once, large, with mipmaps, so it stays crisp from small labels to 4K titles.
+/// The interface's font: DejaVu Sans, from beside the executable when the build ships it (the Windows one does), else
+/// from the system (asked of fontconfig, then the usual path), else raylib's own. Rasterised once, large, with mipmaps, so it stays crisp from small labels to 4K titles.
 /// Load only once the window exists; dispose before it closes.
 /// </summary>
 internal sealed unsafe class InterfaceFont : IDisposable
@@ -45,6 +45,8 @@ internal sealed unsafe class InterfaceFont : IDisposable
 
     private static string? FindDejaVuSans()
     {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "DejaVuSans.ttf");
+        if (File.Exists(shipped)) return shipped;
         try
         {
             using var process = Process.Start(new ProcessStartInfo("fc-match", ["--format=%{file}", "DejaVu Sans"])

@@ -8,4 +8,12 @@ public static class GameVersion
 {
     public static readonly string Current =
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>What <c>--version</c> prints: the release and the commit it was built from.</summary>
+    public static string Describe(string informational)
+    {
+        var plus = informational.IndexOf('+', StringComparison.Ordinal);
+        var (release, commit) = plus < 0 ? (informational, "unknown") : (informational[..plus], informational[(plus + 1)..]);
+        return $"arcade-hall {release} (commit {commit})";
+    }
 }

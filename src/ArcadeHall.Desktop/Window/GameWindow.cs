@@ -24,7 +24,8 @@ public static class GameWindow
 {
     public const string Title = "Arcade Hall";
     private const float FixedFrameSeconds = 1f / 60f;
-    private const string NoWindow = "arcade-hall: could not open a window (is a display available? --headless runs without one).";
+    public static readonly Color Backdrop = new(24, 26, 38, 255);
+    internal const string NoWindow = "arcade-hall: could not open a window (is a display available? --headless runs without one).";
 
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -55,6 +56,7 @@ public static class GameWindow
             return 1;
         }
         Screenshots.InstallFileWriter();
+        AppIcon.SetOnWindow();
         if (!MouseButtonEvents.Install()) host.World.Log.Write("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -145,7 +147,7 @@ public static class GameWindow
             frame++;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(24, 26, 38, 255));
+            Raylib.ClearBackground(Backdrop);
             if (world.MainCamera is { IsActiveAndEnabled: true } camera) shapes.Draw(world, camera.ViewMatrix * camera.ProjectionMatrix);
             // Paused, the hall shows frozen under the pause screen with nothing of its interface: no marker, floater
             // or banner competes with the panel. Only the warning that progress is not saved stays over it.

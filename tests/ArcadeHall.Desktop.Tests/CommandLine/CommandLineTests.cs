@@ -1,4 +1,5 @@
 using ArcadeHall.Desktop.CommandLine;
+using ArcadeHall.Desktop.Replays;
 
 namespace ArcadeHall.Desktop.Tests.CommandLine;
 
@@ -114,7 +115,7 @@ public sealed class CommandLineTests
     [InlineData("--help", "--screenshot")]
     [InlineData("--help", "--mute")]
     [InlineData("--help", "Esc pauses, M turns the sound off and on")]
-    [InlineData("--version", "0.1.0")]
+    [InlineData("--version", "arcade-hall 0.1.0 (commit ")]
     public void Help_and_version_print_and_exit_with_0(string option, string expected)
     {
         using var game = new GameProcess();
@@ -124,4 +125,10 @@ public sealed class CommandLineTests
         Assert.Equal(0, exitCode);
         Assert.Contains(expected, output, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("0.1.0+56cb9e389ab9", "arcade-hall 0.1.0 (commit 56cb9e389ab9)")]
+    [InlineData("0.1.0", "arcade-hall 0.1.0 (commit unknown)")]
+    public void The_version_names_the_release_and_the_commit(string informational, string expected) =>
+        Assert.Equal(expected, GameVersion.Describe(informational));
 }

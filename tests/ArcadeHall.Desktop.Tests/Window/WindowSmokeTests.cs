@@ -241,6 +241,28 @@ public sealed class WindowSmokeTests
         return save;
     }
 
+    // The faults: an icon at the wrong size, the backdrop filling the corners a desktop shows through, or a blank one.
+    [SkippableFact]
+    public void Write_icon_draws_the_coin_at_every_size_an_icon_theme_asks_for()
+    {
+        Skip.IfNot(HasXvfb, NoXvfb);
+        using var game = new GameProcess();
+        var icons = Path.Combine(game.Folder, "icons");
+
+        var (exitCode, _, errors) = game.RunCommand("xvfb-run", ["-a", "-s", "-screen 0 640x480x24", GameProcess.Executable, "--write-icon", icons]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.All(AppIcon.ThemeSizes, size =>
+        {
+            using var image = new LoadedImage(Raylib.LoadImage(AppIcon.ThemePath(icons, size)));
+            Assert.Equal((size, size), (image.Value.Width, image.Value.Height));
+            Assert.Equal(0, Raylib.GetImageColor(image.Value, 0, 0).A);
+            var coin = Raylib.GetImageColor(image.Value, size / 2, size * 3 / 10);
+            Assert.True(coin is { R: > 180, G: > 130, B: < 110, A: 255 }, $"{size}: the coin's face is ({coin.R}, {coin.G}, {coin.B}, {coin.A})");
+        });
+        Assert.True(File.Exists(AppIcon.AppIconFile(icons)), "no Windows icon");
+    }
+
     [Fact]
     public void With_no_display_the_game_says_so_and_keeps_the_save()
     {

@@ -28,4 +28,18 @@ public sealed class AppPathsTests
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), paths.DataFolder);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("saves")]
+    public void On_Windows_the_progress_roams_with_the_user_and_the_log_stays_on_the_machine(string? dataOverride)
+    {
+        const string roaming = @"C:\Users\ann\AppData\Roaming", local = @"C:\Users\ann\AppData\Local";
+
+        var paths = AppPaths.ResolveWindows(roaming, local, dataOverride);
+
+        var data = string.IsNullOrEmpty(dataOverride) ? Path.Combine(roaming, "Arcade Hall") : Path.GetFullPath(dataOverride);
+        Assert.Equal(new AppPaths(data, Path.Combine(local, "Arcade Hall")), paths);
+    }
 }
