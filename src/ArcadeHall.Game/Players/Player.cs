@@ -62,6 +62,13 @@ public class Player : Behaviour
         remove => Notifications.Current.CoinCollected -= value;
     }
 
+    /// <summary>Raised as a tool lands in the avatar's hand.</summary>
+    public static event Action? OnToolTaken
+    {
+        add => Notifications.Current.ToolTaken += value;
+        remove => Notifications.Current.ToolTaken -= value;
+    }
+
     /// <summary>Raised by each <see cref="UpgradeSpeed"/> that moves the avatar up a rank.</summary>
     public static event Action? OnSpeedUpgraded
     {
@@ -144,7 +151,11 @@ public class Player : Behaviour
     }
 
     /// <summary>Holds <paramref name="tool"/> in the right hand; the tool held before is destroyed.</summary>
-    public void TakeTool(RepairTool tool) => AvatarController?.Hold(tool);
+    public void TakeTool(RepairTool tool)
+    {
+        AvatarController?.Hold(tool);
+        Notifications.Current.ToolTaken?.Invoke();
+    }
 
     public void DestroyTool() => AvatarController?.DestroyTool();
 
@@ -275,6 +286,7 @@ public class Player : Behaviour
         public Action? PlayerDie;
         public Action? CoinCollected;
         public Action? SpeedUpgraded;
+        public Action? ToolTaken;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

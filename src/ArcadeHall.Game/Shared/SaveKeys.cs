@@ -15,6 +15,7 @@ public static class SaveKeys
     public const string PowerPlantLevel = "PowerPlant_Level";
     public const string ArcadeHallLevel = "AradeHallLevel";
     public const string IsFirstReady = "IsFirstReady";
+    public const string StartMoneyCollected = "StartMoneyCollected";
 
     public static string DeviceHealth(string deviceName, string parentName) => deviceName + "_" + parentName + "_health";
 
