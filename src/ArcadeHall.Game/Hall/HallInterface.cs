@@ -59,7 +59,7 @@ internal static class HallInterface
     }
 
     private static UIKeepClear.Piece Piece(SceneObject obj, bool top) =>
-        new() { Node = obj.GetBehaviour<RectNode>(), HomeAtTop = top, AtTop = top };
+        new() { Node = obj.GetBehaviour<RectNode>(), HomeAtTop = top };
 
     /// <summary>The three offers side by side, mid-screen at the bottom: the power plant's, the hiring desk's and the speed rank's.</summary>
     private static UIUpgradesPanel UpgradesPanel(SceneObject screen)

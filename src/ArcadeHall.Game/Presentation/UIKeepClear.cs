@@ -5,16 +5,16 @@ using ArcadeHall.Engine.Scene;
 namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
-/// Keeps the objective line, the message banner and the upgrades panel off what the player is sent to: each stacks
-/// at its own edge of the screen (the first two under the coin counter, the panel at the bottom) unless there it
-/// would cover the current step's place or its arrow, and then stacks at the other edge. A piece moved away comes
-/// back only once its own edge is clear by a margin, so it does not flicker while the arrow bobs at the line.
+/// Keeps the objective line, the message banner and the upgrades panel off what the player is sent to: they stack at
+/// their home edges (the first two under the coin counter, the panel at the bottom) unless there one would cover the
+/// current step's place or its arrow; then as few as can be move to the other edge. They go home only once home is
+/// clear by a margin, so they do not flicker while the arrow bobs at a line.
 /// </summary>
 public sealed class UIKeepClear : Behaviour
 {
     public UIGamePlayPanel? Screen;
     public RectNode? Counter;
-    /// <summary>In stacking order; each starts at its home edge.</summary>
+    /// <summary>In stacking order from the counter down; at the bottom the last stands nearest the edge.</summary>
     public Piece[] Pieces = [];
     /// <summary>Canvas units between the pieces and from the screen's edges.</summary>
     public float Margin = 16f;
@@ -22,12 +22,12 @@ public sealed class UIKeepClear : Behaviour
     public float PlaceSize = 2.4f;
 
     private readonly Vector2[] _corners = new Vector2[8];
+    private int _sides = -1;
 
     public sealed class Piece
     {
         public RectNode? Node;
         public bool HomeAtTop;
-        public bool AtTop;
     }
 
     /// <summary>The current step's place and its arrow as the window shows them, in window pixels (y down); none when no step runs.</summary>
@@ -77,25 +77,47 @@ public sealed class UIKeepClear : Behaviour
     {
         Span<(Vector2 Min, Vector2 Max)> targets = stackalloc (Vector2, Vector2)[2];
         targets = targets[..TargetRects(targets)];
-        var top = Counter != null ? Counter.SizeDelta.Y - Counter.AnchoredPosition.Y + Margin : Margin;
-        var bottom = Margin;
-        foreach (var piece in Pieces)
-        {
-            if (piece.Node is not { SceneObject.ActiveInHierarchy: true } node) continue;
-            var height = node.SizeDelta.Y * node.Transform.LocalScale.Y;
-            var pixels = node.Canvas.ScaleFactor;
-            var clear = Margin * pixels;
-            if (piece.AtTop != piece.HomeAtTop && IsClear(node, piece.HomeAtTop, top, bottom, targets, clear)) piece.AtTop = piece.HomeAtTop;
-            else if (!IsClear(node, piece.AtTop, top, bottom, targets, 0f) && IsClear(node, !piece.AtTop, top, bottom, targets, 0f)) piece.AtTop = !piece.AtTop;
-            Place(node, piece.AtTop, top, bottom);
-            if (piece.AtTop) top += height + Margin;
-            else bottom += height + Margin;
-        }
+        var home = 0;
+        for (var i = 0; i < Pieces.Length; i++)
+            if (Pieces[i].HomeAtTop) home |= 1 << i;
+        if (_sides < 0) _sides = home;
+        var clear = Margin * (Counter?.Canvas.ScaleFactor ?? 1f);
+        // Home again once home is clear by a margin; away from where they are only when that is covered, to the
+        // clear sides that move the fewest pieces from home.
+        if (_sides != home && Arrange(home, targets, clear)) _sides = home;
+        else if (!Arrange(_sides, targets, 0f) && ClearestAway(home, targets) is { } away) _sides = away;
+        Arrange(_sides, targets, 0f);
     }
 
-    private static bool IsClear(RectNode node, bool atTop, float top, float bottom, ReadOnlySpan<(Vector2 Min, Vector2 Max)> targets, float margin)
+    private int? ClearestAway(int home, ReadOnlySpan<(Vector2 Min, Vector2 Max)> targets)
     {
-        Place(node, atTop, top, bottom);
+        for (var moved = 1; moved <= Pieces.Length; moved++)
+            for (var sides = 0; sides < 1 << Pieces.Length; sides++)
+                if (BitOperations.PopCount((uint)(sides ^ home)) == moved && Arrange(sides, targets, 0f)) return sides;
+        return null;
+    }
+
+    /// <summary>
+    /// Places the pieces at the sides given (bit i set: piece i at the top), stacked from each edge in order (at the
+    /// top under the counter, at the bottom the last piece nearest the edge); whether all are clear of the targets.
+    /// </summary>
+    private bool Arrange(int sides, ReadOnlySpan<(Vector2 Min, Vector2 Max)> targets, float margin)
+    {
+        var top = Counter != null ? Counter.SizeDelta.Y - Counter.AnchoredPosition.Y + Margin : Margin;
+        var bottom = Margin;
+        var clear = true;
+        for (var i = 0; i < Pieces.Length; i++)
+            if ((sides & (1 << i)) != 0) clear &= Stack(Pieces[i].Node, true, ref top, targets, margin);
+        for (var i = Pieces.Length - 1; i >= 0; i--)
+            if ((sides & (1 << i)) == 0) clear &= Stack(Pieces[i].Node, false, ref bottom, targets, margin);
+        return clear;
+    }
+
+    private bool Stack(RectNode? node, bool atTop, ref float offset, ReadOnlySpan<(Vector2 Min, Vector2 Max)> targets, float margin)
+    {
+        if (node is not { SceneObject.ActiveInHierarchy: true }) return true;
+        Place(node, atTop, offset);
+        offset += node.SizeDelta.Y * node.Transform.LocalScale.Y + Margin;
         var quad = node.ScreenQuad;
         var min = quad.TopLeft - new Vector2(margin);
         var max = quad.TopLeft + quad.Size + new Vector2(margin);
@@ -104,10 +126,10 @@ public sealed class UIKeepClear : Behaviour
         return true;
     }
 
-    private static void Place(RectNode node, bool atTop, float top, float bottom)
+    private static void Place(RectNode node, bool atTop, float offset)
     {
         var edge = new Vector2(0.5f, atTop ? 1f : 0f);
         node.AnchorMin = node.AnchorMax = node.Pivot = edge;
-        node.AnchoredPosition = new Vector2(0, atTop ? -top : bottom);
+        node.AnchoredPosition = new Vector2(0, atTop ? -offset : offset);
     }
 }
