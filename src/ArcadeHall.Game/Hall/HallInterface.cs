@@ -51,15 +51,15 @@ internal static class HallInterface
             Pieces =
             [
                 Piece(objective.SceneObject.Parent!, top: true),
-                Piece(message.SceneObject, top: true),
+                Piece(message.SceneObject, top: true, drawn: message.Root),
                 Piece(upgrades.Root!, top: false),
             ],
         });
         return screen;
     }
 
-    private static UIKeepClear.Piece Piece(SceneObject obj, bool top) =>
-        new() { Node = obj.GetBehaviour<RectNode>(), HomeAtTop = top };
+    private static UIKeepClear.Piece Piece(SceneObject obj, bool top, RectNode? drawn = null) =>
+        new() { Node = obj.GetBehaviour<RectNode>(), Drawn = drawn, HomeAtTop = top };
 
     /// <summary>The three offers side by side, mid-screen at the bottom: the power plant's, the hiring desk's and the speed rank's.</summary>
     private static UIUpgradesPanel UpgradesPanel(SceneObject screen)

@@ -50,7 +50,8 @@ public sealed class AffordGlow : Behaviour
         var lit = TutorialPointer.Current == null && IsAffordable;
         if (!lit && !_shownLit) return;
         _shownLit = lit;
-        var t = lit ? 0.5f + 0.5f * MathF.Sin(MathF.Tau * (float)(World.Time % PulseSeconds / PulseSeconds)) : 0f;
+        // Gold all the while it is lit, brighter and softer in turn.
+        var t = lit ? 0.75f + 0.25f * MathF.Sin(MathF.Tau * (float)(World.Time % PulseSeconds / PulseSeconds)) : 0f;
         var colour = Mix(Rest, Lit, t);
         foreach (var shape in Border)
         {

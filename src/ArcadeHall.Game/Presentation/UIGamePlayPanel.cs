@@ -172,6 +172,8 @@ public class UIGamePlayPanel : Behaviour
             CoinsView.Text = coins.ToString(CultureInfo.InvariantCulture);
             _shownCoins = coins;
         }
-        UpdateGPS();
+        // A step switched off without completing (skipped) tells no one which step it was.
+        if (_currentPointer is { IsRunning: false }) PointAt(TutorialPointer.Current);
+        else UpdateGPS();
     }
 }

@@ -27,7 +27,12 @@ public sealed class UIKeepClear : Behaviour
     public sealed class Piece
     {
         public RectNode? Node;
+        /// <summary>What of it is drawn, when that is not all of it: a popup's root, shrunk to nothing while hidden.</summary>
+        public RectNode? Drawn;
         public bool HomeAtTop;
+
+        /// <summary>On show, so it takes its place in the stack.</summary>
+        public bool Shows => Node is { SceneObject.ActiveInHierarchy: true } && (Drawn ?? Node).Transform.LossyScale.X > 0f;
     }
 
     /// <summary>The current step's place and its arrow as the window shows them, in window pixels (y down); none when no step runs.</summary>
@@ -107,15 +112,15 @@ public sealed class UIKeepClear : Behaviour
         var bottom = Margin;
         var clear = true;
         for (var i = 0; i < Pieces.Length; i++)
-            if ((sides & (1 << i)) != 0) clear &= Stack(Pieces[i].Node, true, ref top, targets, margin);
+            if ((sides & (1 << i)) != 0) clear &= Stack(Pieces[i], true, ref top, targets, margin);
         for (var i = Pieces.Length - 1; i >= 0; i--)
-            if ((sides & (1 << i)) == 0) clear &= Stack(Pieces[i].Node, false, ref bottom, targets, margin);
+            if ((sides & (1 << i)) == 0) clear &= Stack(Pieces[i], false, ref bottom, targets, margin);
         return clear;
     }
 
-    private bool Stack(RectNode? node, bool atTop, ref float offset, ReadOnlySpan<(Vector2 Min, Vector2 Max)> targets, float margin)
+    private bool Stack(Piece piece, bool atTop, ref float offset, ReadOnlySpan<(Vector2 Min, Vector2 Max)> targets, float margin)
     {
-        if (node is not { SceneObject.ActiveInHierarchy: true }) return true;
+        if (!piece.Shows || piece.Node is not { } node) return true;
         Place(node, atTop, offset);
         offset += node.SizeDelta.Y * node.Transform.LocalScale.Y + Margin;
         var quad = node.ScreenQuad;

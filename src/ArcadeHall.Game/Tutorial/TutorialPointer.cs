@@ -15,6 +15,8 @@ public class TutorialPointer : Behaviour
     public bool IsFirst;
     public SceneObject? Arrow;
 
+    private readonly NameKey _completedKey = new((keyId, _) => SaveKeys.TutorialCompleted(keyId));
+
     /// <summary>A step started: the step, and whether its message wants the popup.</summary>
     public static event Action<TutorialPointer, bool>? OnShowTutorialMessage
     {
@@ -64,9 +66,12 @@ public class TutorialPointer : Behaviour
     /// <summary>1 once completed; flushed on write.</summary>
     public int IsCompleted
     {
-        get => Saves.Get(SaveKeys.TutorialCompleted(KeyId), 0);
-        set => Saves.SetAndFlush(SaveKeys.TutorialCompleted(KeyId), value);
+        get => Saves.Get(CompletedKey, 0);
+        set => Saves.SetAndFlush(CompletedKey, value);
     }
+
+    // Asked every frame by the screen and the zones: composed again only when the name changes.
+    private string CompletedKey => _completedKey.For(KeyId, "");
 
     /// <summary>Shows the arrow and announces the step, unless it is completed. The caller activates the step's object first.</summary>
     public void StartIt(bool needPopup)
