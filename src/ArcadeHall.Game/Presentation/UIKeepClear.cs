@@ -10,6 +10,7 @@ namespace ArcadeHall.Game.Presentation;
 /// current step's place or its arrow; then as few as can be move to the other edge. They go home only once home is
 /// clear by a margin, so they do not flicker while the arrow bobs at a line.
 /// </summary>
+[LooksOnly]
 public sealed class UIKeepClear : Behaviour
 {
     public UIGamePlayPanel? Screen;

@@ -56,6 +56,7 @@ public class ScreenLayoutTests
     public void The_objective_line_the_banner_and_the_upgrades_panel_never_cover_the_current_step_or_its_arrow(int width, int height)
     {
         using var world = Scenes.NewWorld(screenWidth: width, screenHeight: height);
+        world.Drawn = true;
         var hall = new OpenHall(world);
         var screen = hall.Scene.GamePlayPanel;
         var player = hall.Scene.Player!;
