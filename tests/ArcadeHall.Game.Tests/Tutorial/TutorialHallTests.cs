@@ -104,6 +104,7 @@ public class TutorialHallTests
     [InlineData("before the money", "", "CollectMoney")]
     [InlineData("half the money collected", "", "CollectMoney")]
     [InlineData("in the first zone, unpaid", "CollectMoney", "BuildDevice")]
+    [InlineData("paying the first zone, its one payment in the air", "CollectMoney|BuildDevice", "UnlockNewArea")]
     [InlineData("the first zone paid in full, the machine popping up", "CollectMoney|BuildDevice", "UnlockNewArea")]
     [InlineData("the machine bought", "CollectMoney|BuildDevice", "UnlockNewArea")]
     [InlineData("the machine broken", "CollectMoney|BuildDevice", "UnlockNewArea|GetRepairTool")]
@@ -136,6 +137,10 @@ public class TutorialHallTests
             var lying = level.Collectables!.ActiveSelf ? level.Collectables.GetBehaviour<StartMoney>()!.Lying : 0;
             Assert.Equal(HallEconomy.StartMoneyCoins - collected, lying);
             Assert.Equal(paid, Player.Coins);
+            // What left the balance is in the start machine, to the coin, until the machine earns some of its own.
+            var spent = level.StartDevice!.Unlocker is { IsAlive: true } zone ? zone.CurrentPrice : HallEconomy.StartMachinePrice;
+            if (!level.StartDevice.IsPurchased) Assert.Equal(collected, Player.Coins + spent);
+            else Assert.True(Player.Coins + spent >= collected, $"{Player.Coins} coins and {spent} spent of {collected}");
             if (lying == 0) return;
             Assert.True(play.Me.WalkTo(HallLayout.MoneyRingCentre));
             Assert.True(play.Me.StandUntil(() => StartMoney.Collected == HallEconomy.StartMoneyCoins, 5f));
@@ -194,6 +199,11 @@ public class TutorialHallTests
                 case "in the first zone, unpaid":
                     Assert.True(Me.WalkTo(zone.Transform.Position));
                     Assert.Equal(0, zone.CurrentPrice);
+                    return;
+                case "paying the first zone, its one payment in the air":
+                    Assert.True(Me.WalkTo(zone.Transform.Position));
+                    Assert.True(Me.StandUntil(() => Player.Coins < HallEconomy.StartMoneyCoins, 2f));
+                    Assert.Equal(0f, zone.Bar!.Value);
                     return;
                 case "the first zone paid in full, the machine popping up":
                     Assert.True(Buy(zone, () => zone.IsUnlocked));
