@@ -251,6 +251,9 @@ public class Level : Behaviour
     private void StartDueStep()
     {
         var steps = TutocrialQuests;
+        // A save from before the steps waited for their deeds can hold the machine's step done by walking over its
+        // zone with nothing bought (buying sets IsFirstReady in the same frame): that step is due again.
+        if (IsFirstReady == 0 && StartDevice is not { IsPurchased: true } && IsDone(steps.BuildDevice)) steps.BuildDevice!.IsCompleted = 0;
         if (IsFirstReady == 0 && !IsDone(steps.CollectMoney)) StartStep(steps.CollectMoney);
         // A start device behind a zone is never bought yet here, even on a restart: its saved unlock completes
         // later, so it is the step's saved completion that tells.

@@ -39,7 +39,8 @@ public class TutorialFlowTests
     /// <summary>
     /// What a start finds saved: "first ready", completed steps, the start machine's zone paid (a quit between the
     /// last payment and the machine's pop-up: the stored purchase completes the step, and the flow goes on); or the
-    /// start machine sold without a zone.
+    /// start machine sold without a zone. The machine's step done with nothing bought (walked over, in saves from
+    /// before the steps waited for their deeds) is due again.
     /// </summary>
     [Theory]
     [InlineData("", CollectMoney, false)]
@@ -47,10 +48,10 @@ public class TutorialFlowTests
     [InlineData("CollectMoney", BuildDevice, false)]
     [InlineData("first ready|machine paid", BuildDevice + ">" + UnlockNewArea, true)]
     [InlineData("first ready|no zone", UnlockNewArea, true)]
-    [InlineData("CollectMoney|BuildDevice", UnlockNewArea, true)]
+    [InlineData("CollectMoney|BuildDevice", BuildDevice, false)]
     [InlineData("first ready|BuildDevice", UnlockNewArea, true)]
-    [InlineData("CollectMoney|BuildDevice|UnlockNewArea", null, false)]
-    [InlineData("CollectMoney|BuildDevice|UnlockNewArea|GetRepairTool|FixDevice", null, false)]
+    [InlineData("first ready|CollectMoney|BuildDevice|UnlockNewArea", null, false)]
+    [InlineData("first ready|CollectMoney|BuildDevice|UnlockNewArea|GetRepairTool|FixDevice", null, false)]
     public void A_start_begins_at_the_step_the_saved_progress_has_reached(string saved, string? started, bool announces)
     {
         using var world = Scenes.NewWorld();
@@ -180,6 +181,8 @@ public class TutorialFlowTests
         world.Run(0.5f);
         var armed = world.Time;
         level.Step(CollectMoney).Complete(false);
+        // As buying the machine does.
+        Level.IsFirstReady = 1;
         level.Step(BuildDevice).Complete(false);
 
         world.Run(5f);
