@@ -206,8 +206,8 @@ public class Level : Behaviour
     }
 
     /// <summary>
-    /// With a tool in hand, on to the machine that broke, or another broken one if that was mended meanwhile; a tool
-    /// taken before anything broke leaves the repair step to the first breakdown.
+    /// The flow from a step to the next. With a tool in hand, on to the machine that broke, or another broken one if
+    /// that was mended meanwhile; a tool taken before anything broke leaves the repair step to the first breakdown.
     /// </summary>
     public void OnTutorialTaskComplete(TutorialPointer step)
     {

@@ -97,9 +97,9 @@ public class UIGamePlayPanel : Behaviour
             ScreenTargetPointer.Color = PointerHidden;
             return;
         }
-        float width = World.ScreenWidth, height = World.ScreenHeight;
 
         ScreenTargetPointer.Color = PointerShown;
+        float width = World.ScreenWidth, height = World.ScreenHeight;
         var node = ScreenTargetPointer.Node;
         var half = node.ScreenQuad.Size * 0.5f;
         node.MoveToScreenPoint(new Vector2(AtEdge(target.X, half.X, width), AtEdge(target.Y, half.Y, height)));
