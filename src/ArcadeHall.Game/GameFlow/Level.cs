@@ -40,6 +40,8 @@ public class Level : Behaviour
     private readonly List<DeviceController> _activeDevices = [];
     // Visitors out of play, with their markers and looks, to send in again: a steady crowd allocates nothing.
     private readonly Stack<ClientEntity> _retired = new();
+    // The broken machine the repair steps lead to.
+    private DeviceController? _toMend;
 
     private readonly Action _spawnClient;
     private readonly Action _rebuildNavMesh;
@@ -47,6 +49,8 @@ public class Level : Behaviour
     private readonly Action<TutorialPointer> _onTutorialTaskComplete;
     private readonly Action<DeviceController> _onDeviceUnlocked;
     private readonly Action<DeviceController> _onDeviceBroken;
+    private readonly Action<DeviceController> _onDeviceRepaired;
+    private readonly Action _onToolTaken;
     private readonly Action _onNewUnlocked;
     private readonly Action _onRoomunlocked;
     private readonly Action _anounceToExtendArea;
@@ -64,6 +68,8 @@ public class Level : Behaviour
         _onTutorialTaskComplete = OnTutorialTaskComplete;
         _onDeviceUnlocked = OnDeviceUnlocked;
         _onDeviceBroken = OnDeviceBroken;
+        _onDeviceRepaired = OnDeviceRepaired;
+        _onToolTaken = OnToolTaken;
         _onNewUnlocked = OnNewUnlocked;
         _onRoomunlocked = OnRoomunlocked;
         _anounceToExtendArea = AnounceToExtendArea;
@@ -170,41 +176,70 @@ public class Level : Behaviour
 
     public void SaveProgress() => Saves.Flush();
 
+    /// <summary>
+    /// Buying the start machine is the deed of the step that asks for it. A machine a restart finds broken breaks
+    /// again for no one, so the tutorial leads to it here.
+    /// </summary>
     public void OnDeviceUnlocked(DeviceController device)
     {
         if (device == StartDevice)
         {
             if (IsFirstReady == 0) IsFirstReady = 1;
             foreach (var hidden in HiddenObjects) hidden.SetActive(true);
+            TutocrialQuests.BuildDevice?.Complete(false);
         }
         device.UpdateHUD();
         RebuildNavMesh();
+        if (device.IsBroken) LeadToRepair(device);
     }
 
     public void OnNewUnlocked() => RebuildNavMesh();
 
+    /// <summary>Opening a room, a restart's stored opening too, is the new-area step's deed.</summary>
     public void OnRoomunlocked()
     {
+        TutocrialQuests.UnlockNewArea?.Complete(false);
         ArcadeLevel += 1;
         // Several rooms opening close together share one delayed rebuild.
         Cancel("RebuildNavMesh");
         Schedule("RebuildNavMesh", 2f, _rebuildNavMesh);
     }
 
+    /// <summary>
+    /// The flow from a step to the next. With a tool in hand, on to the machine that broke, or another broken one if
+    /// that was mended meanwhile; a tool taken before anything broke leaves the repair step to the first breakdown.
+    /// </summary>
     public void OnTutorialTaskComplete(TutorialPointer step)
     {
         var steps = TutocrialQuests;
         if (step == steps.CollectMoney && !IsDone(steps.BuildDevice)) StartStep(steps.BuildDevice);
         if (step == steps.BuildDevice && !IsDone(steps.UnlockNewArea)) StartNewAreaStep();
-        if (step == steps.GetRepairTool && !IsDone(steps.FixDevice)) StartStepAt(steps.FixDevice, StartDevice?.RepairZoneObject?.Transform);
+        if (step == steps.GetRepairTool && !IsDone(steps.FixDevice))
+        {
+            if (_toMend is not { IsBroken: true }) _toMend = _activeDevices.Find(d => d.IsBroken);
+            if (_toMend != null) StartStepAt(steps.FixDevice, _toMend.RepairZoneObject?.Transform);
+        }
     }
 
+    public void OnDeviceBroken(DeviceController device) => LeadToRepair(device);
+
     /// <summary>The first breakdown sends the player to the video card, whatever the device needs; later ones to the device.</summary>
-    public void OnDeviceBroken(DeviceController device)
+    private void LeadToRepair(DeviceController device)
     {
         var steps = TutocrialQuests;
+        if (IsDone(steps.FixDevice)) return;
+        _toMend = device;
         if (!IsDone(steps.GetRepairTool)) StartStepAt(steps.GetRepairTool, HRTable.Instance?.VideoCard);
-        else if (!IsDone(steps.FixDevice)) StartStepAt(steps.FixDevice, device.RepairZoneObject?.Transform);
+        else StartStepAt(steps.FixDevice, device.RepairZoneObject?.Transform);
+    }
+
+    /// <summary>A tool in the avatar's hand is the deed of the step that asks for one.</summary>
+    public void OnToolTaken() => TutocrialQuests.GetRepairTool?.Complete(false);
+
+    /// <summary>A machine mended while the repair step runs is its deed: by the player, or by a helper before them.</summary>
+    public void OnDeviceRepaired(DeviceController device)
+    {
+        if (TutocrialQuests.FixDevice is { IsRunning: true } step) step.Complete(false);
     }
 
     public void AnounceToExtendArea()
@@ -216,11 +251,15 @@ public class Level : Behaviour
     private void StartDueStep()
     {
         var steps = TutocrialQuests;
+        // A save from before the steps waited for their deeds can hold the machine's step done by walking over its
+        // zone with nothing bought (buying sets IsFirstReady in the same frame): that step is due again.
+        if (IsFirstReady == 0 && StartDevice is not { IsPurchased: true } && IsDone(steps.BuildDevice)) steps.BuildDevice!.IsCompleted = 0;
         if (IsFirstReady == 0 && !IsDone(steps.CollectMoney)) StartStep(steps.CollectMoney);
         // A start device behind a zone is never bought yet here, even on a restart: its saved unlock completes
         // later, so it is the step's saved completion that tells.
         else if (StartDevice is not { IsPurchased: true } && !IsDone(steps.BuildDevice)) StartStep(steps.BuildDevice);
         else if (!IsDone(steps.UnlockNewArea)) StartNewAreaStep();
+        if (_activeDevices.Find(d => d.IsBroken) is { } broken) LeadToRepair(broken);
     }
 
     private void StartNewAreaStep()
@@ -287,6 +326,8 @@ public class Level : Behaviour
         TutorialPointer.OnTaskComplete += _onTutorialTaskComplete;
         DeviceController.OnDeviceUnlocked += _onDeviceUnlocked;
         DeviceController.OnDeviceBroke += _onDeviceBroken;
+        DeviceController.OnDeviceRepaired += _onDeviceRepaired;
+        Player.OnToolTaken += _onToolTaken;
         Unlocker.OnUnlocked += _onNewUnlocked;
         RoomUnlocker.OnNewRoomUnlocked += _onRoomunlocked;
         StartDueStep();
@@ -297,6 +338,8 @@ public class Level : Behaviour
         TutorialPointer.OnTaskComplete -= _onTutorialTaskComplete;
         DeviceController.OnDeviceUnlocked -= _onDeviceUnlocked;
         DeviceController.OnDeviceBroke -= _onDeviceBroken;
+        DeviceController.OnDeviceRepaired -= _onDeviceRepaired;
+        Player.OnToolTaken -= _onToolTaken;
         Unlocker.OnUnlocked -= _onNewUnlocked;
         RoomUnlocker.OnNewRoomUnlocked -= _onRoomunlocked;
     }

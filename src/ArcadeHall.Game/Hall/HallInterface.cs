@@ -22,22 +22,45 @@ internal static class HallInterface
     public static Canvas HudCanvas(World world) => world.Create("HUD").Add(new Canvas { SortOrder = HudSortOrder });
 
     /// <summary>
-    /// The gameplay screen: the upgrades panel at the bottom, the coin counter at the top with the message under it,
-    /// and the pointer to the tutorial step, drawn over them. The wide pieces shrink to fit a narrow screen.
+    /// The gameplay screen: the upgrades panel at the bottom, the coin counter at the top with the objective line and
+    /// the message under it, and the pointer to the tutorial step, drawn over them. The wide pieces shrink to fit a
+    /// narrow screen, and the line, the message and the panel move to the other edge rather than cover the step.
     /// </summary>
     public static UIGamePlayPanel GamePlay(World world)
     {
         var obj = world.Create("GamePlay");
         obj.SetActive(false);
         obj.Add(new Canvas { SortOrder = GamePlaySortOrder });
-        return obj.Add(new UIGamePlayPanel
+        var upgrades = UpgradesPanel(obj);
+        var coins = CoinCounter(obj);
+        var objective = Objective(obj);
+        var message = Message(obj);
+        var screen = obj.Add(new UIGamePlayPanel
         {
-            UPgradePanel = UpgradesPanel(obj),
-            CoinsView = CoinCounter(obj),
-            MessageBox = Message(obj),
+            UPgradePanel = upgrades,
+            CoinsView = coins,
+            Objective = objective,
+            MessageBox = message,
             ScreenTargetPointer = Pointer(obj),
         });
+        obj.Add(new UIKeepClear
+        {
+            Screen = screen,
+            Counter = coins.SceneObject.Parent!.GetBehaviour<RectNode>(),
+            Margin = ScreenLook.Margin,
+            PlaceSize = HallLayout.TutorialPlaceSize,
+            Pieces =
+            [
+                Piece(objective.SceneObject.Parent!, top: true),
+                Piece(message.SceneObject, top: true, drawn: message.Root),
+                Piece(upgrades.Root!, top: false),
+            ],
+        });
+        return screen;
     }
+
+    private static UIKeepClear.Piece Piece(SceneObject obj, bool top, RectNode? drawn = null) =>
+        new() { Node = obj.GetBehaviour<RectNode>(), Drawn = drawn, HomeAtTop = top };
 
     /// <summary>The three offers side by side, mid-screen at the bottom: the power plant's, the hiring desk's and the speed rank's.</summary>
     private static UIUpgradesPanel UpgradesPanel(SceneObject screen)
@@ -77,11 +100,24 @@ internal static class HallInterface
         return Widgets.Label(digits, "0", ScreenLook.CoinCounterFont, Rgba.White, TextAlignment.Left);
     }
 
-    /// <summary>The message banner under the counter; its slot leaves room for the pop past its size.</summary>
+    /// <summary>The running tutorial step's text on a small strip under the counter, hidden with no step running.</summary>
+    private static UILabel Objective(SceneObject screen)
+    {
+        var size = ScreenLook.Objective;
+        var line = TopCentre(screen, "Objective", size, 2 * ScreenLook.Margin + ScreenLook.CoinCounter.Y);
+        line.SceneObject.Add(new UIFitWidth { Margin = ScreenLook.Margin });
+        Widgets.Image(line, ScreenLook.Panel, corner: size.Y / 2);
+        var text = Widgets.Rect(line.SceneObject, "Text", size - new Vector2(24, 0), Vector2.Zero);
+        var label = Widgets.Label(text, "", ScreenLook.ObjectiveFont, Rgba.White);
+        line.SceneObject.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The message banner under the objective line; its slot leaves room for the pop past its size.</summary>
     private static UITutorialPopup Message(SceneObject screen)
     {
         var size = ScreenLook.Message;
-        var slot = TopCentre(screen, "Message", size * UITutorialPopup.PopScale, 2 * ScreenLook.Margin + ScreenLook.CoinCounter.Y);
+        var slot = TopCentre(screen, "Message", size * UITutorialPopup.PopScale, 3 * ScreenLook.Margin + ScreenLook.CoinCounter.Y + ScreenLook.Objective.Y);
         slot.SceneObject.Add(new UIFitWidth { Margin = ScreenLook.Margin });
         var root = Widgets.Rect(slot.SceneObject, "Root", size, Vector2.Zero);
         Widgets.Image(root, ScreenLook.Banner, corner: 20f);

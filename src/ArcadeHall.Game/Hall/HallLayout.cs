@@ -143,6 +143,6 @@ public static class HallLayout
     /// <summary>Where a device's repair zone lies, beside its client zone and clear of a toilet's cubicle walls, in the device's own space.</summary>
     public static readonly Vector3 RepairZoneOffset = ClientZoneOffset + new Vector3(-1.4f, 0, 0.7f);
 
-    /// <summary>The floor square that completes a tutorial step: no larger than the smallest zone a step points at, so the avatar is on that zone.</summary>
-    public const float TutorialTriggerSize = 1.4f;
+    /// <summary>The floor a tutorial step's place covers around its point, in metres: the largest zone it points at.</summary>
+    public const float TutorialPlaceSize = 2.4f;
 }

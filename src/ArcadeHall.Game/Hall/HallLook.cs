@@ -81,6 +81,8 @@ public static class HallLook
 
     public static readonly Rgba Zone = Rgba.Hex(0x4B3A8C);
     public static readonly Rgba ZoneBorder = Rgba.Hex(0xF2EEFF);
+    /// <summary>The border of a zone the player can pay now pulses toward this.</summary>
+    public static readonly Rgba AffordGlow = Rgba.Hex(0xFFB300);
     public static readonly Rgba ZoneText = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba RepairZone = Rgba.Hex(0xE05555);
     public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);

@@ -33,7 +33,8 @@ internal static class Looks
     public static UIProgress PriceZone(SceneObject obj, float size, int price, ResourceType paidIn = ResourceType.MONEY)
     {
         var look = obj.World.Create("Look", obj);
-        ZoneSquare(look, size, HallLook.Zone);
+        var border = ZoneSquare(look, size, HallLook.Zone);
+        obj.Add(new AffordGlow { Border = border, Rest = HallLook.ZoneBorder, Lit = HallLook.AffordGlow });
         ZoneTrigger(obj, size);
         // Low in the zone: the avatar paying stands about its middle, and on the screen its body hides what lies behind it.
         var barAt = -size / 2 + HallLook.ZoneBorderWidth + 0.18f;
@@ -77,26 +78,30 @@ internal static class Looks
         return obj.Add(new UIProgress { FillShape = fill, FillWidth = width });
     }
 
-    /// <summary>The zone's square: its lighter border and its face.</summary>
-    private static void ZoneSquare(SceneObject obj, float size, Rgba colour)
+    /// <summary>The zone's square: its lighter border, whose shapes it returns, and its face.</summary>
+    private static Shape[] ZoneSquare(SceneObject obj, float size, Rgba colour)
     {
-        RoundedSquare(obj, size, HallLook.ZoneBorder, 0.02f);
+        var border = RoundedSquare(obj, size, HallLook.ZoneBorder, 0.02f);
         RoundedSquare(obj, size - 2 * HallLook.ZoneBorderWidth, colour, 0.04f);
+        return border;
     }
 
     private static void ZoneTrigger(SceneObject obj, float size) =>
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
 
     /// <summary>A flat square with round corners, lying on the floor with its top at <paramref name="top"/>.</summary>
-    public static void RoundedSquare(SceneObject obj, float size, Rgba colour, float top)
+    public static Shape[] RoundedSquare(SceneObject obj, float size, Rgba colour, float top)
     {
         var r = HallLook.ZoneCorner;
         var centre = new Vector3(0, top - 0.01f, 0);
-        Box(obj, size - 2 * r, 0.02f, size, centre, colour);
-        Box(obj, size, 0.02f, size - 2 * r, centre, colour);
         var corner = size / 2 - r;
-        foreach (var (x, z) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
-            Add(obj, ShapeKind.Cylinder, new Vector3(2 * r, 0.02f, 2 * r), centre + new Vector3(x * corner, 0, z * corner), colour);
+        var corners = new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) };
+        return
+        [
+            Box(obj, size - 2 * r, 0.02f, size, centre, colour),
+            Box(obj, size, 0.02f, size - 2 * r, centre, colour),
+            .. corners.Select(c => Add(obj, ShapeKind.Cylinder, new Vector3(2 * r, 0.02f, 2 * r), centre + new Vector3(c.Item1 * corner, 0, c.Item2 * corner), colour)),
+        ];
     }
 
     /// <summary>A padlock standing upright, facing the camera, its body centred on <paramref name="at"/>.</summary>

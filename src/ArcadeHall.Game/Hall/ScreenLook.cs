@@ -12,6 +12,9 @@ public static class ScreenLook
     public static readonly Vector2 CoinCounter = new(240f, 64f);
     public const float CoinCounterFont = 40f;
 
+    public static readonly Vector2 Objective = new(440f, 40f);
+    public const float ObjectiveFont = 24f;
+
     public static readonly Vector2 Message = new(560f, 68f);
     public const float MessageFont = 30f;
     /// <summary>How long a message stays once it has grown in: long enough to read a tutorial line.</summary>

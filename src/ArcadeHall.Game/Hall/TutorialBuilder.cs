@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcadeHall.Engine.Mathematics;
-using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
@@ -9,8 +8,10 @@ using ArcadeHall.Game.Tutorial;
 namespace ArcadeHall.Game.Hall;
 
 /// <summary>
-/// The tutorial's five steps under the level, each over the place it points at, with its arrow and the floor
-/// square that completes it. The names are the steps' saved keys.
+/// The tutorial's five steps under the level, each over the place it points at, with its arrow. A step completes by
+/// its deed, never by walking over a spot: the start money's last coin counted completes the first, and the level
+/// completes the others as the machine is bought, a room opens, a tool is taken and a machine is mended. The names
+/// are the steps' saved keys.
 /// </summary>
 internal static class TutorialBuilder
 {
@@ -21,14 +22,14 @@ internal static class TutorialBuilder
     public const string FixDevice = "FixDevice";
 
     /// <summary>
-    /// Every step starts switched off, so an unstarted step's square cannot complete it early; the level switches
-    /// on the one it starts. All are marked first, so a step the level starts survives its own first frame.
+    /// Every step starts switched off; the level switches on the one it starts. All are marked first, so a step the
+    /// level starts survives its own first frame.
     /// </summary>
     public static Level.Tutorial Build(Level level, Transform newAreaZone)
     {
         var root = level.World.Create("Tutorial", level.SceneObject);
         var start = level.StartDevice!;
-        return new Level.Tutorial
+        var steps = new Level.Tutorial
         {
             CollectMoney = Step(root, CollectMoney, "COLLECT THE MONEY", level.Collectables!.Transform),
             // A device's zone lies where the device will stand.
@@ -38,6 +39,8 @@ internal static class TutorialBuilder
             GetRepairTool = Step(root, GetRepairTool, "TAKE A REPAIR TOOL", level.HRTable!.VideoCard!),
             FixDevice = Step(root, FixDevice, "FIX THE BROKEN MACHINE", start.RepairZoneObject!.Transform),
         };
+        level.Collectables!.Add(new StartMoney { Step = steps.CollectMoney });
+        return steps;
     }
 
     private static TutorialPointer Step(SceneObject parent, string name, string text, Transform place)
@@ -45,12 +48,7 @@ internal static class TutorialBuilder
         var obj = parent.World.Create(name, parent);
         obj.SetActive(false);
         obj.Transform.Position = place.Position;
-        var step = obj.Add(new TutorialPointer { TutorialText = text, IsFirst = true, Arrow = Arrow(obj) });
-        var trigger = parent.World.Create("Trigger", obj);
-        var size = HallLayout.TutorialTriggerSize;
-        trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
-        trigger.Add(new TutorialCompleteTrigger { TutorStep = step });
-        return step;
+        return obj.Add(new TutorialPointer { TutorialText = text, IsFirst = true, Arrow = Arrow(obj) });
     }
 
     /// <summary>

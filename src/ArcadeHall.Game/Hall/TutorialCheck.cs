@@ -6,9 +6,10 @@ using ArcadeHall.Game.Tutorial;
 namespace ArcadeHall.Game.Hall;
 
 /// <summary>
-/// Part of <see cref="HallCheck"/>: every step, switched off or not, has a message, an arrow and a trigger volume
-/// that completes it, its chain of next steps ends, and the level has its five main steps. Unique step names are
-/// the saved-key check's.
+/// Part of <see cref="HallCheck"/>: every step, switched off or not, has a message, an arrow and something that
+/// completes it (a trigger volume, or for the level's five main steps their deeds, and for the first one the start
+/// money naming it), its chain of next steps ends, and the level has its five main steps. Unique step names are the
+/// saved-key check's.
 /// </summary>
 internal static class TutorialCheck
 {
@@ -23,15 +24,23 @@ internal static class TutorialCheck
             if (!trigger.SceneObject.Behaviours.Any(b => b is Collider { IsTrigger: true }))
                 problems.Add($"{what} has no trigger volume: the avatar could never walk into it.");
         }
+        var level = root.GetBehaviour<Level>();
+        if (level != null)
+        {
+            var steps = level.TutocrialQuests;
+            if (steps.CollectMoney is { } first && level.Collectables?.GetBehaviour<StartMoney>()?.Step == first) completable.Add(first);
+            foreach (var byDeed in new[] { steps.BuildDevice, steps.UnlockNewArea, steps.GetRepairTool, steps.FixDevice })
+                if (byDeed != null) completable.Add(byDeed);
+        }
         foreach (var step in root.GetBehavioursInChildren<TutorialPointer>(includeInactive: true))
         {
             var what = $"TutorialPointer '{step.SceneObject.Path}'";
             if (string.IsNullOrWhiteSpace(step.TutorialText)) problems.Add($"{what} field TutorialText: the step has no message.");
             if (step.Arrow == null) problems.Add($"{what} field Arrow: none is set.");
-            if (!completable.Contains(step)) problems.Add($"{what} has no TutorialCompleteTrigger naming it: it could never be completed.");
+            if (!completable.Contains(step)) problems.Add($"{what} has nothing completing it (a TutorialCompleteTrigger naming it, or the start money for the first step): it could never be completed.");
             if (ComesBack(step)) problems.Add($"{what} field Next: the chain of next steps comes back to this step.");
         }
-        if (root.GetBehaviour<Level>() is { } level)
+        if (level != null)
         {
             var what = $"Level '{root.Path}'";
             var steps = level.TutocrialQuests;

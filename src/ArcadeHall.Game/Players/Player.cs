@@ -61,6 +61,13 @@ public class Player : Behaviour
         remove => Notifications.Current.CoinCollected -= value;
     }
 
+    /// <summary>Raised as a tool lands in the avatar's hand.</summary>
+    public static event Action? OnToolTaken
+    {
+        add => Notifications.Current.ToolTaken += value;
+        remove => Notifications.Current.ToolTaken -= value;
+    }
+
     /// <summary>Raised by each <see cref="UpgradeSpeed"/> that moves the avatar up a rank.</summary>
     public static event Action? OnSpeedUpgraded
     {
@@ -157,7 +164,11 @@ public class Player : Behaviour
     }
 
     /// <summary>Holds <paramref name="tool"/> in the right hand; the tool held before is destroyed.</summary>
-    public void TakeTool(RepairTool tool) => AvatarController?.Hold(tool);
+    public void TakeTool(RepairTool tool)
+    {
+        AvatarController?.Hold(tool);
+        Notifications.Current.ToolTaken?.Invoke();
+    }
 
     public void DestroyTool() => AvatarController?.DestroyTool();
 
@@ -259,6 +270,7 @@ public class Player : Behaviour
         public Action? CoinCollected;
         public Action? SpeedUpgraded;
         public Action<int>? CoinsSpent;
+        public Action? ToolTaken;
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

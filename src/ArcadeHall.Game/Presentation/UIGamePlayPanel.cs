@@ -11,8 +11,9 @@ using ArcadeHall.Game.Tutorial;
 namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
-/// The screen while the game runs: the coin balance, a pointer at the screen's edge toward the current tutorial
-/// step while the step is off screen, the steps' messages in the popup, and the upgrades panel while the player
+/// The screen while the game runs: the coin balance, the current tutorial step's text in the objective line under
+/// it, a pointer at the screen's edge toward the step while it is off screen (with no step running, toward the
+/// cheapest zone the player can afford), the steps' messages in the popup, and the upgrades panel while the player
 /// stands at the power plant's or the hiring desk's offer.
 /// </summary>
 public class UIGamePlayPanel : Behaviour
@@ -25,6 +26,9 @@ public class UIGamePlayPanel : Behaviour
     public UITutorialPopup? MessageBox;
     public UIUpgradesPanel? UPgradePanel;
     public UILabel? CoinsView;
+
+    /// <summary>The running step's text; its parent rectangle shows only while a step runs.</summary>
+    public UILabel? Objective;
 
     private TutorialPointer? _currentPointer;
     private int? _shownCoins;
@@ -46,14 +50,27 @@ public class UIGamePlayPanel : Behaviour
         _onHRLeave = OnHRLeave;
     }
 
+    /// <summary>The tutorial step the screen points at; none when no step runs.</summary>
+    public TutorialPointer? CurrentStep => _currentPointer;
+
+    /// <summary>Where the edge pointer leads: the current step, or with none running the cheapest zone affordable now.</summary>
+    public Transform? Target => _currentPointer != null ? _currentPointer.Transform : AffordGlow.Cheapest(World)?.Transform;
+
     public void OnShowMessage(TutorialPointer step, bool needPopup)
     {
-        _currentPointer = step;
+        PointAt(step);
         if (needPopup) MessageBox?.ShowPopup(step.TutorialText);
     }
 
-    /// <summary>Any step's completion ends the pointing, whichever step the pointer leads to.</summary>
-    public void OnTutorialStepComplete(TutorialPointer step) => _currentPointer = null;
+    /// <summary>
+    /// A step's completion ends the pointing only when the pointer leads to that step: the level starts the next
+    /// step before this screen hears of the completion, and the new step's pointer must survive it. Another step
+    /// still running is pointed at again.
+    /// </summary>
+    public void OnTutorialStepComplete(TutorialPointer step)
+    {
+        if (step == _currentPointer) PointAt(TutorialPointer.Current);
+    }
 
     public void OnPowerWantsUpgrade() => UPgradePanel?.Show();
 
@@ -68,29 +85,39 @@ public class UIGamePlayPanel : Behaviour
     {
         if (ScreenTargetPointer == null) return;
         var camera = World.MainCamera;
-        if (_currentPointer == null || camera == null)
+        if (Target is not { } to || camera == null)
         {
             ScreenTargetPointer.Color = PointerHidden;
             return;
         }
-        var target = camera.WorldToScreenPoint(_currentPointer.Transform.Position);
-        float width = World.ScreenWidth, height = World.ScreenHeight;
-        if (target.Z > 0f && target.X > 0f && target.X < width && target.Y > 0f && target.Y < height)
+        var target = camera.WorldToScreenPoint(to.Position);
+        // A step is in sight only with its arrow: a place just inside the top edge has its arrow above it, outside.
+        if (OnScreen(target) && (_currentPointer?.Arrow is not { ActiveInHierarchy: true } arrow || OnScreen(camera.WorldToScreenPoint(arrow.Transform.Position))))
         {
             ScreenTargetPointer.Color = PointerHidden;
             return;
         }
 
         ScreenTargetPointer.Color = PointerShown;
+        float width = World.ScreenWidth, height = World.ScreenHeight;
         var node = ScreenTargetPointer.Node;
         var half = node.ScreenQuad.Size * 0.5f;
         node.MoveToScreenPoint(new Vector2(AtEdge(target.X, half.X, width), AtEdge(target.Y, half.Y, height)));
-        if (Player.Instance is not { } player) return;
-        // Up faces from the target to the player. The depth only tilts that axis out of the screen, which a flat
-        // screen does not draw, so the turn on screen is the one of x and y.
-        var up = camera.WorldToScreenPoint(player.Transform.Position) - target;
+        // Up faces from the target to the pointer, so the tip points at the target from where the pointer stands
+        // (from the player, a target past one edge low down would be pointed at at a slant). The depth only tilts
+        // that axis out of the screen, which a flat screen does not draw, so the turn on screen is the one of x and y.
+        var at = node.ScreenPoint;
+        var up = new Vector2(at.X - target.X, at.Y - target.Y);
+        // A target behind the camera may project under the pointer itself: then the way from the player tells.
+        if (up.LengthSquared() < 1f && Player.Instance is { } player)
+        {
+            var p = camera.WorldToScreenPoint(player.Transform.Position);
+            up = new Vector2(p.X - target.X, p.Y - target.Y);
+        }
         node.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-up.X, up.Y));
     }
+
+    private bool OnScreen(Vector3 point) => point.Z > 0f && point.X > 0f && point.X < World.ScreenWidth && point.Y > 0f && point.Y < World.ScreenHeight;
 
     /// <summary>A target coordinate as it comes, but half the pointer inside the edge when at or past either edge.</summary>
     private static float AtEdge(float at, float half, float side)
@@ -110,8 +137,18 @@ public class UIGamePlayPanel : Behaviour
 
         MessageBox?.ForceHide();
         // The level announces its first step as it comes on, before this screen listens.
-        _currentPointer ??= TutorialPointer.LastAnnounced;
+        PointAt(_currentPointer ?? TutorialPointer.Current);
         if (_currentPointer != null) MessageBox?.ShowPopup(_currentPointer.TutorialText);
+    }
+
+    /// <summary>Points at <paramref name="step"/> from this moment on, whenever in the frame it starts.</summary>
+    private void PointAt(TutorialPointer? step)
+    {
+        _currentPointer = step;
+        UpdateGPS();
+        if (Objective == null) return;
+        Objective.SceneObject.Parent?.SetActive(step != null);
+        if (step != null) Objective.Text = step.TutorialText;
     }
 
     protected override void OnDeactivate()
@@ -135,6 +172,8 @@ public class UIGamePlayPanel : Behaviour
             CoinsView.Text = coins.ToString(CultureInfo.InvariantCulture);
             _shownCoins = coins;
         }
-        UpdateGPS();
+        // A step switched off without completing (skipped) tells no one which step it was.
+        if (_currentPointer is { IsRunning: false }) PointAt(TutorialPointer.Current);
+        else UpdateGPS();
     }
 }

@@ -15,6 +15,7 @@ public static class SaveKeys
     public const string PowerPlantLevel = "PowerPlant_Level";
     public const string ArcadeHallLevel = "AradeHallLevel";
     public const string IsFirstReady = "IsFirstReady";
+    public const string StartMoneyCollected = "StartMoneyCollected";
 
     // What the player has done, for the stats screens.
     public const string SecondsPlayed = "Stats_SecondsPlayed";

@@ -15,6 +15,8 @@ public class TutorialPointer : Behaviour
     public bool IsFirst;
     public SceneObject? Arrow;
 
+    private readonly NameKey _completedKey = new((keyId, _) => SaveKeys.TutorialCompleted(keyId));
+
     /// <summary>A step started: the step, and whether its message wants the popup.</summary>
     public static event Action<TutorialPointer, bool>? OnShowTutorialMessage
     {
@@ -41,19 +43,35 @@ public class TutorialPointer : Behaviour
     }
 
     /// <summary>
-    /// The step announced last, until a step completes: the level announces its first step before the gameplay
-    /// screen listens, and the screen picks it up here when it comes on.
+    /// The running step announced last: the one to point at. The level announces its first step before the gameplay
+    /// screen listens, so the screen picks it up here when it comes on; and when the step it points at completes
+    /// while another still runs (the new area while a machine was mended), it goes back to that one.
     /// </summary>
-    public static TutorialPointer? LastAnnounced => Notifications.Current.LastAnnounced;
+    public static TutorialPointer? Current
+    {
+        get
+        {
+            var announced = Notifications.Current.Announced;
+            for (var i = announced.Count - 1; i >= 0; i--)
+                if (announced[i].IsRunning) return announced[i];
+            return null;
+        }
+    }
+
+    /// <summary>Started and neither completed nor switched off since.</summary>
+    public bool IsRunning => IsAlive && SceneObject.ActiveInHierarchy && IsCompleted == 0;
 
     public string KeyId => Name;
 
     /// <summary>1 once completed; flushed on write.</summary>
     public int IsCompleted
     {
-        get => Saves.Get(SaveKeys.TutorialCompleted(KeyId), 0);
-        set => Saves.SetAndFlush(SaveKeys.TutorialCompleted(KeyId), value);
+        get => Saves.Get(CompletedKey, 0);
+        set => Saves.SetAndFlush(CompletedKey, value);
     }
+
+    // Asked every frame by the screen and the zones: composed again only when the name changes.
+    private string CompletedKey => _completedKey.For(KeyId, "");
 
     /// <summary>Shows the arrow and announces the step, unless it is completed. The caller activates the step's object first.</summary>
     public void StartIt(bool needPopup)
@@ -61,7 +79,8 @@ public class TutorialPointer : Behaviour
         if (IsCompleted != 0) return;
         Arrow?.SetActive(true);
         var notifications = Notifications.Current;
-        notifications.LastAnnounced = this;
+        notifications.Announced.Remove(this);
+        notifications.Announced.Add(this);
         notifications.ShowTutorialMessage?.Invoke(this, needPopup);
     }
 
@@ -72,8 +91,7 @@ public class TutorialPointer : Behaviour
         IsCompleted = 1;
         SceneObject.SetActive(false);
         var notifications = Notifications.Current;
-        // Forgotten before the next step starts, by the link below or by a listener, so that one is the step announced last.
-        if (!issilent) notifications.LastAnnounced = null;
+        notifications.Announced.Remove(this);
         if (Next is { IsAlive: true } next && next.IsCompleted == 0)
         {
             next.SceneObject.SetActive(true);
@@ -108,7 +126,7 @@ public class TutorialPointer : Behaviour
         public Action<TutorialPointer>? TaskComplete;
         public Action<TutorialPointer>? HideArrow;
         public Action? SkipStep;
-        public TutorialPointer? LastAnnounced;
+        public readonly List<TutorialPointer> Announced = [];
 
         public static Notifications Current => GameWorld.Statics<Notifications>();
     }

@@ -18,17 +18,20 @@ internal sealed class ScriptedPlayer(World world, Player player)
 
     public Player Player => player;
 
-    /// <summary>Walks to <paramref name="to"/> and stops there; false if it is not there within <paramref name="seconds"/>.</summary>
-    public bool WalkTo(Vector3 to, float seconds = 60f)
+    /// <summary>
+    /// Walks to <paramref name="to"/> and stops there; false if it is not there within <paramref name="seconds"/>.
+    /// With <paramref name="until"/>, stops on the way as soon as that holds.
+    /// </summary>
+    public bool WalkTo(Vector3 to, float seconds = 60f, Func<bool>? until = null)
     {
         var end = world.Time + seconds;
-        while (world.Time < end)
+        while (world.Time < end && until?.Invoke() != true)
         {
             if (Flat(to - player.Transform.Position).Length() < Arrived) break;
             world.Navigation.Pathfinder.FindPath(player.Transform.Position, to, _path);
             var replanAt = world.Time + ReplanSeconds;
             var corner = 1;
-            while (world.Time < replanAt && corner < _path.Count)
+            while (world.Time < replanAt && corner < _path.Count && until?.Invoke() != true)
             {
                 var gap = Flat(_path[corner] - player.Transform.Position);
                 if (gap.Length() < Arrived) { corner++; continue; }

@@ -60,25 +60,26 @@ public class GamePlayScreenTests
         _ => own,
     };
 
-    // Each row: the step's screen point and depth, with the avatar at the centre of the screen.
+    // Each row: the step's screen point and depth, with the avatar at the centre of the screen. Past one edge low
+    // down, the way from the avatar would be slanted by 20°.
     [Theory]
     [InlineData(1500f, 360f, 10f)]
     [InlineData(-300f, 900f, 10f)]
     [InlineData(200f, -400f, 10f)]
     [InlineData(1400f, 1000f, 30f)]
-    [InlineData(900f, 100f, -4f)]
-    public void The_pointer_s_tip_points_from_the_avatar_toward_the_step(float x, float y, float depth)
+    [InlineData(1400f, 100f, 10f)]
+    public void The_pointer_s_tip_points_at_the_step_from_where_the_pointer_stands(float x, float y, float depth)
     {
         using var world = Scenes.NewWorld();
         var scene = new ScreenScene(world);
-        var player = PlayerScene.Avatar(world, scene.AtScreen(640f, 360f, 10f));
+        PlayerScene.Avatar(world, scene.AtScreen(640f, 360f, 10f));
         scene.Show();
         var step = scene.Step("Step", "BUILD", scene.AtScreen(x, y, depth));
 
         step.StartIt(true);
         world.Step(Scenes.Frame);
 
-        var p = scene.Camera.WorldToScreenPoint(player.Transform.Position);
+        var p = scene.Pointer.Node.ScreenPoint;
         var toward = Vector2.Normalize(new Vector2(x - p.X, y - p.Y));
         // The arrow is drawn tip up, then turned clockwise on screen by the quad's rotation.
         var degrees = scene.Pointer.Node.ScreenQuad.RotationDegrees * MathF.PI / 180f;
@@ -86,26 +87,43 @@ public class GamePlayScreenTests
         Assert.True(Vector2.Distance(toward, tip) < 1e-3f, $"the tip points {tip}, the step lies {toward}");
     }
 
-    [Fact]
-    public void The_pointer_is_hidden_without_a_step_and_any_step_s_completion_ends_the_pointing()
+    /// <summary>
+    /// Two steps off screen, the second announced last; one completes. The pointer and the objective line stay on a
+    /// step still running: a completion ends them only when it is the step they lead to, and a next step started
+    /// before the screen hears of the completion (as the level starts its flow) keeps its pointer.
+    /// </summary>
+    [Theory]
+    [InlineData("the one pointed at", "", "FIRST")]
+    [InlineData("the one pointed at, its next started", "THIRD", "THIRD")]
+    [InlineData("the other one", "", "SECOND")]
+    [InlineData("both", "", null)]
+    public void A_completion_ends_the_pointing_only_for_its_own_step_and_another_running_step_is_pointed_at_again(string completes, string next, string? pointedAt)
     {
         using var world = Scenes.NewWorld();
         var scene = new ScreenScene(world).Show();
-        var first = scene.OffScreenStep("First", "COLLECT THE MONEY");
-        var second = scene.OffScreenStep("Second", "BUILD A MACHINE");
+        var first = scene.OffScreenStep("First", "FIRST");
+        var second = scene.OffScreenStep("Second", "SECOND");
+        var third = scene.OffScreenStep("Third", "THIRD");
+        third.SceneObject.SetActive(false);
+        if (next != "") second.Next = third;
         world.Step(Scenes.Frame);
         Assert.True(scene.PointerHidden);
+        Assert.False(scene.ObjectiveShown);
 
         first.StartIt(true);
         second.StartIt(true);
         world.Step(Scenes.Frame);
         Assert.True(scene.PointerShown);
+        Assert.Equal("SECOND", scene.Objective.Text);
 
-        first.Complete(false);
+        if (completes != "the other one") second.Complete(false);
+        if (completes is "the other one" or "both") first.Complete(false);
         world.Step(Scenes.Frame);
-        Assert.True(scene.PointerHidden);
-        Assert.True(scene.Popup.IsVisible);
-        Assert.Equal("BUILD A MACHINE", scene.Popup.PopuText!.Text);
+
+        Assert.Equal(pointedAt, scene.Screen.CurrentStep?.TutorialText);
+        Assert.Equal(pointedAt != null, scene.PointerShown);
+        Assert.Equal(pointedAt != null, scene.ObjectiveShown);
+        if (pointedAt != null) Assert.Equal(pointedAt, scene.Objective.Text);
     }
 
     [Theory]

@@ -27,6 +27,8 @@ internal sealed class ScreenScene
     public UIGamePlayPanel Screen { get; }
     public UIImage Pointer => Screen.ScreenTargetPointer!;
     public UITutorialPopup Popup => Screen.MessageBox!;
+    public UILabel Objective => Screen.Objective!;
+    public bool ObjectiveShown => Objective.SceneObject.ActiveInHierarchy;
 
     /// <summary>Shows the screen and lets it have its first frame.</summary>
     public ScreenScene Show()

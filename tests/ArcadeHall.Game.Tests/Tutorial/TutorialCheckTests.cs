@@ -1,4 +1,5 @@
 using ArcadeHall.Engine.Physics;
+using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Tutorial;
@@ -11,9 +12,10 @@ public class TutorialCheckTests
     [InlineData("nothing wrong", null)]
     [InlineData("no message", "TutorialPointer 'Level/Tutorial/CollectMoney' field TutorialText: the step has no message.")]
     [InlineData("no arrow", "TutorialPointer 'Level/Tutorial/CollectMoney' field Arrow: none is set.")]
-    [InlineData("no trigger", "TutorialPointer 'Level/Tutorial/CollectMoney' has no TutorialCompleteTrigger naming it: it could never be completed.")]
-    [InlineData("a trigger naming no step", "TutorialCompleteTrigger 'Level/Tutorial/CollectMoney/Trigger' field TutorStep: none is set.")]
-    [InlineData("a solid trigger", "TutorialCompleteTrigger 'Level/Tutorial/CollectMoney/Trigger' has no trigger volume: the avatar could never walk into it.")]
+    [InlineData("no start money naming the first step", "TutorialPointer 'Level/Tutorial/CollectMoney' has nothing completing it")]
+    [InlineData("a trigger naming no step", "TutorialCompleteTrigger 'Level/Closed/Extra/Trigger' field TutorStep: none is set.")]
+    [InlineData("a solid trigger", "TutorialCompleteTrigger 'Level/Closed/Extra/Trigger' has no trigger volume: the avatar could never walk into it.")]
+    [InlineData("an extra step with no trigger", "TutorialPointer 'Level/Closed/Extra' has nothing completing it")]
     [InlineData("its own next", "TutorialPointer 'Level/Tutorial/CollectMoney' field Next: the chain of next steps comes back to this step.")]
     [InlineData("a loop of next steps", "TutorialPointer 'Level/Tutorial/BuildDevice' field Next: the chain of next steps comes back to this step.")]
     [InlineData("no CollectMoney step", "Level 'Level' field TutocrialQuests.CollectMoney: none is set.")]
@@ -29,14 +31,21 @@ public class TutorialCheckTests
         var level = TutorialScene.Level(world);
         var steps = level.TutocrialQuests;
         var first = steps.CollectMoney!;
-        var trigger = first.SceneObject.GetBehaviourInChildren<TutorialCompleteTrigger>(includeInactive: true)!;
+        // An extra step beside the five, in a room not yet open, completed by walking in.
+        var closed = world.Create("Closed", level.SceneObject);
+        closed.SetActive(false);
+        var extra = world.Create("Extra", closed).Add<TutorialPointer>();
+        extra.TutorialText = "EXTRA";
+        extra.Arrow = world.Create("Arrow", extra.SceneObject);
+        var trigger = TutorialScene.Trigger(world, extra, extra.SceneObject);
         switch (mistake)
         {
             case "no message": first.TutorialText = " "; break;
             case "no arrow": first.Arrow = null; break;
-            case "no trigger": trigger.SceneObject.DestroyImmediate(); break;
+            case "no start money naming the first step": level.Collectables!.GetBehaviour<StartMoney>()!.Step = null; break;
             case "a trigger naming no step": trigger.TutorStep = null; break;
             case "a solid trigger": trigger.SceneObject.GetBehaviour<BoxCollider>()!.IsTrigger = false; break;
+            case "an extra step with no trigger": trigger.SceneObject.DestroyImmediate(); break;
             case "its own next": first.Next = first; break;
             case "a loop of next steps":
                 first.Next = steps.BuildDevice;
@@ -49,13 +58,7 @@ public class TutorialCheckTests
             case "no GetRepairTool step": steps.GetRepairTool = null; break;
             case "no FixDevice step": steps.FixDevice = null; break;
             case "twin names": steps.BuildDevice!.SceneObject.Name = first.Name; break;
-            case "a bad step in a closed room":
-                var closed = world.Create("Closed", level.SceneObject);
-                closed.SetActive(false);
-                var extra = world.Create("Extra", closed).Add<TutorialPointer>();
-                extra.Arrow = world.Create("Arrow", extra.SceneObject);
-                TutorialScene.Trigger(world, extra, extra.SceneObject);
-                break;
+            case "a bad step in a closed room": extra.TutorialText = ""; break;
         }
 
         var problems = HallCheck.Problems(level.SceneObject).FindAll(p => p.Contains("Tuto", StringComparison.Ordinal));

@@ -30,23 +30,28 @@ public class TutorialFlowTests
         Assert.Equal(["show CollectMoney popup"], heard);
         Assert.Equal([CollectMoney], level.Running());
         var step = level.Step(CollectMoney);
-        Assert.Same(step, TutorialPointer.LastAnnounced);
+        Assert.Same(step, TutorialPointer.Current);
         Assert.Equal("COLLECT THE MONEY", step.TutorialText);
         Assert.True(step.Arrow!.ActiveInHierarchy);
         Assert.False(level.IsScheduled("AnounceToExtendArea"));
     }
 
-    /// <summary>What a start finds saved: "first ready", completed steps, the start machine's zone paid; or the start machine sold without a zone.</summary>
+    /// <summary>
+    /// What a start finds saved: "first ready", completed steps, the start machine's zone paid (a quit between the
+    /// last payment and the machine's pop-up: the stored purchase completes the step, and the flow goes on); or the
+    /// start machine sold without a zone. The machine's step done with nothing bought (walked over, in saves from
+    /// before the steps waited for their deeds) is due again.
+    /// </summary>
     [Theory]
     [InlineData("", CollectMoney, false)]
     [InlineData("first ready", BuildDevice, false)]
     [InlineData("CollectMoney", BuildDevice, false)]
-    [InlineData("first ready|machine paid", BuildDevice, false)]
+    [InlineData("first ready|machine paid", BuildDevice + ">" + UnlockNewArea, true)]
     [InlineData("first ready|no zone", UnlockNewArea, true)]
-    [InlineData("CollectMoney|BuildDevice", UnlockNewArea, true)]
+    [InlineData("CollectMoney|BuildDevice", BuildDevice, false)]
     [InlineData("first ready|BuildDevice", UnlockNewArea, true)]
-    [InlineData("CollectMoney|BuildDevice|UnlockNewArea", null, false)]
-    [InlineData("CollectMoney|BuildDevice|UnlockNewArea|GetRepairTool|FixDevice", null, false)]
+    [InlineData("first ready|CollectMoney|BuildDevice|UnlockNewArea", null, false)]
+    [InlineData("first ready|CollectMoney|BuildDevice|UnlockNewArea|GetRepairTool|FixDevice", null, false)]
     public void A_start_begins_at_the_step_the_saved_progress_has_reached(string saved, string? started, bool announces)
     {
         using var world = Scenes.NewWorld();
@@ -67,9 +72,16 @@ public class TutorialFlowTests
         level.SceneObject.SetActive(true);
         world.Run(1f);
 
-        Assert.Equal(started == null ? [] : [$"show {started} popup"], heard);
-        Assert.Equal(started == null ? [] : [started], level.Running());
-        // A paid zone completes after the start: the machine is bought by now, and the step it was decided by stays.
+        string[] expected = started?.Split('>') switch
+        {
+            null => [],
+            [var one] => [$"show {one} popup"],
+            [var first, var then] => [$"show {first} popup", $"complete {first}", $"show {then} popup"],
+            _ => throw new ArgumentException(started),
+        };
+        Assert.Equal(expected, heard);
+        Assert.Equal(started == null ? [] : [started.Split('>')[^1]], level.Running());
+        // A paid zone completes after the start: the machine is bought by now.
         if (saved.Contains("machine paid", StringComparison.Ordinal)) Assert.True(level.StartDevice!.IsPurchased);
         world.Run(Level.ExtendAreaAnnouncementDelay);
         Assert.Equal(announces, popup.IsVisible);
@@ -83,15 +95,20 @@ public class TutorialFlowTests
     [InlineData(UnlockNewArea, "", "", null)]
     [InlineData(GetRepairTool, "", "show FixDevice popup", FixDevice)]
     [InlineData(GetRepairTool, FixDevice, "", null)]
+    [InlineData(GetRepairTool, "nothing broken", "", null)]
     [InlineData(FixDevice, "", "", null)]
     public void Completing_a_step_starts_the_one_the_flow_puts_after_it_unless_that_is_done(string completed, string alreadyDone, string expected, string? started)
     {
         using var world = Scenes.NewWorld();
         var level = TutorialScene.Level(world);
+        var toilet = level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true).Single(d => d.Name == "Toilet");
+        // Worn out before the level listens: no step has started for it.
+        if (alreadyDone != "nothing broken") toilet.CurrentHealth = 0;
         level.SceneObject.SetActive(true);
         world.Run(0.5f);
         level.Step(CollectMoney).SceneObject.SetActive(false);
-        if (alreadyDone != "") level.Step(alreadyDone).IsCompleted = 1;
+        foreach (var step in level.Steps()) step.SceneObject.SetActive(false);
+        if (alreadyDone is not ("" or "nothing broken")) level.Step(alreadyDone).IsCompleted = 1;
         level.Step(FixDevice).Transform.Position = new Vector3(30, 0, 0);
         var heard = TutorialScene.Record(world);
 
@@ -100,8 +117,8 @@ public class TutorialFlowTests
 
         Assert.Equal(expected == "" ? [$"complete {completed}"] : [expected, $"complete {completed}"], heard);
         Assert.Equal(started == null ? [] : [started], level.Running());
-        // The flow sends the fixing step to the start machine from wherever it stood.
-        if (started == FixDevice) Assert.Equal(level.StartDevice!.RepairZoneObject!.Transform.Position, level.Step(FixDevice).Transform.Position);
+        // With the tool in hand the flow sends the fixing step from wherever it stood to the broken machine.
+        if (started == FixDevice) Assert.Equal(toilet.RepairZoneObject!.Transform.Position, level.Step(FixDevice).Transform.Position);
     }
 
     /// <summary>Which device breaks (by the tool it needs), what is done already and what the hall lacks; where the started step then stands.</summary>
@@ -144,8 +161,8 @@ public class TutorialFlowTests
         };
         var step = level.Step(started);
         Assert.Equal(expected, step.Transform.Position);
-        // The step's arrow and completion square go with it.
-        Assert.Equal(expected, step.SceneObject.GetBehaviourInChildren<TutorialCompleteTrigger>()!.Transform.Position);
+        // The step's arrow goes with it.
+        Assert.Same(step.SceneObject, step.Arrow!.Parent);
     }
 
     /// <summary>What happens after the new-area step starts, and when the hall's announcement shows.</summary>
@@ -164,6 +181,8 @@ public class TutorialFlowTests
         world.Run(0.5f);
         var armed = world.Time;
         level.Step(CollectMoney).Complete(false);
+        // As buying the machine does.
+        Level.IsFirstReady = 1;
         level.Step(BuildDevice).Complete(false);
 
         world.Run(5f);
@@ -214,6 +233,6 @@ public class TutorialFlowTests
 
         Assert.Empty(heard);
         Assert.Empty(level.Running());
-        Assert.Null(TutorialPointer.LastAnnounced);
+        Assert.Null(TutorialPointer.Current);
     }
 }

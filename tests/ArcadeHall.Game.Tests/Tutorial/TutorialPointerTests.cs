@@ -24,9 +24,10 @@ public class TutorialPointerTests
 
         Assert.Equal(Lines(expected), heard);
         Assert.Equal(!completed, step.Arrow!.ActiveSelf);
-        Assert.Equal(completed ? null : step, TutorialPointer.LastAnnounced);
-        // Switching the step's own object on is the caller's part.
+        // Switching the step's own object on is the caller's part; from then on it is the step to point at.
         Assert.False(step.SceneObject.ActiveSelf);
+        step.SceneObject.SetActive(true);
+        Assert.Equal(completed ? null : step, TutorialPointer.Current);
     }
 
     [Theory]
@@ -34,7 +35,7 @@ public class TutorialPointerTests
     [InlineData("waiting", false, "show B popup|complete A", "B")]
     [InlineData("completed", false, "complete A", null)]
     [InlineData("waiting", true, "show B popup", "B")]
-    [InlineData("none", true, "", "A")]
+    [InlineData("none", true, "", null)]
     public void Completing_saves_at_once_hides_the_step_then_starts_a_waiting_next_and_unless_silent_tells_the_game(
         string next, bool silent, string expected, string? announced)
     {
@@ -56,7 +57,7 @@ public class TutorialPointerTests
         Assert.Equal(started, b.SceneObject.ActiveSelf);
         Assert.Equal(started, b.Arrow!.ActiveSelf);
         Assert.Equal(Lines(expected), heard);
-        Assert.Equal(announced, TutorialPointer.LastAnnounced?.Name);
+        Assert.Equal(announced, TutorialPointer.Current?.Name);
 
         // Completion is for good: a second one, or a start, does nothing.
         heard.Clear();

@@ -78,13 +78,15 @@ public class PaymentTests
         using var world = Scenes.NewWorld();
         var (player, zone, _) = UnlockScene.Standing(world, 50, 100);
         world.Run(UnlockScene.OnePhysicsStep);
-        Assert.Equal((90, 0), (Player.Coins, zone.CurrentPrice));
+        // Saved as paid as it leaves, so a quit now loses nothing; the bar shows it when it lands.
+        Assert.Equal((90, 10), (Player.Coins, zone.CurrentPrice));
+        Assert.Equal(0f, zone.Bar!.Value);
 
         player.Transform.Position = new Vector3(10, 0, 10);
         world.Run(1f);
 
         Assert.Equal((90, 10), (Player.Coins, zone.CurrentPrice));
-        Assert.Equal(0.2f, zone.Bar!.Value);
+        Assert.Equal(0.2f, zone.Bar.Value);
         Assert.Equal("40", zone.Bar.PriceNumber!.Text);
     }
 
