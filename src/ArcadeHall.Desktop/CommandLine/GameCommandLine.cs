@@ -64,6 +64,8 @@ public sealed class GameCommandLine
     private readonly Option<string> _record = new("--record") { Description = "Record the run (seed, starting save, every frame's input) to this file.", HelpName = "FILE" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless, from its own save (yours is set aside first, as --new-game does).", HelpName = "FILE" };
 
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Print the debug lines on the terminal too; without it the terminal shows only warnings and errors, and every line goes to the log file (arcade-hall.log in $XDG_STATE_HOME/arcade-hall)." };
+
     private readonly RootCommand _root = new(
         "Arcade Hall: a top-down arcade management game.\n" +
         "In the window: WASD or the arrow keys walk, Esc pauses, M turns the sound off and on, F11 fullscreen, " +
@@ -89,6 +91,7 @@ public sealed class GameCommandLine
         _root.Options.Add(_record);
         _root.Options.Add(_replay);
         _root.Options.Add(_screenshot);
+        _root.Options.Add(_verbose);
         _root.Validators.Add(CheckCombinations);
     }
 
@@ -133,6 +136,7 @@ public sealed class GameCommandLine
         ReportPath = result.GetValue(_report),
         RecordPath = result.GetValue(_record),
         ReplayPath = result.GetValue(_replay),
+        Verbose = result.GetValue(_verbose),
     };
 
     private void CheckCombinations(CommandResult command)

@@ -125,7 +125,7 @@ public sealed class WindowSmokeTests
             "\"$0\" \"$@\" & game=$!; xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && " +
             "xdotool key F12 && sleep 0.3 && xdotool key Escape && sleep 0.3 && xdotool key F12 && sleep 1 && " +
             "xdotool key Escape && sleep 0.3; kill -TERM $game; wait $game",
-            GameProcess.Executable, "--data-dir", game.DataFolder,
+            GameProcess.Executable, "--data-dir", game.DataFolder, "--verbose",
         ]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
