@@ -82,9 +82,25 @@ public static class HallLayout
     public static readonly Vector3 Entrance = new(0, 0, -30);
     public const float EntranceWidth = 6f;
 
-    /// <summary>Pavement along the front of the building and grass beyond, either side of the street: look only.</summary>
-    public static readonly (Vector2 Min, Vector2 Max)[] Pavements = [(new(-36, -33), new(-6, -30)), (new(6, -33), new(36, -30))];
-    public static readonly (Vector2 Min, Vector2 Max)[] Lawns = [(new(-36, -42), new(-6, -33)), (new(6, -42), new(36, -33))];
+    /// <summary>
+    /// Outside, look only: a pavement round the building, grass to well past anything the camera sees from the farthest
+    /// place the avatar can stand, the street going on south past a barrier where the walkable street ends, a car park
+    /// and a fence round the lot.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] Pavements =
+    [
+        (new(-39, -33), new(-6, -30)), (new(6, -33), new(39, -30)),
+        (new(-39, 6), new(39, 9)), (new(-39, -30), new(-36, 6)), (new(36, -30), new(39, 6)),
+    ];
+    public static readonly (Vector2 Min, Vector2 Max) Grounds = (new(-90, -100), new(90, 60));
+    public static readonly RoomPlan StreetBeyond = new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
+    public static readonly (Vector2 Min, Vector2 Max) CarPark = (new(-32, -48), new(-10, -36));
+    public static readonly (Vector2 Min, Vector2 Max) Fence = (new(-56, -70), new(56, 22));
+    public static readonly Vector2[] Trees =
+    [
+        new(-44, -38), new(-50, -20), new(-45, 0), new(-30, 16), new(-8, 14), new(14, 15), new(32, 17),
+        new(45, 4), new(50, -18), new(44, -40), new(18, -44), new(28, -52), new(-20, -56),
+    ];
 
     public const string StartDevice = "Arcade 1";
 

@@ -15,6 +15,13 @@ public static class HallLook
     public static readonly Rgba RoadMark = Rgba.Hex(0xE9D66B);
     public static readonly Rgba Pavement = Rgba.Hex(0x9A9AA6);
     public static readonly Rgba Grass = Rgba.Hex(0x4F8A4B);
+    public static readonly Rgba ParkingLine = Rgba.Hex(0xE8E8EE);
+    public static readonly Rgba FencePost = Rgba.Hex(0x8A6A48);
+    public static readonly Rgba Barrier = Rgba.Hex(0xE0463C);
+    public static readonly Rgba TreeTrunk = Rgba.Hex(0x6B4A2E);
+    public static readonly Rgba TreeTop = Rgba.Hex(0x3E7A3C);
+    public static readonly Rgba CarGlass = Rgba.Hex(0x2A3442);
+    public static readonly Rgba[] Cars = [Rgba.Hex(0xD9443A), Rgba.Hex(0x3A78D9), Rgba.Hex(0xF0C43C), Rgba.Hex(0xE8E8EE), Rgba.Hex(0x4FB06A)];
     public static readonly Rgba EntranceSign = Rgba.Hex(0xFF4FA3);
     public static readonly Rgba Mat = Rgba.Hex(0xB02E4C);
 
