@@ -3,6 +3,7 @@ using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 
@@ -16,6 +17,7 @@ internal static class DeviceBuilder
     {
         var levels = MachineLooks.PowerPlant(root);
         Looks.Solid(root, new Vector3(2.2f, 1.6f, 1.6f), new Vector3(0, 0.8f, 0));
+        root.Add<WallFade>();
         var plant = root.Add(new PowerPlant
         {
             BaseVoltage = HallEconomy.PlantBaseVoltage,
@@ -92,6 +94,7 @@ internal static class DeviceBuilder
 
         model.Look(device, number);
         Looks.Solid(obj, new Vector3(1.2f, 2f, 0.9f), new Vector3(0, 1f, 0));
+        obj.Add<WallFade>();
         return device;
     }
 }

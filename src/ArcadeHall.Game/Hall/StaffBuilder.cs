@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Zones;
@@ -35,6 +36,7 @@ internal static class StaffBuilder
     {
         MachineLooks.HiringDesk(root);
         Looks.Solid(root, new Vector3(2.4f, 0.9f, 1f), new Vector3(0, 0.45f, 0));
+        root.Add<WallFade>();
         var desk = root.Add(new HRTable
         {
             BasePrice = HallEconomy.DeskBasePrice,
