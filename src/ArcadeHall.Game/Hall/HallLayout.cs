@@ -56,7 +56,7 @@ public static class HallLayout
         new()
         {
             Name = StaffRoom, Min = new(-12, -6), Max = new(12, 6), Floor = HallLook.StaffRoomFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.5f) },
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.3f) },
         },
         new()
         {
@@ -131,9 +131,10 @@ public static class HallLayout
     public static readonly Vector3 DeskZoneOffset = new(0, 0, -2f);
     public static readonly Vector3 HelperPointOffset = new(-0.8f, 0, 1.3f);
     public const float DeskZoneSize = 2f;
-    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -10);
-    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -12);
-    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -14);
+    /// <summary>The tool zones, one above another on the screen, far enough apart that the avatar standing on one is not drawn over the next.</summary>
+    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -7.5f);
+    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -10.5f);
+    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -13.5f);
     public static readonly Vector3 PowerPlant = new(9, 0, -27);
     /// <summary>The zone that opens the plant's offer, beside the plant, where the plant does not hide it from the camera, in its own space.</summary>
     public static readonly Vector3 PlantZoneOffset = new(-2.6f, 0, 0.4f);
