@@ -84,13 +84,20 @@ public static class HallLook
     /// <summary>The plant shows this many looks, one more tank and lamp each; later upgrades keep the last.</summary>
     public const int PlantLevelLooks = 3;
     /// <summary>A tool in the hand is its floor look at this scale.</summary>
-    public const float ToolInHand = 0.55f;
+    public const float ToolInHand = 0.7f;
+    /// <summary>The held tool's badge beside the holder's head, across in metres.</summary>
+    public const float ToolBadge = 0.9f;
 
     public static readonly Rgba Zone = Rgba.Hex(0x4B3A8C);
     public static readonly Rgba ZoneBorder = Rgba.Hex(0xF2EEFF);
+    /// <summary>The rim that lights round the zone the avatar stands in, and how far it reaches past the zone.</summary>
+    public static readonly Rgba ZoneLit = Rgba.Hex(0xFFE04A);
+    public const float ZoneLitWidth = 0.16f;
     public static readonly Rgba ZoneText = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba RepairZone = Rgba.Hex(0xE05555);
     public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);
+    /// <summary>The ring round a broken device's foot, across and deep: a little more than the devices' bodies.</summary>
+    public static readonly System.Numerics.Vector2 BrokenOutline = new(1.6f, 1.3f);
     public static readonly Rgba PlantZone = Rgba.Hex(0xD69E2E);
     public static readonly Rgba DeskZone = Rgba.Hex(0x2F9E44);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
@@ -153,6 +160,8 @@ public static class HallLook
     /// <summary>The "+N" of collected coins: how many show at once, their size on the canvas and their shadow.</summary>
     public const int CoinPopups = 4;
     public const float CoinPopupFont = 40f;
+    public static readonly System.Numerics.Vector2 ToolHintSize = new(330, 64);
+    public const float ToolHintFont = 34f;
     public static readonly Rgba CoinPopupShadow = Rgba.Hex(0x1B1030, 200);
 
     public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);

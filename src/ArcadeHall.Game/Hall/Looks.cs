@@ -21,7 +21,7 @@ internal static class Looks
     public static void FloorZone(SceneObject obj, float size, Rgba colour)
     {
         ZoneSquare(obj, size, colour);
-        ZoneTrigger(obj, size);
+        ZoneTrigger(obj, size, obj);
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ internal static class Looks
     {
         var look = obj.World.Create("Look", obj);
         ZoneSquare(look, size, HallLook.Zone);
-        ZoneTrigger(obj, size);
+        ZoneTrigger(obj, size, look);
         // Low in the zone: the avatar paying stands about its middle, and on the screen its body hides what lies behind it.
         var barAt = -size / 2 + HallLook.ZoneBorderWidth + 0.18f;
         var bar = Bar(look, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, barAt));
@@ -84,8 +84,17 @@ internal static class Looks
         RoundedSquare(obj, size - 2 * HallLook.ZoneBorderWidth, colour, 0.04f);
     }
 
-    private static void ZoneTrigger(SceneObject obj, float size) =>
+    /// <summary>The volume the player stands in, and the rim on <paramref name="look"/> that lights while they do.</summary>
+    private static void ZoneTrigger(SceneObject obj, float size, SceneObject look)
+    {
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
+        var light = obj.World.Create("Stand Light", look);
+        RoundedSquare(light, size + 2 * HallLook.ZoneLitWidth, HallLook.ZoneLit, 0.01f);
+        foreach (var behaviour in light.Behaviours)
+            if (behaviour is Shape shape) shape.Emissive = true;
+        light.SetActive(false);
+        obj.Add(new ZoneLight { Light = light });
+    }
 
     /// <summary>A flat square with round corners, lying on the floor with its top at <paramref name="top"/>.</summary>
     public static void RoundedSquare(SceneObject obj, float size, Rgba colour, float top)

@@ -17,6 +17,14 @@ internal static class StaffBuilder
     public static readonly ToolKind VideoCard = new(RepairToolType.VIDEOCARD, MachineLooks.VideoCard, new Vector3(0, 0.1f, -0.2f));
     public static readonly ToolKind Glasses = new(RepairToolType.GLASSES, MachineLooks.Glasses, new Vector3(-0.36f, 0.1f, 0.45f));
 
+    public static ToolKind? Tool(RepairToolType type) => type switch
+    {
+        RepairToolType.VANTUZ => Plunger,
+        RepairToolType.VIDEOCARD => VideoCard,
+        RepairToolType.GLASSES => Glasses,
+        _ => null,
+    };
+
     /// <summary>A helper, in the staff's look, with its own copy of every tool to take.</summary>
     public static readonly Template<WorkerRepair> Helper = new("Helper", root =>
     {

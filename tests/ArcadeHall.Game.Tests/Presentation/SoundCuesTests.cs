@@ -25,6 +25,7 @@ public class SoundCuesTests
     [InlineData("a zone is completed without payment", new string[0])]
     [InlineData("a machine breaks", new[] { SoundCue.Breakdown })]
     [InlineData("the player mends a machine", new[] { SoundCue.Repair })]
+    [InlineData("the player stands in a repair zone without its tool", new[] { SoundCue.ToolMissing })]
     [InlineData("a helper is hired", new[] { SoundCue.Hire })]
     [InlineData("a helper is asked for without the coins", new string[0])]
     [InlineData("a button is clicked", new[] { SoundCue.Button })]
@@ -139,6 +140,17 @@ public class SoundCuesTests
                     scene.Enter();
                     scene.Stand(scene.StepsToHold);
                     Assert.False(scene.Device!.IsBroken);
+                });
+            }
+            case "the player stands in a repair zone without its tool":
+            {
+                var scene = ZoneScene.Of("repair");
+                scene.Player.DestroyTool();
+                return (scene.World, () =>
+                {
+                    scene.Enter();
+                    scene.Stand(scene.StepsToHold);
+                    Assert.True(scene.Device!.IsBroken);
                 });
             }
             case "a helper is hired":
