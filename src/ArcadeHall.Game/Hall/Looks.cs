@@ -51,7 +51,10 @@ internal static class Looks
         var fit = MathF.Min(1f, (size - 2 * HallLook.ZoneBorderWidth - 2 * HallLook.ZonePriceMargin) / width);
         var left = -width * fit / 2;
         var priceAt = barAt + HallLook.ZoneBarHeight / 2 + HallLook.DigitGap + HallLook.DigitHeight * fit / 2;
-        ProductionLooks.Icon(look, paidIn, icon * fit, new Vector3(left + icon * fit / 2, 0.065f, priceAt));
+        var paidInIcon = obj.World.Create("Paid In", look);
+        ProductionLooks.Icon(paidInIcon, paidIn, icon * fit, new Vector3(left + icon * fit / 2, 0.065f, priceAt));
+        // The price reads over a visitor standing on it.
+        foreach (var shape in paidInIcon.GetBehavioursInChildren<Shape>()) shape.OnTop = true;
         number.Transform.LocalPosition = new Vector3(left + (icon + HallLook.DigitGap) * fit, 0.065f, priceAt);
         number.Transform.LocalScale = new Vector3(fit, 1f, fit);
         bar.PriceNumber = number;
