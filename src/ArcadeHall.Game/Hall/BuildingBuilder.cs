@@ -75,8 +75,7 @@ internal static class BuildingBuilder
     private static void Outside(SceneObject parent)
     {
         var outside = parent.World.Create("Outside", parent);
-        // Under the floors, so the grass shows wherever nothing else lies.
-        Patch(outside, HallLayout.Grounds.Min, HallLayout.Grounds.Max, -0.02f, HallLook.Grass);
+        foreach (var (min, max) in HallLayout.Lawns) Patch(outside, min, max, 0f, HallLook.Grass);
         foreach (var (min, max) in HallLayout.Pavements) Patch(outside, min, max, 0.08f, HallLook.Pavement);
         StreetBeyond(outside);
         CarPark(outside);

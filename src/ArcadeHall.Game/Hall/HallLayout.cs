@@ -92,7 +92,12 @@ public static class HallLayout
         (new(-39, -33), new(-6, -30)), (new(6, -33), new(39, -30)),
         (new(-39, 6), new(39, 9)), (new(-39, -30), new(-36, 6)), (new(36, -30), new(39, 6)),
     ];
-    public static readonly (Vector2 Min, Vector2 Max) Grounds = (new(-90, -100), new(90, 60));
+    /// <summary>Grass round the building and the pavement, never under them: a software rasteriser pays for every layer.</summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] Lawns =
+    [
+        (new(-90, -100), new(-39, 60)), (new(39, -100), new(90, 60)), (new(-39, 9), new(39, 60)),
+        (new(-39, -100), new(-6, -33)), (new(6, -100), new(39, -33)),
+    ];
     public static readonly RoomPlan StreetBeyond = new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
     public static readonly (Vector2 Min, Vector2 Max) CarPark = (new(-32, -48), new(-10, -36));
     public static readonly (Vector2 Min, Vector2 Max) Fence = (new(-56, -70), new(56, 22));

@@ -8,7 +8,7 @@ using ArcadeHall.Game.Zones;
 namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
-/// "NEED &lt;TOOL&gt;" in a bubble over the avatar's head for a moment, when it stands in a repair zone without the
+/// "NEED &lt;TOOL&gt;" in a bubble at the avatar's feet for a moment, when it stands in a repair zone without the
 /// tool that zone needs.
 /// </summary>
 public sealed class UIToolHint : Behaviour
@@ -18,8 +18,11 @@ public sealed class UIToolHint : Behaviour
     public SceneObject? Bubble;
     public UILabel? Text;
 
-    /// <summary>Where the bubble stands, in metres above the avatar's origin: over the "+N" sums.</summary>
-    public float Height = 3.9f;
+    /// <summary>
+    /// Where the bubble stands, in metres above the avatar's origin: below its feet, where the aisle in front of the
+    /// zone lies, so it hides neither the machine behind the zone nor its marker.
+    /// </summary>
+    public float Height = -1.1f;
 
     private RectNode? _rect;
     private Canvas? _canvas;

@@ -23,7 +23,7 @@ public class HallGroundsTests
         world.Run(0.5f);
         var camera = hall.Scene.Camera.SceneObject.GetBehaviour<OrthographicCamera>()!;
         var ground = world.Roots.Single(r => r.Name == "Building").GetBehavioursInChildren<Shape>()
-            .Where(s => s.Kind == ShapeKind.Box && MathF.Abs(s.Transform.Position.Y + s.Offset.Y) < 0.1f)
+            .Where(s => s.Kind is ShapeKind.Box or ShapeKind.Plane && MathF.Abs(s.Transform.Position.Y + s.Offset.Y) < 0.1f)
             .Select(s => (Min: Flat(s.Transform.Position + s.Offset - s.Size / 2), Max: Flat(s.Transform.Position + s.Offset + s.Size / 2)))
             .ToList();
 
@@ -42,7 +42,7 @@ public class HallGroundsTests
                             unseen.Add($"{floor.Name} at {feet}: nothing under screen point ({i}/8, {j}/8), {seen}");
                     }
             }
-        Assert.Empty(unseen);
+        Assert.True(unseen.Count == 0, string.Join("\n", unseen.Take(20)));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
