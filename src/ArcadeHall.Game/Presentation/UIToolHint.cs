@@ -19,10 +19,10 @@ public sealed class UIToolHint : Behaviour
     public UILabel? Text;
 
     /// <summary>
-    /// Where the bubble stands, in metres above the avatar's origin: below its feet, where the aisle in front of the
-    /// zone lies, so it hides neither the machine behind the zone nor its marker.
+    /// How far below the avatar's feet the bubble's top stands, in canvas units: in the aisle in front of the zone, so
+    /// it hides neither the avatar, nor the machine behind the zone, nor its marker, at any window size.
     /// </summary>
-    public float Height = -1.1f;
+    public float Gap = 12f;
 
     private RectNode? _rect;
     private Canvas? _canvas;
@@ -72,7 +72,7 @@ public sealed class UIToolHint : Behaviour
             Bubble?.SetActive(false);
             return;
         }
-        var at = Utils.WorldToCanvasPoint(_canvas, player.Transform.Position + new Vector3(0, Height, 0));
-        _rect.AnchoredPosition = new Vector2(at.X, at.Y);
+        var feet = Utils.WorldToCanvasPoint(_canvas, player.Transform.Position);
+        _rect.AnchoredPosition = new Vector2(feet.X, feet.Y - Gap - _rect.SizeDelta.Y / 2);
     }
 }
