@@ -20,7 +20,10 @@ internal sealed record ToolKind(RepairToolType Type, Action<SceneObject> Look, V
         model.Transform.LocalPosition = -Grip * HallLook.ToolInHand;
         Look(model);
         var badge = root.World.Create("Badge", root);
-        Looks.Add(badge, ShapeKind.Cylinder, new Vector3(HallLook.ToolBadge, 0.02f, HallLook.ToolBadge), Vector3.Zero, HallLook.ToolZone);
+        // The tool zone's blue inside its light border, as on the floor.
+        Looks.Add(badge, ShapeKind.Cylinder, new Vector3(HallLook.ToolBadge, 0.02f, HallLook.ToolBadge), Vector3.Zero, HallLook.ZoneBorder);
+        var inside = HallLook.ToolBadge - 2 * HallLook.ZoneBorderWidth;
+        Looks.Add(badge, ShapeKind.Cylinder, new Vector3(inside, 0.02f, inside), new Vector3(0, 0.01f, 0), HallLook.ToolZone);
         var sign = root.World.Create("Sign", badge);
         sign.Transform.LocalScale = new Vector3(HallLook.ToolBadge * 0.7f);
         sign.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
