@@ -19,5 +19,7 @@ internal sealed class TestLog : ILog
 
     public void Write(string line) => _lines.Add(line);
 
+    public void Warn(string line) => _lines.Add(line);
+
     public void Error(string line, Exception? exception = null) => throw new XunitException("The game logged an error: " + line, exception);
 }

@@ -35,7 +35,7 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write(NoDevice);
+            log.Warn(NoDevice);
             return player;
         }
         foreach (var (cue, tones) in SoundRecipes.ByCue)

@@ -36,6 +36,12 @@ public static class SoundRecipes
             Tone.Note(0.00, 0.13, G5, 0.30, Waveform.Triangle, decay: 4),
             Tone.Note(0.11, 0.30, C6, 0.30, Waveform.Triangle, decay: 5),
         ],
+        // Two short low buzzes, down a step: not like that.
+        [SoundCue.ToolMissing] =
+        [
+            new(0.00, 0.09, 330, 320, 0.22) { Wave = Waveform.Buzz, Decay = 4, Attack = 0.004, Release = 0.02 },
+            new(0.12, 0.14, 262, 250, 0.22) { Wave = Waveform.Buzz, Decay = 4, Attack = 0.004, Release = 0.03 },
+        ],
         // Two bright chords, a welcome.
         [SoundCue.Hire] =
         [

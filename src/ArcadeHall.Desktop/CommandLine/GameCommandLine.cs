@@ -68,6 +68,7 @@ public sealed class GameCommandLine
 
     // For the packaging: the icons the desktop shows, drawn by the game's own renderer.
     private readonly Option<string> _writeIcon = new("--write-icon") { Hidden = true, HelpName = "DIR" };
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Print the debug lines on the terminal too; without it the terminal shows only warnings and errors, and every line goes to the log file (arcade-hall.log in $XDG_STATE_HOME/arcade-hall)." };
 
     private readonly RootCommand _root = new(
         "Arcade Hall: a top-down arcade management game.\n" +
@@ -96,6 +97,7 @@ public sealed class GameCommandLine
         _root.Options.Add(_screenshot);
         _root.Options.Add(_writeIcon);
         _root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
+        _root.Options.Add(_verbose);
         _root.Validators.Add(CheckCombinations);
     }
 
@@ -141,6 +143,7 @@ public sealed class GameCommandLine
         ReportPath = result.GetValue(_report),
         RecordPath = result.GetValue(_record),
         ReplayPath = result.GetValue(_replay),
+        Verbose = result.GetValue(_verbose),
     };
 
     private void CheckCombinations(CommandResult command)

@@ -34,7 +34,7 @@ public sealed class GameHost : IDisposable
     public static GameHost Create(GameOptions options, GameScene scene, IReadOnlyDictionary<string, int>? startingSave = null)
     {
         var paths = AppPaths.FromEnvironment(options.DataDirectory);
-        var services = LocalPlatform.Create(paths, TimeProvider.System);
+        var services = LocalPlatform.Create(paths, TimeProvider.System, options.Verbose);
         // First of all: a second game on the same save must not read, move or write any of it.
         var saveLock = SaveLock.TryTake(paths.DataFolder, out var inUse);
         if (inUse) throw new SaveUnavailableException($"the saved progress in {paths.DataFolder} is in use by another running game; close that one first, or give this one another --data-dir.");

@@ -39,6 +39,9 @@ public sealed record GameOptions
     /// <summary>Recording to play back instead of taking input.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>The log's plain debug lines reach the terminal too, not only the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Frames to render before exiting; null to run until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -33,7 +33,7 @@ public sealed class SettingsFile(string dataFolder, ILog log)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
-            log.Write($"The settings in {FilePath} could not be read ({e.Message}); playing with the default settings, {MoveAside()}.");
+            log.Warn($"The settings in {FilePath} could not be read ({e.Message}); playing with the default settings, {MoveAside()}.");
             return new UserSettings();
         }
     }
@@ -53,7 +53,7 @@ public sealed class SettingsFile(string dataFolder, ILog log)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Once per problem: a folder that cannot be written would otherwise say so at every change.
-            if (e.Message != _lastProblem) log.Write($"The settings could not be saved to {FilePath}: {e.Message}");
+            if (e.Message != _lastProblem) log.Warn($"The settings could not be saved to {FilePath}: {e.Message}");
             _lastProblem = e.Message;
             TryDelete(temp);
         }

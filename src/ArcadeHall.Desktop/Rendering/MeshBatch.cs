@@ -13,6 +13,7 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     private readonly Mesh _mesh;
     private ShapeInstance[] _instances = new ShapeInstance[256];
+    private ShapeInstance[] _onTop = new ShapeInstance[16];
     private uint _instanceBuffer;
     private int _bufferCapacity;
 
@@ -25,7 +26,10 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    /// <summary>Instances drawn after everything else, over what stands in front of them (<see cref="DrawOnTop"/>).</summary>
+    public int OnTopCount { get; private set; }
+
+    public void Clear() => Count = OnTopCount = 0;
 
     /// <param name="clip">The model matrix times the camera's view-projection.</param>
     public void Add(in Matrix4x4 model, in Matrix4x4 clip, Vector4 color, float emissive)
@@ -34,19 +38,30 @@ internal sealed unsafe class MeshBatch : IDisposable
         _instances[Count++].Set(model, clip, color, emissive);
     }
 
-    /// <summary>Draws every queued instance with the instanced shader, which must be enabled (it needs no uniforms but the light).</summary>
-    public void DrawInstanced()
+    public void AddOnTop(in Matrix4x4 model, in Matrix4x4 clip, Vector4 color, float emissive)
     {
-        if (Count == 0) return;
-        if (Count > _bufferCapacity)
+        if (OnTopCount == _onTop.Length) Array.Resize(ref _onTop, _onTop.Length * 2);
+        _onTop[OnTopCount++].Set(model, clip, color, emissive);
+    }
+
+    /// <summary>Draws every queued instance with the instanced shader, which must be enabled (it needs no uniforms but the light).</summary>
+    public void DrawInstanced() => Draw(_instances, Count);
+
+    /// <summary>Draws the instances queued with <see cref="AddOnTop"/>, as <see cref="DrawInstanced"/> does.</summary>
+    public void DrawOnTop() => Draw(_onTop, OnTopCount);
+
+    private void Draw(ShapeInstance[] instances, int count)
+    {
+        if (count == 0) return;
+        if (count > _bufferCapacity)
         {
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            CreateInstanceBuffer(_instances.Length);
+            CreateInstanceBuffer(Math.Max(_instances.Length, _onTop.Length));
         }
         Rlgl.EnableVertexArray(_mesh.VaoId);
-        fixed (ShapeInstance* data = _instances) Rlgl.UpdateVertexBuffer(_instanceBuffer, data, Count * ShapeInstance.Stride, 0);
-        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, Count);
-        else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, Count);
+        fixed (ShapeInstance* data = instances) Rlgl.UpdateVertexBuffer(_instanceBuffer, data, count * ShapeInstance.Stride, 0);
+        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, count);
         Rlgl.DisableVertexArray();
     }
 

@@ -9,7 +9,8 @@ namespace ArcadeHall.Desktop.Rendering;
 /// <summary>
 /// Draws every active <see cref="Shape"/> of a World: opaque shapes in one instanced call per mesh, then every
 /// shadow in one instanced call, blended over the floor, then translucent shapes one by one with the lit shader,
-/// farthest first. Shapes wholly outside the view are left out, round shapes take coarser meshes the fewer pixels
+/// farthest first, and last the shapes marked <see cref="Shape.OnTop"/>, over everything, instanced again. Shapes
+/// wholly outside the view are left out, round shapes take coarser meshes the fewer pixels
 /// they cover (<see cref="MeshLevels"/>), and boxes and cylinders too thin on the screen to show their sides are
 /// drawn as their face toward the camera. Counts its draw calls. Create once the window exists; dispose before
 /// closing it.
@@ -39,6 +40,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _shadows;
     private readonly List<Translucent> _translucent = [];
     private Matrix4x4 _viewProjection;
+    // Whether the shape being queued goes to the pass drawn over everything.
+    private bool _onTopNow;
     private Vector2 _halfScreen;
 
     public SceneRenderer()
@@ -129,6 +132,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.EnableDepthMask();
+
+        // Over everything drawn so far, whatever stands in front.
+        Rlgl.DisableDepthTest();
+        _instanced.Use(viewProjection, LightDirection, LightColor, AmbientColor);
+        foreach (var batch in _batches)
+        {
+            if (batch.OnTopCount == 0) continue;
+            batch.DrawOnTop();
+            DrawCalls++;
+        }
         // And these while the interface is set up.
         GlQueue.Flush();
 
@@ -164,6 +177,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A) / 255f;
         var emissive = shape.Emissive ? 1f : 0f;
         var size = shape.Size;
+        _onTopNow = shape.OnTop;
         if (shape.Kind == ShapeKind.Shadow)
         {
             QueueShadow(world, size, shape.Offset.Y, color);
@@ -216,7 +230,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var clip = model * _viewProjection;
         if (!InView(clip, out var halfPixels)) return;
         var batch = levels.Pick(levels.RoundAcross ? WidthPixels(clip) : halfPixels);
-        if (color.W >= 1f) batch.Add(model, clip, color, emissive);
+        if (_onTopNow) batch.AddOnTop(model, clip, color, emissive);
+        else if (color.W >= 1f) batch.Add(model, clip, color, emissive);
         else _translucent.Add(new Translucent(batch, model, color, emissive, clip.M43));
     }
 

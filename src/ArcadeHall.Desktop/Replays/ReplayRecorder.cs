@@ -74,7 +74,7 @@ public sealed class ReplayRecorder : IFrameObserver
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Write($"The recording {Path} could not be finished, so it holds no final save: {e.Message}");
+            world.Log.Warn($"The recording {Path} could not be finished, so it holds no final save: {e.Message}");
         }
     }
 

@@ -57,7 +57,7 @@ public static class GameWindow
         }
         Screenshots.InstallFileWriter();
         AppIcon.SetOnWindow();
-        if (!MouseButtonEvents.Install()) host.World.Log.Write("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
+        if (!MouseButtonEvents.Install()) host.World.Log.Warn("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
@@ -184,11 +184,12 @@ public static class GameWindow
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Write($"Screenshot not saved: cannot create the folder for '{path}': {e.Message}");
+            world.Log.Warn($"Screenshot not saved: cannot create the folder for '{path}': {e.Message}");
             return false;
         }
         var saved = Screenshots.Capture(path);
-        world.Log.Write(saved ? $"Screenshot saved to {path}" : $"Screenshot not saved: could not write '{path}'.");
+        if (saved) world.Log.Write($"Screenshot saved to {path}");
+        else world.Log.Warn($"Screenshot not saved: could not write '{path}'.");
         return saved;
     }
 }

@@ -39,7 +39,7 @@ public sealed class FileAnalytics(string stateFolder, ILog log, TimeProvider tim
             }
             catch (Exception e)
             {
-                if (!_lastWriteFailed) log.Write($"Could not write analytics to {FilePath}: {e.Message}");
+                if (!_lastWriteFailed) log.Warn($"Could not write analytics to {FilePath}: {e.Message}");
                 _lastWriteFailed = true;
             }
         }

@@ -2,11 +2,12 @@ using System.Text;
 
 namespace ArcadeHall.Engine.Platform;
 
-/// <summary>The debug log on the desktop: each line goes to standard error and is appended to
-/// <c>arcade-hall.log</c> in the state folder, which rotates at 1 MiB (see <see cref="RotatingFile"/>). Error lines
-/// start with <c>Error:</c>; their stack trace follows them in the file only. Writing never throws; if the file
-/// cannot be written the line still reaches standard error, with one note per run of failures.</summary>
-public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile.DefaultMaxBytes) : ILog
+/// <summary>The debug log on the desktop: every line is appended to <c>arcade-hall.log</c> in the state folder, which
+/// rotates at 1 MiB (see <see cref="RotatingFile"/>). Warnings and errors also reach the terminal (standard error),
+/// plain lines only when <paramref name="verbose"/>. Warning lines start with <c>Warning:</c>, error lines with
+/// <c>Error:</c>; an error's stack trace follows it in the file only. Writing never throws; if the file cannot be
+/// written the line still reaches the terminal, with one note per run of failures.</summary>
+public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile.DefaultMaxBytes, bool verbose = false, TextWriter? terminal = null) : ILog
 {
     public const string FileName = "arcade-hall.log";
 
@@ -29,22 +30,29 @@ public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile
         }
     }
 
-    public void Write(string line) => Append(line, line + "\n");
+    public void Write(string line) => Append(line, line + "\n", verbose);
+
+    public void Warn(string line)
+    {
+        line = "Warning: " + line;
+        Append(line, line + "\n", toTerminal: true);
+    }
 
     public void Error(string line, Exception? exception = null)
     {
         lock (_gate) _errors.Add(line);
         line = "Error: " + line;
         Interlocked.Increment(ref _errorCount);
-        Append(line, exception?.StackTrace is { } trace ? $"{line}\n{trace}\n" : line + "\n");
+        Append(line, exception?.StackTrace is { } trace ? $"{line}\n{trace}\n" : line + "\n", toTerminal: true);
     }
 
-    private void Append(string line, string text)
+    private void Append(string line, string text, bool toTerminal)
     {
         lock (_gate)
         {
             // The console ignores a closed standard error, so only the file can fail.
-            Console.Error.WriteLine(line);
+            var console = terminal ?? Console.Error;
+            if (toTerminal) console.WriteLine(line);
             try
             {
                 _file.Append(Encoding.UTF8.GetBytes(text));
@@ -52,7 +60,8 @@ public sealed class FileLog(string stateFolder, long maxFileBytes = RotatingFile
             }
             catch (Exception e)
             {
-                if (!_lastWriteFailed) Console.Error.WriteLine($"Could not write the log file {FilePath}: {e.Message}");
+                if (!toTerminal) console.WriteLine(line);
+                if (!_lastWriteFailed) console.WriteLine($"Could not write the log file {FilePath}: {e.Message}");
                 _lastWriteFailed = true;
             }
         }

@@ -15,6 +15,8 @@ public sealed class MemoryLog : ILog
 
     public void Write(string line) => _lines.Add(line);
 
+    public void Warn(string line) => _lines.Add(line);
+
     public void Error(string line, Exception? exception = null)
     {
         _lines.Add(line);

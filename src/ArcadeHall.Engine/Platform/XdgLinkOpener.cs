@@ -16,7 +16,7 @@ public sealed class XdgLinkOpener(ILog log, Func<ProcessStartInfo, bool>? start 
     {
         if (!WebLink.IsAllowed(url))
         {
-            log.Write("Refused to open a link that is not http or https");
+            log.Warn("Refused to open a link that is not http or https");
             return false;
         }
 
@@ -26,11 +26,11 @@ public sealed class XdgLinkOpener(ILog log, Func<ProcessStartInfo, bool>? start 
         try
         {
             if (_start(info)) return true;
-            log.Write($"Could not open {info.ArgumentList[0]}: {Opener} did not start");
+            log.Warn($"Could not open {info.ArgumentList[0]}: {Opener} did not start");
         }
         catch (Exception e)
         {
-            log.Write($"Could not open {info.ArgumentList[0]}: {e.Message}");
+            log.Warn($"Could not open {info.ArgumentList[0]}: {e.Message}");
         }
 
         return false;

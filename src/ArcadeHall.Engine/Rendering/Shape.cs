@@ -16,4 +16,7 @@ public sealed class Shape : Behaviour
 
     /// <summary>Lit as if glowing (screens, lamps): ignores the light's shading.</summary>
     public bool Emissive { get; set; }
+
+    /// <summary>Drawn after everything else, over whatever stands in front of it: a price on the floor shows through the visitor standing on it.</summary>
+    public bool OnTop { get; set; }
 }

@@ -202,7 +202,7 @@ public sealed class FileIntStore : IIntStore
             _saveProblem = Describe(e);
             _lastWriteFailed = true;
             _pending = true;
-            _log.Write($"Progress cannot be saved: {_saveProblem}");
+            _log.Warn($"Progress cannot be saved: {_saveProblem}");
         }
     }
 
@@ -210,7 +210,7 @@ public sealed class FileIntStore : IIntStore
     {
         _saveProblem = Describe(e);
         // One line per run of failures: a full disk would otherwise fill the log every few seconds.
-        if (!_lastWriteFailed) _log.Write($"Could not save progress to {FilePath}; will retry: {_saveProblem}");
+        if (!_lastWriteFailed) _log.Warn($"Could not save progress to {FilePath}; will retry: {_saveProblem}");
         _lastWriteFailed = true;
     }
 
@@ -251,11 +251,11 @@ public sealed class FileIntStore : IIntStore
         {
             _saved.Write(backupBytes);
             _pending = true;
-            _log.Write($"{what}; restored the backup {BackupPath}");
+            _log.Warn($"{what}; restored the backup {BackupPath}");
         }
         else
         {
-            _log.Write($"{what}; no usable backup, starting fresh");
+            _log.Warn($"{what}; no usable backup, starting fresh");
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class ScreenGlow : Behaviour
         if (Device == null || Screen == null) return;
         var used = Device.IsUsed;
         Screen.Emissive = used;
-        Screen.Color = used ? Lit : Idle;
+        // The alpha is the machine's fade's (WallFade).
+        Screen.Color = (used ? Lit : Idle) with { A = Screen.Color.A };
     }
 }

@@ -122,7 +122,7 @@ public class Level : Behaviour
     {
         if (clientSpawnPoint.Length == 0)
         {
-            World.Log.Write("Level '" + Name + "' has no client spawn point: no visitors will come.");
+            World.Log.Warn("Level '" + Name + "' has no client spawn point: no visitors will come.");
             return;
         }
         var i = World.Random.Range(0, clientSpawnPoint.Length);

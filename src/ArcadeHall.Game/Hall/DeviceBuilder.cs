@@ -3,6 +3,7 @@ using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 
@@ -16,6 +17,7 @@ internal static class DeviceBuilder
     {
         var levels = MachineLooks.PowerPlant(root);
         Looks.Solid(root, new Vector3(2.2f, 1.6f, 1.6f), new Vector3(0, 0.8f, 0));
+        root.Add<WallFade>();
         var plant = root.Add(new PowerPlant
         {
             BaseVoltage = HallEconomy.PlantBaseVoltage,
@@ -66,6 +68,37 @@ internal static class DeviceBuilder
         return unlocker;
     }
 
+    /// <summary>
+    /// The zone a broken device is mended in, showing the tool it needs as the tool's own zone does, and a ring in its
+    /// red round the device's foot, tied to the zone by a strip, while it shows.
+    /// </summary>
+    private static SceneObject RepairZone(SceneObject device, RepairToolType tool)
+    {
+        var zone = Points.Local(device, "Repair Zone", HallLayout.RepairZoneOffset).SceneObject;
+        zone.Add(new RepairZone
+        {
+            RepairTime = HallEconomy.RepairSeconds,
+            RepairProgress = Looks.HoldZone(zone, HallLayout.RepairZoneSize, HallLook.RepairZone),
+        });
+        StaffBuilder.Tool(tool)?.Look(zone);
+
+        var outline = device.World.Create("Broken Outline", device);
+        var (x, z, bar) = (HallLook.BrokenOutline.X / 2, HallLook.BrokenOutline.Y / 2, HallLook.ZoneBorderWidth);
+        foreach (var side in new[] { -1, 1 })
+        {
+            Looks.Box(outline, 2 * x + bar, 0.02f, bar, new Vector3(0, 0.03f, side * z), HallLook.RepairZone, emissive: true);
+            Looks.Box(outline, bar, 0.02f, 2 * z, new Vector3(side * x, 0.03f, 0), HallLook.RepairZone, emissive: true);
+        }
+        // From the ring's front edge to the zone's near edge, on the zone's side.
+        var stripX = MathF.Sign(HallLayout.RepairZoneOffset.X) * (x - bar / 2);
+        var stripFrom = z;
+        var stripTo = HallLayout.RepairZoneOffset.Z - HallLayout.RepairZoneSize / 2;
+        Looks.Box(outline, bar, 0.02f, stripTo - stripFrom, new Vector3(stripX, 0.03f, (stripFrom + stripTo) / 2), HallLook.RepairZone, emissive: true);
+        outline.SetActive(false);
+        device.Add(new BrokenOutline { RepairZone = zone, Outline = outline });
+        return zone;
+    }
+
     /// <summary>The body of a model's device template.</summary>
     public static DeviceController Build(SceneObject obj, DeviceModel model, DeviceConfig config, int number)
     {
@@ -82,16 +115,11 @@ internal static class DeviceBuilder
             machine.DropPoint = Points.Local(obj, "Coin Door", new Vector3(0.3f, 0.7f, 0.5f));
         }
 
-        var repair = Points.Local(obj, "Repair Zone", HallLayout.RepairZoneOffset).SceneObject;
-        repair.Add(new RepairZone
-        {
-            RepairTime = HallEconomy.RepairSeconds,
-            RepairProgress = Looks.HoldZone(repair, HallLayout.RepairZoneSize, HallLook.RepairZone),
-        });
-        device.RepairZoneObject = repair;
+        device.RepairZoneObject = RepairZone(obj, model.Tool);
 
         model.Look(device, number);
         Looks.Solid(obj, new Vector3(1.2f, 2f, 0.9f), new Vector3(0, 1f, 0));
+        obj.Add<WallFade>();
         return device;
     }
 }

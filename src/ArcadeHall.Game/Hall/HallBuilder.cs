@@ -55,6 +55,7 @@ internal static class HallBuilder
         level.Collectables = PlayerBuilder.StartMoney(arcade);
         level.Player = PlayerBuilder.Avatar(level.SceneObject);
         MarkerBuilder.CoinPopups(hud);
+        MarkerBuilder.ToolHint(hud);
         level.TutocrialQuests = TutorialBuilder.Build(level, arcade.FindChild(RoomBuilder.ZoneName(HallLayout.Toilets))!.Transform);
         return level;
     }

@@ -56,7 +56,7 @@ public static class HallLayout
         new()
         {
             Name = StaffRoom, Min = new(-12, -6), Max = new(12, 6), Floor = HallLook.StaffRoomFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.5f) },
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.3f) },
         },
         new()
         {
@@ -82,9 +82,30 @@ public static class HallLayout
     public static readonly Vector3 Entrance = new(0, 0, -30);
     public const float EntranceWidth = 6f;
 
-    /// <summary>Pavement along the front of the building and grass beyond, either side of the street: look only.</summary>
-    public static readonly (Vector2 Min, Vector2 Max)[] Pavements = [(new(-36, -33), new(-6, -30)), (new(6, -33), new(36, -30))];
-    public static readonly (Vector2 Min, Vector2 Max)[] Lawns = [(new(-36, -42), new(-6, -33)), (new(6, -42), new(36, -33))];
+    /// <summary>
+    /// Outside, look only: a pavement round the building, grass to well past anything the camera sees from the farthest
+    /// place the avatar can stand, the street going on south past a barrier where the walkable street ends, a car park
+    /// and a fence round the lot.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] Pavements =
+    [
+        (new(-39, -33), new(-6, -30)), (new(6, -33), new(39, -30)),
+        (new(-39, 6), new(39, 9)), (new(-39, -30), new(-36, 6)), (new(36, -30), new(39, 6)),
+    ];
+    /// <summary>Grass round the building and the pavement, never under them: a software rasteriser pays for every layer.</summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] Lawns =
+    [
+        (new(-90, -100), new(-39, 60)), (new(39, -100), new(90, 60)), (new(-39, 9), new(39, 60)),
+        (new(-39, -100), new(-6, -33)), (new(6, -100), new(39, -33)),
+    ];
+    public static readonly RoomPlan StreetBeyond = new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
+    public static readonly (Vector2 Min, Vector2 Max) CarPark = (new(-32, -48), new(-10, -36));
+    public static readonly (Vector2 Min, Vector2 Max) Fence = (new(-56, -70), new(56, 22));
+    public static readonly Vector2[] Trees =
+    [
+        new(-44, -38), new(-50, -20), new(-45, 0), new(-30, 16), new(-8, 14), new(14, 15), new(32, 17),
+        new(45, 4), new(50, -18), new(44, -40), new(18, -44), new(28, -52), new(-20, -56),
+    ];
 
     public const string StartDevice = "Arcade 1";
 
@@ -115,9 +136,10 @@ public static class HallLayout
     public static readonly Vector3 DeskZoneOffset = new(0, 0, -2f);
     public static readonly Vector3 HelperPointOffset = new(-0.8f, 0, 1.3f);
     public const float DeskZoneSize = 2f;
-    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -10);
-    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -12);
-    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -14);
+    /// <summary>The tool zones, one above another on the screen, far enough apart that the avatar standing on one is not drawn over the next.</summary>
+    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -7.5f);
+    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -10.5f);
+    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -13.5f);
     public static readonly Vector3 PowerPlant = new(9, 0, -27);
     /// <summary>The zone that opens the plant's offer, beside the plant, where the plant does not hide it from the camera, in its own space.</summary>
     public static readonly Vector3 PlantZoneOffset = new(-2.6f, 0, 0.4f);

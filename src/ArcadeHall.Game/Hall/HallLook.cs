@@ -15,6 +15,13 @@ public static class HallLook
     public static readonly Rgba RoadMark = Rgba.Hex(0xE9D66B);
     public static readonly Rgba Pavement = Rgba.Hex(0x9A9AA6);
     public static readonly Rgba Grass = Rgba.Hex(0x4F8A4B);
+    public static readonly Rgba ParkingLine = Rgba.Hex(0xE8E8EE);
+    public static readonly Rgba FencePost = Rgba.Hex(0x8A6A48);
+    public static readonly Rgba Barrier = Rgba.Hex(0xE0463C);
+    public static readonly Rgba TreeTrunk = Rgba.Hex(0x6B4A2E);
+    public static readonly Rgba TreeTop = Rgba.Hex(0x3E7A3C);
+    public static readonly Rgba CarGlass = Rgba.Hex(0x2A3442);
+    public static readonly Rgba[] Cars = [Rgba.Hex(0xD9443A), Rgba.Hex(0x3A78D9), Rgba.Hex(0xF0C43C), Rgba.Hex(0xE8E8EE), Rgba.Hex(0x4FB06A)];
     public static readonly Rgba EntranceSign = Rgba.Hex(0xFF4FA3);
     public static readonly Rgba Mat = Rgba.Hex(0xB02E4C);
 
@@ -77,15 +84,22 @@ public static class HallLook
     /// <summary>The plant shows this many looks, one more tank and lamp each; later upgrades keep the last.</summary>
     public const int PlantLevelLooks = 3;
     /// <summary>A tool in the hand is its floor look at this scale.</summary>
-    public const float ToolInHand = 0.55f;
+    public const float ToolInHand = 0.7f;
+    /// <summary>The held tool's badge beside the holder's head, across in metres.</summary>
+    public const float ToolBadge = 0.9f;
 
     public static readonly Rgba Zone = Rgba.Hex(0x4B3A8C);
     public static readonly Rgba ZoneBorder = Rgba.Hex(0xF2EEFF);
     /// <summary>The border of a zone the player can pay now pulses toward this.</summary>
     public static readonly Rgba AffordGlow = Rgba.Hex(0xFFB300);
+    /// <summary>The rim that lights round the zone the avatar stands in, and how far it reaches past the zone.</summary>
+    public static readonly Rgba ZoneLit = Rgba.Hex(0xFFE04A);
+    public const float ZoneLitWidth = 0.16f;
     public static readonly Rgba ZoneText = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba RepairZone = Rgba.Hex(0xE05555);
     public static readonly Rgba ToolZone = Rgba.Hex(0x3F8FD8);
+    /// <summary>The ring round a broken device's foot, across and deep: a little more than the devices' bodies.</summary>
+    public static readonly System.Numerics.Vector2 BrokenOutline = new(1.6f, 1.3f);
     public static readonly Rgba PlantZone = Rgba.Hex(0xD69E2E);
     public static readonly Rgba DeskZone = Rgba.Hex(0x2F9E44);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
@@ -148,6 +162,8 @@ public static class HallLook
     /// <summary>The "+N" of collected coins: how many show at once, their size on the canvas and their shadow.</summary>
     public const int CoinPopups = 4;
     public const float CoinPopupFont = 40f;
+    public static readonly System.Numerics.Vector2 ToolHintSize = new(330, 64);
+    public const float ToolHintFont = 34f;
     public static readonly Rgba CoinPopupShadow = Rgba.Hex(0x1B1030, 200);
 
     public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);

@@ -21,7 +21,7 @@ internal static class Looks
     public static void FloorZone(SceneObject obj, float size, Rgba colour)
     {
         ZoneSquare(obj, size, colour);
-        ZoneTrigger(obj, size);
+        ZoneTrigger(obj, size, obj);
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ internal static class Looks
         var look = obj.World.Create("Look", obj);
         var border = ZoneSquare(look, size, HallLook.Zone);
         obj.Add(new AffordGlow { Border = border, Rest = HallLook.ZoneBorder, Lit = HallLook.AffordGlow });
-        ZoneTrigger(obj, size);
+        ZoneTrigger(obj, size, look);
         // Low in the zone: the avatar paying stands about its middle, and on the screen its body hides what lies behind it.
         var barAt = -size / 2 + HallLook.ZoneBorderWidth + 0.18f;
         var bar = Bar(look, size - 2 * HallLook.ZoneCorner - 0.2f, new Vector3(0, 0.06f, barAt));
@@ -52,7 +52,10 @@ internal static class Looks
         var fit = MathF.Min(1f, (size - 2 * HallLook.ZoneBorderWidth - 2 * HallLook.ZonePriceMargin) / width);
         var left = -width * fit / 2;
         var priceAt = barAt + HallLook.ZoneBarHeight / 2 + HallLook.DigitGap + HallLook.DigitHeight * fit / 2;
-        ProductionLooks.Icon(look, paidIn, icon * fit, new Vector3(left + icon * fit / 2, 0.065f, priceAt));
+        var paidInIcon = obj.World.Create("Paid In", look);
+        ProductionLooks.Icon(paidInIcon, paidIn, icon * fit, new Vector3(left + icon * fit / 2, 0.065f, priceAt));
+        // The price reads over a visitor standing on it.
+        foreach (var shape in paidInIcon.GetBehavioursInChildren<Shape>()) shape.OnTop = true;
         number.Transform.LocalPosition = new Vector3(left + (icon + HallLook.DigitGap) * fit, 0.065f, priceAt);
         number.Transform.LocalScale = new Vector3(fit, 1f, fit);
         bar.PriceNumber = number;
@@ -86,8 +89,17 @@ internal static class Looks
         return border;
     }
 
-    private static void ZoneTrigger(SceneObject obj, float size) =>
+    /// <summary>The volume the player stands in, and the rim on <paramref name="look"/> that lights while they do.</summary>
+    private static void ZoneTrigger(SceneObject obj, float size, SceneObject look)
+    {
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 1f, size), Center = new Vector3(0, 0.5f, 0) });
+        var light = obj.World.Create("Stand Light", look);
+        RoundedSquare(light, size + 2 * HallLook.ZoneLitWidth, HallLook.ZoneLit, 0.01f);
+        foreach (var behaviour in light.Behaviours)
+            if (behaviour is Shape shape) shape.Emissive = true;
+        light.SetActive(false);
+        obj.Add(new ZoneLight { Light = light });
+    }
 
     /// <summary>A flat square with round corners, lying on the floor with its top at <paramref name="top"/>.</summary>
     public static Shape[] RoundedSquare(SceneObject obj, float size, Rgba colour, float top)

@@ -71,6 +71,22 @@ internal static class MarkerBuilder
         return obj.Add(new UICoinPopups { Popups = popups });
     }
 
+    /// <summary>The "NEED &lt;TOOL&gt;" bubble at the avatar's feet, on the HUD canvas: the repair zone's red on white, hidden until used.</summary>
+    public static UIToolHint ToolHint(Canvas hud)
+    {
+        var obj = hud.World.Create("Tool Hint", hud.SceneObject);
+        var size = HallLook.ToolHintSize;
+        var bubble = Widgets.Rect(obj, "Bubble", size, Vector2.Zero);
+        Widgets.Image(bubble, Rgba.White, corner: size.Y / 2);
+        // Pointing up at the avatar.
+        var tail = Widgets.Rect(bubble.SceneObject, "Tail", new Vector2(18, 18), new Vector2(0, size.Y / 2 - 2));
+        tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Widgets.Image(tail, Rgba.White);
+        var text = Widgets.Label(Widgets.Rect(bubble.SceneObject, "Text", size - new Vector2(24, 0), Vector2.Zero), "", HallLook.ToolHintFont, HallLook.RepairZone);
+        bubble.SceneObject.SetActive(false);
+        return obj.Add(new UIToolHint { Bubble = bubble.SceneObject, Text = text });
+    }
+
     private static MoodCollection Mood(RectNode parent, ClientMood mood, string name, UIIcon icon, Rgba colour) =>
         new() { moodType = mood, moodIcon = Icon(parent, name, icon, colour, 40f) };
 

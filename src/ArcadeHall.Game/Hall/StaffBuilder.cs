@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Zones;
@@ -15,6 +16,14 @@ internal static class StaffBuilder
     public static readonly ToolKind Plunger = new(RepairToolType.VANTUZ, MachineLooks.Plunger, new Vector3(0, 0.8f, 0));
     public static readonly ToolKind VideoCard = new(RepairToolType.VIDEOCARD, MachineLooks.VideoCard, new Vector3(0, 0.1f, -0.2f));
     public static readonly ToolKind Glasses = new(RepairToolType.GLASSES, MachineLooks.Glasses, new Vector3(-0.36f, 0.1f, 0.45f));
+
+    public static ToolKind? Tool(RepairToolType type) => type switch
+    {
+        RepairToolType.VANTUZ => Plunger,
+        RepairToolType.VIDEOCARD => VideoCard,
+        RepairToolType.GLASSES => Glasses,
+        _ => null,
+    };
 
     /// <summary>A helper, in the staff's look, with its own copy of every tool to take.</summary>
     public static readonly Template<WorkerRepair> Helper = new("Helper", root =>
@@ -35,6 +44,7 @@ internal static class StaffBuilder
     {
         MachineLooks.HiringDesk(root);
         Looks.Solid(root, new Vector3(2.4f, 0.9f, 1f), new Vector3(0, 0.45f, 0));
+        root.Add<WallFade>();
         var desk = root.Add(new HRTable
         {
             BasePrice = HallEconomy.DeskBasePrice,

@@ -8,7 +8,8 @@ namespace ArcadeHall.Game.Presentation;
 /// <summary>
 /// Digits written flat on the floor in seven segments, left-aligned at the object's origin, the top of the digits
 /// toward +z (up on the screen). Segments are kept and reused as the text changes, so rewriting it allocates
-/// nothing once the longest text has been shown. Characters other than digits are left out.
+/// nothing once the longest text has been shown. Characters other than digits are left out. They are drawn over
+/// whatever stands on them.
 /// </summary>
 public sealed class FloorNumber : Behaviour
 {
@@ -71,7 +72,7 @@ public sealed class FloorNumber : Behaviour
     private Shape[] NewDigit()
     {
         var segments = new Shape[7];
-        for (var s = 0; s < segments.Length; s++) segments[s] = SceneObject.Add(new Shape { Color = Color });
+        for (var s = 0; s < segments.Length; s++) segments[s] = SceneObject.Add(new Shape { Color = Color, OnTop = true });
         return segments;
     }
 

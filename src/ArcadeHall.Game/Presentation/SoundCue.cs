@@ -8,6 +8,7 @@ public static class SoundCue
     public const string Unlock = "unlock";
     public const string Breakdown = "breakdown";
     public const string Repair = "repair";
+    public const string ToolMissing = "tool-missing";
     public const string Hire = "hire";
     public const string Button = "button";
 }

@@ -9,8 +9,8 @@ namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
 /// Hears the game's notifications and names the sound of each on the platform's sound output: a coin collected, a
-/// payment leaving for a zone, a zone paid in full, a breakdown, a repair, a helper hired, any interface button
-/// clicked. The handlers are made once, so hearing allocates nothing.
+/// payment leaving for a zone, a zone paid in full, a breakdown, a repair, a repair zone visited without its tool, a
+/// helper hired, any interface button clicked. The handlers are made once, so hearing allocates nothing.
 /// </summary>
 public sealed class SoundCues : Behaviour
 {
@@ -19,6 +19,7 @@ public sealed class SoundCues : Behaviour
     private readonly Action<Unlocker> _paidInFull;
     private readonly Action<DeviceController> _broke;
     private readonly Action<DeviceController> _repaired;
+    private readonly Action<RepairZone> _toolMissing;
     private readonly Action _hired;
     private readonly Action<UIButton> _clicked;
 
@@ -29,6 +30,7 @@ public sealed class SoundCues : Behaviour
         _paidInFull = _ => Play(SoundCue.Unlock);
         _broke = _ => Play(SoundCue.Breakdown);
         _repaired = _ => Play(SoundCue.Repair);
+        _toolMissing = _ => Play(SoundCue.ToolMissing);
         _hired = () => Play(SoundCue.Hire);
         _clicked = _ => Play(SoundCue.Button);
     }
@@ -40,6 +42,7 @@ public sealed class SoundCues : Behaviour
         Unlocker.OnPaidInFull += _paidInFull;
         DeviceController.OnDeviceBroke += _broke;
         DeviceController.OnDeviceRepaired += _repaired;
+        RepairZone.OnToolMissing += _toolMissing;
         HRTable.OnHelperHired += _hired;
         World.Canvases.ButtonClicked += _clicked;
     }
@@ -51,6 +54,7 @@ public sealed class SoundCues : Behaviour
         Unlocker.OnPaidInFull -= _paidInFull;
         DeviceController.OnDeviceBroke -= _broke;
         DeviceController.OnDeviceRepaired -= _repaired;
+        RepairZone.OnToolMissing -= _toolMissing;
         HRTable.OnHelperHired -= _hired;
         World.Canvases.ButtonClicked -= _clicked;
     }

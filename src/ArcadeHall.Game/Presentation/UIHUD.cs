@@ -8,8 +8,8 @@ namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
 /// A world marker on the level's HUD canvas: every frame it stands where its followed object's anchor is seen by
-/// the main camera (its own anchor at the canvas centre). <see cref="Root"/> pops up when shown and shrinks away
-/// when hidden.
+/// the main camera (its own anchor at the canvas centre), moved aside if another marker showing stands there already
+/// (<see cref="MarkerSpread"/>). <see cref="Root"/> pops up when shown and shrinks away when hidden.
 /// </summary>
 [LooksOnly]
 public class UIHUD : Behaviour
@@ -72,6 +72,9 @@ public class UIHUD : Behaviour
         var (anchor, level) = Followed;
         if (anchor == null || level?.HUDRoot is not { } canvas || Rect == null) return;
         var at = Utils.WorldToCanvasPoint(canvas, anchor.Position);
-        Rect.AnchoredPosition = new Vector2(at.X, at.Y);
+        var place = new Vector2(at.X, at.Y);
+        // Only markers that show take room: a hidden one stays on its anchor.
+        if (Root is { ActiveSelf: true }) place = MarkerSpread.Claim(World, place, Rect.SizeDelta);
+        Rect.AnchoredPosition = place;
     }
 }

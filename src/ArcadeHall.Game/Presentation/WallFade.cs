@@ -7,8 +7,8 @@ using ArcadeHall.Game.Players;
 namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
-/// Fades a wall piece (its own shapes) while it stands between the main camera and the avatar, so the avatar never
-/// disappears behind it, and brings it back once it no longer does. Each frame it follows the line of sight from low on
+/// Fades a wall piece or a machine (its own shapes) while it stands between the main camera and the avatar, so the
+/// avatar never disappears behind it, and brings it back once it no longer does. Each frame it follows the line of sight from low on
 /// the avatar toward the camera through the piece's box collider; the fade eases in and out over
 /// <see cref="FadeSeconds"/> of game time.
 /// </summary>
@@ -54,11 +54,8 @@ public sealed class WallFade : Behaviour
         _fade = target > _fade ? MathF.Min(target, _fade + step) : MathF.Max(target, _fade - step);
         var eased = _fade * _fade * (3f - 2f * _fade);
         Opacity = 1f - (1f - FadedOpacity) * eased;
-        for (var i = 0; i < _shapes.Length; i++)
-        {
-            var colour = _colours[i];
-            _shapes[i].Color = colour with { A = (byte)MathF.Round(colour.A * Opacity) };
-        }
+        // Only the opacity: a machine's screen changes its own colour as it is played.
+        for (var i = 0; i < _shapes.Length; i++) _shapes[i].Color = _shapes[i].Color with { A = (byte)MathF.Round(_colours[i].A * Opacity) };
     }
 
     private bool HidesAvatar()

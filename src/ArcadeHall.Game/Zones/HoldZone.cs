@@ -23,6 +23,9 @@ public abstract class HoldZone : Behaviour
 
     protected abstract void Complete(Player player);
 
+    /// <summary>The player stands still in the zone but <see cref="CanHold"/> turned them down; by default nothing answers.</summary>
+    protected virtual void Refused(Player player) { }
+
     /// <summary>The player left; the timer and size are already reset. By default the bar empties.</summary>
     protected virtual void Left() => SetBar(0f);
 
@@ -41,7 +44,12 @@ public abstract class HoldZone : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player || !CanHold(player)) return;
+        if (other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
+        if (!CanHold(player))
+        {
+            Refused(player);
+            return;
+        }
         Transform.LocalScale = new Vector3(HeldScale);
         // Trigger callbacks run inside a physics step, where the frame time is the step's length.
         CurrentTime += World.DeltaTime;

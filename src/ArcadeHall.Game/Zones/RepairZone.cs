@@ -11,14 +11,30 @@ public class RepairZone : HoldZone
     public RepairToolType ReairTool;
 
     private DeviceController? _device;
+    private bool _toldMissing;
+
+    /// <summary>Raised once a visit when the player stands still in the zone without its tool, so the screen can say which one it needs.</summary>
+    public static event Action<RepairZone>? OnToolMissing
+    {
+        add => Notifications.Current.ToolMissing += value;
+        remove => Notifications.Current.ToolMissing -= value;
+    }
 
     protected override void OnActivate()
     {
         _device = SceneObject.GetBehaviourInParent<DeviceController>();
+        _toldMissing = false;
         base.OnActivate();
     }
 
     protected override bool CanHold(Player player) => player.CurrentRepairToolType == ReairTool;
+
+    protected override void Refused(Player player)
+    {
+        if (_toldMissing) return;
+        _toldMissing = true;
+        Notifications.Current.ToolMissing?.Invoke(this);
+    }
 
     // The repair hides this zone; showing it again restarts the timer.
     protected override void Complete(Player player)
@@ -28,5 +44,12 @@ public class RepairZone : HoldZone
     }
 
     // The bar keeps what it showed, so the player sees how far the repair had come.
-    protected override void Left() { }
+    protected override void Left() => _toldMissing = false;
+
+    private sealed class Notifications
+    {
+        public Action<RepairZone>? ToolMissing;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
 }

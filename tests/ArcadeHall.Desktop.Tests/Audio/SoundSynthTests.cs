@@ -12,6 +12,7 @@ public sealed class SoundSynthTests
     [InlineData(SoundCue.Unlock, 300, 800)]
     [InlineData(SoundCue.Breakdown, 300, 800)]
     [InlineData(SoundCue.Repair, 200, 600)]
+    [InlineData(SoundCue.ToolMissing, 150, 400)]
     [InlineData(SoundCue.Hire, 200, 600)]
     [InlineData(SoundCue.Button, 20, 120)]
     public void Each_cue_s_effect_is_short_audible_below_full_scale_and_starts_and_ends_in_silence(string cue, int shortestMs, int longestMs)

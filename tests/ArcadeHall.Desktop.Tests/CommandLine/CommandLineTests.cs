@@ -114,6 +114,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--help", "--screenshot")]
     [InlineData("--help", "--mute")]
+    [InlineData("--help", "without it the terminal shows only warnings and errors")]
     [InlineData("--help", "Esc pauses, M turns the sound off and on")]
     [InlineData("--version", "arcade-hall 0.1.0 (commit ")]
     public void Help_and_version_print_and_exit_with_0(string option, string expected)

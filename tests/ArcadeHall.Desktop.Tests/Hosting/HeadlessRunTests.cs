@@ -25,6 +25,21 @@ public sealed class HeadlessRunTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_shows_the_debug_lines_only_when_verbose_and_the_log_file_always_has_them(bool verbose)
+    {
+        using var game = new GameProcess();
+        string[] args = ["--headless", "--seconds", "1", "--data-dir", game.DataFolder];
+
+        var (exitCode, _, errors) = game.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Equal(verbose, errors.Contains("Running headless", StringComparison.Ordinal));
+        Assert.Contains("Running headless", File.ReadAllText(Path.Combine(game.Folder, "xdg-state", "arcade-hall", FileLog.FileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(false, 0, "0 errors logged")]
     [InlineData(true, 3, "1 error logged")]
     public void A_headless_run_counts_the_errors_logged_and_exits_3_when_there_were_any(bool faulty, int expectedExitCode, string summary)
@@ -63,7 +78,7 @@ public sealed class HeadlessRunTests
     public async Task Sigterm_stops_a_headless_run_through_the_clean_shutdown()
     {
         using var game = new GameProcess();
-        using var process = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder]);
+        using var process = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder, "--verbose"]);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
 
         // The first log line says the run has begun, after the signal handlers are in place.

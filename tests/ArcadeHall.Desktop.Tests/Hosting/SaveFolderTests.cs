@@ -49,7 +49,7 @@ public sealed class SaveFolderTests
     {
         using var game = new GameProcess();
         var save = WriteSave(game.DataFolder, """{"PlayerCoins":5}""");
-        using var first = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder]);
+        using var first = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder, "--verbose"]);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         Assert.StartsWith("Running headless", await ReadUntilStarted(first, timeout.Token), StringComparison.Ordinal);
         // Junk the second game's loader would move aside if it read the save at all; the first game, waiting at the

@@ -54,7 +54,7 @@ public sealed class ReplayProcessTests
         using var game = new GameProcess();
         var recording = Path.Combine(game.Folder, "killed.rec");
         WriteSave(game.DataFolder, StartSave);
-        using (var process = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder, "--record", recording]))
+        using (var process = game.Start(GameProcess.Executable, ["--headless", "--seconds", "600000", "--data-dir", game.DataFolder, "--record", recording, "--verbose"]))
         {
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
             // Play has begun once the run says so; the hall logs a few lines before that.

@@ -129,7 +129,7 @@ public sealed class WindowSmokeTests
             "xdotool key F12 && sleep 0.3 && xdotool key Escape && sleep 0.3 && xdotool key F12 && sleep 1 && " +
             $"xdotool mousemove {stats.X + stats.Width / 2:F0} {stats.Y + stats.Height / 2:F0} click 1 && sleep 0.3 && xdotool key F12 && sleep 0.3 && " +
             "xdotool key Escape && sleep 0.3 && xdotool key Escape && sleep 0.3; kill -TERM $game; wait $game",
-            GameProcess.Executable, "--data-dir", game.DataFolder,
+            GameProcess.Executable, "--data-dir", game.DataFolder, "--verbose",
         ]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");

@@ -24,6 +24,37 @@ public sealed class LocalPlatformTests
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "data")));
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Warning: careful", "Error: boom" })]
+    [InlineData(true, new[] { "debug", "Warning: careful", "Error: boom" })]
+    public void The_terminal_gets_warnings_and_errors_and_the_plain_lines_only_when_verbose(bool verbose, string[] onTerminal)
+    {
+        using var folder = new TempFolder();
+        using var terminal = new StringWriter();
+        var log = new FileLog(folder.Path, verbose: verbose, terminal: terminal);
+
+        log.Write("debug");
+        log.Warn("careful");
+        log.Error("boom");
+
+        Assert.Equal(onTerminal, terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["debug", "Warning: careful", "Error: boom"], File.ReadAllLines(log.FilePath));
+        Assert.Equal(["boom"], log.Errors);
+    }
+
+    [Fact]
+    public void A_plain_line_the_file_cannot_take_still_reaches_the_terminal()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        using var terminal = new StringWriter();
+
+        new FileLog(Path.Combine(blocker, "state"), terminal: terminal).Write("still here");
+
+        Assert.StartsWith("still here\n", terminal.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_written_never_throws()
     {

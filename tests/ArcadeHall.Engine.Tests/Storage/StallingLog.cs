@@ -22,6 +22,8 @@ internal sealed class StallingLog : ILog, IDisposable
 
     public IReadOnlyList<string> Errors => [];
 
+    public void Warn(string line) => Write(line);
+
     public void Error(string line, Exception? exception = null) => Write(line);
 
     public void Dispose()

@@ -34,6 +34,48 @@ public class MarkerTests
         }
     }
 
+    // Each row: where each marker 50 wide and 50 high would stand, in the order they take their places, and where they stand.
+    [Theory]
+    [InlineData(new[] { 0f }, new[] { 0f })]
+    [InlineData(new[] { 0f, 0f }, new[] { 0f, 50f })] // on one spot: side by side
+    [InlineData(new[] { 0f, 0f, 0f }, new[] { 0f, 50f, -50f })] // the third pushed off both, to the other side
+    [InlineData(new[] { 0f, -10f }, new[] { 0f, -50f })] // leaning left: pushed left
+    [InlineData(new[] { 0f, 30f }, new[] { 0f, 50f })] // half over: pushed just clear
+    [InlineData(new[] { 0f, 50f }, new[] { 0f, 50f })] // touching: where it is
+    [InlineData(new[] { 0f, 80f }, new[] { 0f, 80f })] // apart: where it is
+    public void Markers_on_one_spot_stand_side_by_side_and_a_marker_clear_of_the_rest_stays_on_its_anchor(float[] wanted, float[] placed)
+    {
+        using var world = Scenes.NewWorld();
+        world.Step(Scenes.Frame);
+
+        var got = wanted.Select(x => MarkerSpread.Claim(world, new Vector2(x, 100), new Vector2(50, 50))).ToArray();
+
+        Assert.Equal(placed.Select(x => new Vector2(x, 100)), got);
+        world.Step(Scenes.Frame);
+        Assert.Equal(new Vector2(0, 100), MarkerSpread.Claim(world, new Vector2(0, 100), new Vector2(50, 50)));
+    }
+
+    [Fact]
+    public void The_mood_bubbles_of_visitors_standing_together_do_not_cover_one_another()
+    {
+        using var world = Scenes.NewWorld();
+        var hall = new VisitorHall(world);
+        var visitors = new[] { hall.Start(), hall.Spawn(), hall.Spawn() };
+        CameraBuilder.Build(world, visitors[0].Transform);
+        world.Step(Scenes.Frame);
+        foreach (var visitor in visitors)
+        {
+            visitor.Transform.Position = visitors[0].Transform.Position;
+            visitor.HUD!.Show(ClientMood.HUNGRY);
+        }
+
+        world.Step(Scenes.Frame);
+
+        var spots = visitors.Select(v => v.HUD!.Rect!.ScreenPoint.X).Order().ToArray();
+        var width = visitors[0].HUD!.Rect!.SizeDelta.X;
+        Assert.All(spots.Zip(spots.Skip(1)), pair => Assert.True(pair.Second - pair.First >= width - 0.1f, $"bubbles at {string.Join(", ", spots)}"));
+    }
+
     private static void AssertOver(Engine.Cameras.OrthographicCamera camera, UIHUD marker, Vector3 anchor)
     {
         var expected = camera.WorldToScreenPoint(anchor);

@@ -26,6 +26,7 @@ public class SoundCuesTests
         ("a zone is completed without payment", []),
         ("a machine breaks", [SoundCue.Breakdown]),
         ("the player mends a machine", [SoundCue.Repair]),
+        ("the player stands in a repair zone without its tool", [SoundCue.ToolMissing]),
         ("a helper is hired", [SoundCue.Hire]),
         ("a helper is asked for without the coins", []),
         ("a button is clicked", [SoundCue.Button]),
@@ -163,6 +164,17 @@ public class SoundCuesTests
                     scene.Enter();
                     scene.Stand(scene.StepsToHold);
                     Assert.False(scene.Device!.IsBroken);
+                });
+            }
+            case "the player stands in a repair zone without its tool":
+            {
+                var scene = ZoneScene.Of("repair");
+                scene.Player.DestroyTool();
+                return (scene.World, () =>
+                {
+                    scene.Enter();
+                    scene.Stand(scene.StepsToHold);
+                    Assert.True(scene.Device!.IsBroken);
                 });
             }
             case "a helper is hired":

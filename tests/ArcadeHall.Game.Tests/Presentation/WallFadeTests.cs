@@ -4,6 +4,7 @@ using ArcadeHall.Engine.Cameras;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
@@ -88,5 +89,27 @@ public class WallFadeTests
 
         var faded = world.Roots.Single(r => r.Name == "Building").GetBehavioursInChildren<WallFade>().Where(f => f.Opacity < 1f).ToList();
         Assert.Equal(piece, Assert.Single(faded).SceneObject.Path["Building/".Length..]);
+    }
+
+    [Theory]
+    [InlineData(0, 1.1f, true)] // just behind it: the cabinet stands between the camera and the avatar
+    [InlineData(0, -1.6f, false)] // in front, at its zones
+    [InlineData(2.5f, 1.1f, false)] // behind the next aisle over
+    public void A_machine_fades_while_it_hides_the_avatar_and_its_lit_screen_fades_with_it(float x, float z, bool hides)
+    {
+        using var world = Scenes.NewWorld();
+        var hall = new OpenHall(world);
+        var machine = hall.Buy(HallLayout.StartDevice);
+        var avatar = hall.Level.Player!;
+        avatar.Transform.Position = machine.Transform.Position + new Vector3(x, 0, z);
+        machine.IsUsed = true;
+
+        world.Run(1f);
+
+        var fade = machine.SceneObject.GetBehaviour<WallFade>()!;
+        Assert.Equal(hides ? WallFade.FadedOpacity : 1f, fade.Opacity);
+        var screen = machine.SceneObject.GetBehaviour<ScreenGlow>()!.Screen!;
+        Assert.Equal(hides ? (byte)64 : (byte)255, screen.Color.A);
+        Assert.Equal(HallLook.Screen with { A = screen.Color.A }, screen.Color);
     }
 }

@@ -74,8 +74,9 @@ public class RepairSoakTests
         }
 
         Assert.True(repairs > 20, $"only {repairs} repairs");
+        // The list is a second old: a repair in the last frames has let its device go.
         foreach (var (device, since) in brokenSince)
-            Assert.True(device.Worker != null || world.Time - since < 10, $"{device.Name} broke at {since:F0} s and nobody works on it.");
+            Assert.True(!device.IsBroken || device.Worker != null || world.Time - since < 10, $"{device.Name} broke at {since:F0} s and nobody works on it.");
     }
 
     // Each row: whether the staff room is open, and the room the helpers then wait in.

@@ -56,6 +56,29 @@ public class RepairZoneTests
         if (!repaired) Assert.Equal(0f, zone.RepairProgress!.Value);
     }
 
+    // Each row: the tool in the hand (none, another, the one the toilet needs) and whether the zone says what it needs,
+    // once at each visit.
+    [Theory]
+    [InlineData(RepairToolType.UNKONOWN, true)]
+    [InlineData(RepairToolType.VIDEOCARD, true)]
+    [InlineData(RepairToolType.VANTUZ, false)]
+    public void Standing_still_in_a_repair_zone_without_its_tool_says_which_it_needs_once_a_visit(RepairToolType held, bool told)
+    {
+        using var scene = ZoneScene.Of("repair");
+        scene.Player.DestroyTool();
+        if (held != RepairToolType.UNKONOWN) scene.Give(Tools[held]);
+        var needed = new List<RepairToolType>();
+        RepairZone.OnToolMissing += zone => needed.Add(zone.ReairTool);
+
+        scene.Enter();
+        scene.Stand(scene.StepsToHold / 2);
+        scene.Leave();
+        scene.Enter();
+        scene.Stand(5);
+
+        Assert.Equal(told ? [RepairToolType.VANTUZ, RepairToolType.VANTUZ] : [], needed);
+    }
+
     [Fact]
     public void A_zone_hidden_by_its_repair_with_the_player_inside_comes_back_at_its_own_size_and_holds_afresh()
     {
