@@ -80,9 +80,9 @@ public sealed class ReplayRecorder : IFrameObserver
 
     private void WriteLine(FrameInput frame)
     {
-        var now = new RecordedFrame(frame.Seconds, frame.ScreenWidth, frame.ScreenHeight, frame.Horizontal, frame.Vertical, frame.Pointer, frame.PointerDown, 0, frame.PointerChanges.Count);
+        var now = new RecordedFrame(frame.Seconds, frame.ScreenWidth, frame.ScreenHeight, frame.Horizontal, frame.Vertical, frame.Pointer, frame.PointerDown, 0, frame.PointerChanges.Count, RecordedFrame.Letters(frame.Focus));
         // Most frames of a run repeat the last one exactly (a fixed step, nobody touching anything): two bytes each.
-        if (_hasPrevious && now.ChangeCount == 0 && RecordingReader.Same(now, _previous))
+        if (_hasPrevious && now.ChangeCount == 0 && now.Focus.Length == 0 && RecordingReader.Same(now, _previous))
         {
             _writer.Write(RecordingReader.Repeat);
             _writer.Write('\n');
@@ -104,6 +104,7 @@ public sealed class ReplayRecorder : IFrameObserver
             Write(at.Y);
             Write(down ? 1 : 0);
         }
+        if (now.Focus.Length > 0) WriteField(RecordingReader.FocusMark + now.Focus);
         _writer.Write('\n');
         _lineStarted = false;
     }

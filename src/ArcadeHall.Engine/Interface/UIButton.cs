@@ -16,6 +16,9 @@ public sealed class UIButton : Behaviour
 
     public event Action? Clicked;
 
+    /// <summary>The one the keys and the gamepad work now: the renderer draws it plainly marked.</summary>
+    public bool IsFocused => World.Canvases.Focused == this;
+
     /// <summary>Held down by the pointer, which is still over it: the renderer may show it pressed.</summary>
     public bool IsPressed => World.Input.PressedButton == this && Node.Contains(World.Input.PointerPosition);
 
