@@ -8,13 +8,16 @@ namespace ArcadeHall.Desktop.Interface;
 
 /// <summary>
 /// Draws the World's canvases after the 3D pass, from the canvas model: images (rounded, cut by fill amount),
-/// icons, labels, and the on-screen joystick while it is held. A line too wide for its rectangle shrinks to fit, but text
+/// icons, labels, the ring round the button the keys have, and the on-screen joystick while it is held. A line too wide for its rectangle shrinks to fit, but text
 /// never drops below <see cref="MinimumTextPixels"/>.
 /// Create once the window exists; dispose before it closes.
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
 {
     public const float MinimumTextPixels = 14f;
+
+    /// <summary>The ring round the focused button: a colour no other piece of the interface wears.</summary>
+    public static readonly Color FocusRing = new(255, 214, 10, 255);
 
     private readonly InterfaceFont _font = new();
 
@@ -70,6 +73,16 @@ public sealed class InterfaceRenderer : IDisposable
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(rect, color);
         else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shorter), 8, color);
+        if (image.SceneObject.GetBehaviour<UIButton>() is { IsFocused: true }) DrawFocus(rect, radius);
+    }
+
+    /// <summary>A thick ring just outside the rectangle, so the focus reads at a glance whatever the button's colour.</summary>
+    public static void DrawFocus(Rectangle rect, float radius)
+    {
+        var thick = MathF.Max(3f, MathF.Min(rect.Width, rect.Height) * 0.07f);
+        var ring = new Rectangle(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick);
+        var shorter = MathF.Min(ring.Width, ring.Height);
+        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * (radius + thick) / shorter), 8, thick, FocusRing);
     }
 
     private void DrawLabel(UILabel label, Vector2 size)

@@ -1,34 +1,41 @@
 using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Desktop.Input;
+using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Input;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
-/// The pause screen Esc opens: the frame dimmed, a title and four buttons stacked in the middle. It takes the
+/// The pause screen Esc opens: the frame dimmed, a title and five buttons stacked in the middle. It takes the
 /// window's mouse-button events itself (a click is a press and a release on the same button), so a quick click
-/// counts and none of them reach the game. Sized from the window's height, so it reads from 720 to 2160 pixels tall.
+/// counts and none of them reach the game; the keys and the gamepad move its focus (<see cref="Navigate"/>). Sized from the window's height, so it reads from 720 to 2160 pixels tall.
 /// </summary>
 internal sealed class PauseOverlay
 {
     public enum Choice
     {
         None,
+
+        /// <summary>Nothing chosen, but the focus moved or a screen changed: worth a tick of sound.</summary>
+        Moved,
         Resume,
+        Settings,
         Sound,
         Fullscreen,
         Quit,
     }
 
-    private const int Buttons = 4;
+    private const int Buttons = 5;
     private static readonly Color Dim = new(8, 10, 20, 170);
     private static readonly Color Face = new(58, 64, 98, 240);
     private static readonly Color Hover = new(88, 98, 146, 250);
     private static readonly Color Held = new(40, 44, 70, 250);
 
     private int _pressed = -1;
+    private int _focus;
 
     public bool Visible { get; private set; }
 
@@ -36,6 +43,7 @@ internal sealed class PauseOverlay
     {
         Visible = true;
         _pressed = -1;
+        _focus = 0;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Paused at {world.Time:F2} s of game time."));
     }
 
@@ -73,6 +81,26 @@ internal sealed class PauseOverlay
         return choice;
     }
 
+    /// <summary>A key or gamepad command: the focus moves round the buttons, Press chooses, Back resumes.</summary>
+    public Choice Navigate(FocusCommand command)
+    {
+        switch (command)
+        {
+            case FocusCommand.Up:
+                _focus = (_focus + Buttons - 1) % Buttons;
+                return Choice.Moved;
+            case FocusCommand.Down:
+                _focus = (_focus + 1) % Buttons;
+                return Choice.Moved;
+            case FocusCommand.Press:
+                return (Choice)(_focus + 2);
+            case FocusCommand.Back:
+                return Choice.Resume;
+            default:
+                return Choice.None;
+        }
+    }
+
     public void Draw(Font font, int width, int height, bool muted, bool fullscreen)
     {
         if (!Visible) return;
@@ -88,9 +116,11 @@ internal sealed class PauseOverlay
             var over = Raylib.CheckCollisionPointRec(mouse, button);
             var face = over && _pressed == i ? Held : over ? Hover : Face;
             Raylib.DrawRectangleRounded(button, 0.3f, 8, face);
-            var label = (Choice)(i + 1) switch
+            if (i == _focus) InterfaceRenderer.DrawFocus(button, button.Height * 0.3f);
+            var label = (Choice)(i + 2) switch
             {
                 Choice.Resume => "RESUME",
+                Choice.Settings => "SETTINGS",
                 Choice.Sound => muted ? "SOUND: OFF" : "SOUND: ON",
                 Choice.Fullscreen => fullscreen ? "WINDOWED" : "FULLSCREEN",
                 _ => "QUIT",
@@ -109,7 +139,7 @@ internal sealed class PauseOverlay
             _pressed = over;
             return choice;
         }
-        var clicked = over >= 0 && over == _pressed ? (Choice)(over + 1) : choice;
+        var clicked = over >= 0 && over == _pressed ? (Choice)(over + 2) : choice;
         _pressed = -1;
         return clicked;
     }

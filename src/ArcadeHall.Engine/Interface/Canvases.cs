@@ -30,7 +30,9 @@ public sealed class Canvases
     /// <summary>The button keys and the gamepad work now, if any.</summary>
     public UIButton? Focused { get; private set; }
 
-    /// <summary>Some canvas shows a button the keys could work.</summary>
+    /// <summary>The canvas whose buttons the keys would work, if any shows one.</summary>
+    public Canvas? Panel => _scope;
+
     public bool HasPanel => _scope != null;
 
     /// <summary>A Back now would leave a panel's focus (a panel that must be answered keeps it).</summary>

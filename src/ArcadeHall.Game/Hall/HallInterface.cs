@@ -59,6 +59,7 @@ internal static class HallInterface
         var offer = OfferCard.Build(root, name, title, position, control.G_Upgrade);
         control.UpgradePrice = offer.Price;
         control.UpgradeButton = offer.Button;
+        control.ButtonText = offer.ButtonText;
         offer.Card.Add(control);
     }
 
@@ -115,7 +116,8 @@ internal static class HallInterface
     public static UIPrivacyPanel PrivacyPanel(World world)
     {
         var obj = world.Create("PrivacyPanel");
-        obj.Add(new Canvas { SortOrder = PrivacySortOrder });
+        // Nothing can be played before it is answered, so the keys start on it.
+        obj.Add(new Canvas { SortOrder = PrivacySortOrder, FocusOnShow = true });
         var panel = obj.Add<UIPrivacyPanel>();
         panel.URL = HallScene.PrivacyUrl;
 

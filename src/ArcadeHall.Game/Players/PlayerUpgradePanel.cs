@@ -1,10 +1,12 @@
 using System.Globalization;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Players;
 
-/// <summary>Sells the next speed rank: shows its price, lets the button be pressed only when the player can pay, "DONE!" at the top rank.</summary>
+/// <summary>Sells the next speed rank: shows its price, lets the button be pressed only when the player can pay (saying
+/// why not while focused), "DONE!" at the top rank.</summary>
 public class PlayerUpgradePanel : Behaviour
 {
     public const string DoneText = "DONE!";
@@ -40,5 +42,6 @@ public class PlayerUpgradePanel : Behaviour
         if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
         _shownPrice = price;
         if (UpgradeButton != null) UpgradeButton.Interactable = Player.Coins >= price;
+        if (ButtonText != null && UpgradeButton != null) ButtonText.Text = UIUpgradeOffer.Label(UpgradeButton);
     }
 }

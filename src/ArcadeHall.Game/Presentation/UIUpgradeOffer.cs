@@ -5,11 +5,16 @@ using ArcadeHall.Game.Players;
 
 namespace ArcadeHall.Game.Presentation;
 
-/// <summary>An offer's purchase control: the next level's price, and a button that can be pressed only when the player can pay.</summary>
+/// <summary>An offer's purchase control: the next level's price, and a button that can be pressed only when the player
+/// can pay; focused by the keys while the player cannot, it says why.</summary>
 public abstract class UIUpgradeOffer : Behaviour
 {
+    public const string UpgradeText = "UPGRADE";
+    public const string TooFewCoinsText = "TOO FEW COINS";
+
     public UILabel? UpgradePrice;
     public UIButton? UpgradeButton;
+    public UILabel? ButtonText;
 
     private int _shownPrice = -1;
 
@@ -26,5 +31,9 @@ public abstract class UIUpgradeOffer : Behaviour
         if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
         _shownPrice = price;
         if (UpgradeButton != null) UpgradeButton.Interactable = Player.Coins >= price;
+        if (ButtonText != null && UpgradeButton != null) ButtonText.Text = Label(UpgradeButton);
     }
+
+    /// <summary>What a buy button reads: why it cannot be pressed, while the keys have it on a price the player cannot pay.</summary>
+    public static string Label(UIButton button) => button.IsFocused && !button.Interactable ? TooFewCoinsText : UpgradeText;
 }
