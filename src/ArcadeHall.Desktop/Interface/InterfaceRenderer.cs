@@ -8,8 +8,8 @@ namespace ArcadeHall.Desktop.Interface;
 
 /// <summary>
 /// Draws the World's canvases after the 3D pass, from the canvas model: images (rounded, cut by fill amount),
-/// icons, labels, the ring round the button the keys have, and the on-screen joystick while it is held. A line too wide for its rectangle shrinks to fit, but text
-/// never drops below <see cref="MinimumTextPixels"/>.
+/// icons, labels, the ring round the button the keys have, and the on-screen joystick while it is held. A line too wide
+/// for its rectangle shrinks to fit, but text never drops below <see cref="SmallestText"/>.
 /// Create once the window exists; dispose before it closes.
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
@@ -85,17 +85,34 @@ public sealed class InterfaceRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * (radius + thick) / shorter), 8, thick, FocusRing);
     }
 
+    /// <summary>The smallest text on a screen <paramref name="screenHeight"/> pixels tall: 14 pixels, and a 45th of a
+    /// taller screen, so text keeps to what handheld and big-screen modes ask (12 pixels at 800, 24 at 1080).</summary>
+    public static float SmallestText(int screenHeight) => MathF.Max(MinimumTextPixels, screenHeight / 45f);
+
+    /// <summary>A label's own pixel size: its canvas size, never below the smallest text, times its nodes' scale.</summary>
+    public static float OwnSize(UILabel label) => label.PixelSize(SmallestText(label.World.ScreenHeight));
+
+    /// <summary>
+    /// The size a line of <paramref name="ownSize"/> is drawn at in a rectangle <paramref name="width"/> pixels wide,
+    /// <paramref name="measured"/> being its width at its own size: a line too wide shrinks to fit, down to the
+    /// smallest text (or to its own size, when a scale shrinks it away).
+    /// </summary>
+    public static float FittedSize(float ownSize, float measured, float width, int screenHeight)
+    {
+        var floor = MathF.Min(ownSize, SmallestText(screenHeight));
+        return measured > width && ownSize > floor ? MathF.Max(floor, ownSize * width / measured) : ownSize;
+    }
+
     private void DrawLabel(UILabel label, Vector2 size)
     {
         if (label.Text.Length == 0) return;
-        var fontSize = label.PixelSize(MinimumTextPixels);
+        var fontSize = OwnSize(label);
         if (fontSize < 1f) return;
         var text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
-        // A line wider than its rectangle shrinks to fit it, down to the smallest readable size.
-        var smallest = MathF.Min(fontSize, MinimumTextPixels);
-        if (text.X > size.X && fontSize > smallest)
+        var fitted = FittedSize(fontSize, text.X, size.X, label.World.ScreenHeight);
+        if (fitted != fontSize)
         {
-            fontSize = MathF.Max(smallest, fontSize * size.X / text.X);
+            fontSize = fitted;
             text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
         }
         var spacing = fontSize / 20f;

@@ -13,13 +13,16 @@ internal sealed class ControlsScreen
 
     public ControlsMenu Menu { get; } = new();
 
+    /// <summary>The rows' text size: as the other screens', but the table is wider than tall, so a narrow window shrinks it sooner.</summary>
+    public static float TextSize(int width, int height) => MathF.Min(MenuLook.TextSize(width, height), MathF.Max(12f, width / 36f));
+
     /// <summary>Row <paramref name="row"/>'s cell in <paramref name="column"/> (−1: the action's name), in window pixels.
     /// RESET and BACK take the whole row.</summary>
     public static Rectangle Cell(int row, int column, int width, int height)
     {
-        var size = MenuLook.TextSize(width, height);
+        var size = TextSize(width, height);
         var (h, gap) = (size * 1.35f, size * 0.22f);
-        var (name, cell) = (size * 8.5f, size * 6.2f);
+        var (name, cell) = (size * 8f, size * 7.6f);
         var total = name + ControlsMenu.Columns * (cell + gap);
         var left = (width - total) / 2f;
         var top = (height - ControlsMenu.RowCount * (h + gap)) / 2f + size * 1.5f;
@@ -39,7 +42,7 @@ internal sealed class ControlsScreen
 
     public void Draw(Font font, int width, int height, Bindings bindings, string hint)
     {
-        var size = MenuLook.TextSize(width, height);
+        var size = TextSize(width, height);
         var rows = ControlsMenu.RowCount;
         var name = Cell(0, -1, width, height);
         var last = Cell(rows - 1, 0, width, height);
@@ -49,7 +52,7 @@ internal sealed class ControlsScreen
         for (var c = 0; c < ControlsMenu.Columns; c++)
         {
             var head = Cell(0, c, width, height);
-            MenuLook.Centred(font, Headings[c], new Vector2(head.X + head.Width / 2f, head.Y - size * 0.9f), size * 0.8f, MenuLook.Quiet);
+            MenuLook.Centred(font, Headings[c], new Vector2(head.X + head.Width / 2f, head.Y - size * 0.9f), MenuLook.SmallText(size), MenuLook.Quiet);
         }
         var mouse = Raylib.GetMousePosition();
         for (var r = 0; r < Bindings.Actions.Count; r++)
@@ -65,13 +68,13 @@ internal sealed class ControlsScreen
                 var waiting = focused && Menu.Waiting;
                 var text = waiting ? (slot == BindingSlot.Pad ? "PRESS A BUTTON" : "PRESS A KEY")
                     : slot == BindingSlot.Pad ? ControlNames.Pad(bindings.Pad(action)) : ControlNames.Key(bindings.Key(action, slot));
-                MenuLook.Button(font, rect, text, focused, Raylib.CheckCollisionPointRec(mouse, rect), waiting ? size * 0.75f : size, waiting ? MenuLook.Waiting : null);
+                MenuLook.Button(font, rect, text, focused, Raylib.CheckCollisionPointRec(mouse, rect), waiting ? MenuLook.SmallText(size) : size, waiting ? MenuLook.Waiting : null);
             }
         }
         var reset = Cell(rows - 2, 0, width, height);
         MenuLook.Button(font, reset, "RESET", Menu.OnReset, Raylib.CheckCollisionPointRec(mouse, reset), size);
         MenuLook.Button(font, last, "BACK", Menu.OnBack, Raylib.CheckCollisionPointRec(mouse, last), size);
-        MenuLook.Centred(font, Menu.Waiting ? "ESC LEAVES IT AS IT WAS" : hint, new Vector2(width / 2f, last.Y + last.Height + size * 1.1f), MenuLook.HintSize(size), MenuLook.Quiet);
+        MenuLook.Centred(font, Menu.Waiting ? "ESC LEAVES IT AS IT WAS" : hint, new Vector2(width / 2f, last.Y + last.Height + size * 1.1f), MenuLook.SmallText(size), MenuLook.Quiet);
     }
 
     private static int CellAt(Vector2 at, int width, int height)

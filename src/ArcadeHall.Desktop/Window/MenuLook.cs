@@ -19,8 +19,8 @@ internal static class MenuLook
 
     public static float TextSize(int width, int height) => MathF.Max(12f, MathF.Min(height / 30f, width / 28f));
 
-    /// <summary>The hint line's size: a little smaller than the rows'.</summary>
-    public static float HintSize(float size) => MathF.Max(12f, size * 0.8f);
+    /// <summary>The size of the small print (headings, hints) beside rows of <paramref name="size"/>.</summary>
+    public static float SmallText(float size) => MathF.Max(12f, size * 0.75f);
 
     public static void Backdrop(int width, int height, Rectangle panel)
     {

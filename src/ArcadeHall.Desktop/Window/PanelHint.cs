@@ -21,7 +21,7 @@ internal static class PanelHint
             var quad = holder.ScreenQuad;
             top = MathF.Min(top, quad.Center.Y - quad.Size.Y / 2f);
         }
-        var size = MenuLook.HintSize(MenuLook.TextSize(world.ScreenWidth, world.ScreenHeight));
+        var size = MenuLook.SmallText(MenuLook.TextSize(world.ScreenWidth, world.ScreenHeight));
         var text = ControlNames.PanelHint(bindings, ControlPresses.LastDevice, world.Canvases.Focused != null, world.Canvases.CanBackOut);
         var measured = Raylib.MeasureTextEx(font, text, size, size / 20f);
         var at = new Vector2((world.ScreenWidth - measured.X) / 2f, MathF.Max(0f, top - measured.Y - size * 0.5f));

@@ -55,7 +55,7 @@ internal sealed class SettingsScreen
             MenuLook.Left(font, SettingsMenu.Label(row), new Vector2(rect.X + size * 0.8f, middle), size, Color.White);
             MenuLook.Centred(font, focused ? $"<  {value}  >" : value, new Vector2(rect.X + rect.Width - size * 4.5f, middle), size, focused ? InterfaceRenderer.FocusRing : MenuLook.Quiet);
         }
-        MenuLook.Centred(font, hint, new Vector2(width / 2f, last.Y + last.Height + size * 1.2f), MenuLook.HintSize(size), MenuLook.Quiet);
+        MenuLook.Centred(font, hint, new Vector2(width / 2f, last.Y + last.Height + size * 1.2f), MenuLook.SmallText(size), MenuLook.Quiet);
     }
 
     private static int RowAt(Vector2 at, int width, int height)
