@@ -16,6 +16,9 @@ public sealed class FrameInput
     public float Seconds { get; set; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+
+    /// <summary>The player's interface size (1 = as authored): with the screen size, it says where the buttons are.</summary>
+    public float InterfaceScale { get; set; } = 1f;
     public float Horizontal { get; set; }
     public float Vertical { get; set; }
 
@@ -35,6 +38,7 @@ public sealed class FrameInput
         Seconds = seconds;
         ScreenWidth = world.ScreenWidth;
         ScreenHeight = world.ScreenHeight;
+        InterfaceScale = world.Canvases.InterfaceScale;
         Horizontal = 0f;
         Vertical = 0f;
         PointerChanges.Clear();
@@ -56,6 +60,7 @@ public sealed class FrameInput
     {
         world.ScreenWidth = ScreenWidth;
         world.ScreenHeight = ScreenHeight;
+        world.Canvases.InterfaceScale = InterfaceScale;
         world.Input.SetAxis(InputState.Horizontal, Horizontal);
         world.Input.SetAxis(InputState.Vertical, Vertical);
         foreach (var (at, down) in PointerChanges) world.Input.SetPointer(at, down);

@@ -5,10 +5,10 @@ using ArcadeHall.Engine.Input;
 namespace ArcadeHall.Desktop.Replays;
 
 /// <summary>One frame's input as a recording holds it; its pointer changes are a run of the recording's shared list,
-/// its focus commands a few letters (<see cref="FocusLetters"/>), none on most frames.</summary>
+/// its focus commands a few letters (<see cref="FocusLetters"/>), none on most frames; the interface size 1 on most.</summary>
 public readonly record struct RecordedFrame(
     float Seconds, int ScreenWidth, int ScreenHeight, float Horizontal, float Vertical, Vector2 Pointer, bool PointerDown,
-    int FirstChange, int ChangeCount, string Focus = "")
+    int FirstChange, int ChangeCount, string Focus = "", float InterfaceScale = 1f)
 {
     /// <summary>One letter a command, in <see cref="FocusCommand"/>'s order: up, down, left, right, press, back.</summary>
     public const string FocusLetters = "UDLRPB";
@@ -27,6 +27,7 @@ public readonly record struct RecordedFrame(
         frame.Seconds = Seconds;
         frame.ScreenWidth = ScreenWidth;
         frame.ScreenHeight = ScreenHeight;
+        frame.InterfaceScale = InterfaceScale;
         frame.Horizontal = Horizontal;
         frame.Vertical = Vertical;
         frame.PointerChanges.Clear();

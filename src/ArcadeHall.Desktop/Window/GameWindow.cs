@@ -129,6 +129,7 @@ public static class GameWindow
             var nowFocused = options.Frames.HasValue || Raylib.IsWindowFocused();
             if (focused != nowFocused)
             {
+                world.Log.Write(nowFocused ? "In front again: drawing every frame." : "In the background: the hall plays on, drawn at most 10 frames a second.");
                 if (!nowFocused) world.Services.Signals.RaiseFocusLost();
                 if (!nowFocused && settings.Current.PauseInBackground && !menus.Visible) menus.Show(world);
                 pacer.Front();

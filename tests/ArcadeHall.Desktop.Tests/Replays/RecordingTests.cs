@@ -29,6 +29,7 @@ public sealed class RecordingTests : IDisposable
         var busy = Frame(0.1f, 1917, 1079, -0f, 1f / 3, new Vector2(float.Epsilon, 719.99994f), false,
             (new Vector2(10.5f, 20.25f), true), (new Vector2(11f, 21f), false), (new Vector2(-3.4028235E+38f, 7f), true));
         busy.Focus.AddRange([FocusCommand.Down, FocusCommand.Press, FocusCommand.Back]);
+        busy.InterfaceScale = 1.3f;
         var still = Frame(0.1f, 1917, 1079, -0f, 1f / 3, new Vector2(float.Epsilon, 719.99994f), false);
         var moved = Frame(1f / 60, 320, 240, -0.70710677f, 0.70710677f, new Vector2(2.5f, 3f), true);
         using (var host = Host(new Dictionary<string, int> { ["coins"] = 7, ["Room \"A\"_State"] = -1 }, seed: -42, 1917, 1079))
@@ -151,7 +152,7 @@ public sealed class RecordingTests : IDisposable
     // Every field by its bits, so -0 and 0 differ.
     private static string Describe(FrameInput frame) =>
         string.Join(' ', new[] { frame.Seconds, frame.Horizontal, frame.Vertical, frame.Pointer.X, frame.Pointer.Y }.Select(BitConverter.SingleToInt32Bits)) +
-        $" {frame.ScreenWidth}x{frame.ScreenHeight} {frame.PointerDown} " +
+        $" {frame.ScreenWidth}x{frame.ScreenHeight} {BitConverter.SingleToInt32Bits(frame.InterfaceScale)} {frame.PointerDown} " +
         string.Join(' ', frame.PointerChanges.Select(c => $"{BitConverter.SingleToInt32Bits(c.At.X)},{BitConverter.SingleToInt32Bits(c.At.Y)},{c.Down}")) +
         " focus " + string.Join(',', frame.Focus);
 
