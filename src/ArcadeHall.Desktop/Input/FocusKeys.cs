@@ -7,7 +7,8 @@ namespace ArcadeHall.Desktop.Input;
 /// <summary>
 /// What a frame's key and gamepad presses say to the World's panels under the player's bindings: while a panel has
 /// the focus the walk controls move it; Press presses the focused button (or, with a panel showing and none
-/// focused, takes the focus); Back, and Pause while the focus can be left, back out.
+/// focused, takes the focus); Back, and the pause key while the focus can be left, back out (a gamepad's Start
+/// always pauses).
 /// </summary>
 public static class FocusKeys
 {
@@ -30,8 +31,19 @@ public static class FocusKeys
             if (stick is { } direction) commands.Add(direction);
         }
         if (Pressed(ControlAction.Press, bindings, keys, pad) && canvases.HasPanel) commands.Add(FocusCommand.Press);
-        if (Pressed(ControlAction.Back, bindings, keys, pad) || (Pressed(ControlAction.Pause, bindings, keys, pad) && canvases.CanBackOut))
+        if (Pressed(ControlAction.Back, bindings, keys, pad) || (PauseKey(bindings, keys) && canvases.CanBackOut))
             commands.Add(FocusCommand.Back);
+    }
+
+    /// <summary>Whether this frame pauses the game: Start, or the pause key unless it backs out of a panel instead.</summary>
+    public static bool Pauses(Canvases canvases, Bindings bindings, IReadOnlySet<KeyboardKey> keys, IReadOnlySet<GamepadButton> pad) =>
+        (PauseKey(bindings, keys) && !canvases.CanBackOut) || (bindings.Pad(ControlAction.Pause) is var start && start != GamepadButton.Unknown && pad.Contains(start));
+
+    private static bool PauseKey(Bindings bindings, IReadOnlySet<KeyboardKey> keys)
+    {
+        foreach (var key in keys)
+            if (bindings.HasKey(ControlAction.Pause, key)) return true;
+        return false;
     }
 
     public static bool Pressed(ControlAction action, Bindings bindings, IReadOnlySet<KeyboardKey> keys, IReadOnlySet<GamepadButton> pad)

@@ -153,7 +153,7 @@ public static class GameWindow
                 if (choice == PauseOverlay.Choice.Fullscreen) Raylib.ToggleBorderlessWindowed();
                 if (choice == PauseOverlay.Choice.Quit) break;
             }
-            else if (ControlPresses.Pressed(ControlAction.Pause) && !world.Canvases.CanBackOut)
+            else if (FocusKeys.Pauses(world.Canvases, ControlPresses.Bindings, ControlPresses.Keys, ControlPresses.Pad))
             {
                 menus.Show(world);
             }

@@ -53,7 +53,7 @@ internal sealed class Menus
             case Screen.Pause:
                 var choice = _pause.TakeClicks(width, height);
                 foreach (var command in _commands)
-                    if (choice == PauseOverlay.Choice.None) choice = _pause.Navigate(command);
+                    if (choice is PauseOverlay.Choice.None or PauseOverlay.Choice.Moved) choice = _pause.Navigate(command);
                 if (choice == PauseOverlay.Choice.Resume) Hide(world);
                 if (choice == PauseOverlay.Choice.Settings) Showing = Screen.Settings;
                 return choice;

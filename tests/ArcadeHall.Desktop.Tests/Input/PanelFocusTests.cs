@@ -113,6 +113,25 @@ public sealed class PanelFocusTests
         Assert.Null(run.World.Canvases.Focused);
     }
 
+    [Fact]
+    public void Esc_backs_out_of_a_focused_panel_and_pauses_otherwise_while_Start_always_pauses()
+    {
+        using var run = new PadRun(signed: true);
+        PowerPlant.Instance!.InvokeUpgrade();
+        run.Frames(2);
+        var esc = new HashSet<KeyboardKey> { KeyboardKey.Escape };
+        var start = new HashSet<GamepadButton> { GamepadButton.MiddleRight };
+        var none = new HashSet<GamepadButton>();
+        Assert.True(FocusKeys.Pauses(run.World.Canvases, Bindings.Defaults, esc, none));
+
+        run.Press(GamepadButton.RightFaceDown);
+        Assert.False(FocusKeys.Pauses(run.World.Canvases, Bindings.Defaults, esc, none));
+        Assert.True(FocusKeys.Pauses(run.World.Canvases, Bindings.Defaults, NoKeys, start));
+        var commands = new List<FocusCommand>();
+        FocusKeys.Add(commands, run.World.Canvases, Bindings.Defaults, esc, none);
+        Assert.Equal([FocusCommand.Back], commands);
+    }
+
     private static string? Card(UIButton? button) => button?.SceneObject.Parent?.Name;
 
     /// <summary>The whole hall on a fresh save, stepped with the gamepad presses given for each frame.</summary>
