@@ -36,7 +36,7 @@ public sealed class Bindings : IEquatable<Bindings>
         { (int)KeyboardKey.D, (int)KeyboardKey.Right, (int)GamepadButton.LeftFaceRight },
         { (int)KeyboardKey.Enter, (int)KeyboardKey.Space, (int)GamepadButton.RightFaceDown },
         { (int)KeyboardKey.Backspace, 0, (int)GamepadButton.RightFaceRight },
-        { (int)KeyboardKey.Escape, (int)KeyboardKey.P, (int)GamepadButton.MiddleRight },
+        { (int)KeyboardKey.Escape, 0, (int)GamepadButton.MiddleRight },
         { (int)KeyboardKey.M, 0, 0 },
         { (int)KeyboardKey.F11, 0, 0 },
         { (int)KeyboardKey.F3, 0, 0 },
