@@ -31,9 +31,12 @@ internal sealed class ControlsScreen
         return column < 0 ? new Rectangle(left, y, name, h) : new Rectangle(left + name + gap + column * (cell + gap), y, cell, h);
     }
 
-    /// <summary>The cell clicked since the last frame, now focused, if any.</summary>
+    /// <summary>Whether a cell was clicked since the last frame, now focused; the cell the mouse moves onto takes the
+    /// focus, unless one waits for its key.</summary>
     public bool TakeClick(int width, int height)
     {
+        if (!Menu.Waiting && MenuClicks.Hovered(at => CellAt(at, width, height)) is var hovered and >= 0)
+            Menu.Focus(hovered / ControlsMenu.Columns, (BindingSlot)(hovered % ControlsMenu.Columns));
         var clicked = _clicks.Take(at => CellAt(at, width, height));
         if (clicked < 0) return false;
         Menu.Focus(clicked / ControlsMenu.Columns, (BindingSlot)(clicked % ControlsMenu.Columns));

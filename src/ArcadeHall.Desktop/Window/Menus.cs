@@ -58,7 +58,7 @@ internal sealed class Menus
                 if (choice == PauseOverlay.Choice.Settings) Showing = Screen.Settings;
                 return choice;
             case Screen.Settings:
-                if (_settings.TakeClick(width, height) != null) _commands.Insert(0, FocusCommand.Press);
+                if (_settings.TakeClick(width, height) is { } click) _commands.Insert(0, click);
                 foreach (var command in _commands)
                 {
                     var (chosen, outcome) = _settings.Menu.Navigate(command, current);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Interface;
+using ArcadeHall.Engine.Input;
 using Raylib_cs;
 
 namespace ArcadeHall.Desktop.Window;
 
 /// <summary>The settings screen the pause screen opens: <see cref="SettingsMenu"/>'s rows drawn over the dimmed frame,
-/// each worked by the keys, the gamepad or a click (which steps it as Press does).</summary>
+/// each worked by the keys, the gamepad or a click: on a value's left half it steps down, on its right half up.</summary>
 internal sealed class SettingsScreen
 {
     private readonly MenuClicks _clicks = new();
@@ -22,14 +23,18 @@ internal sealed class SettingsScreen
         return new Rectangle((width - w) / 2f, top + index * (h + gap), w, h);
     }
 
-    /// <summary>The row clicked since the last frame, now focused, if any.</summary>
-    public SettingsMenu.Row? TakeClick(int width, int height)
+    /// <summary>The command a click since the last frame stands for, its row now focused; the row the mouse moves onto takes the focus.</summary>
+    public FocusCommand? TakeClick(int width, int height)
     {
+        if (MenuClicks.Hovered(at => RowAt(at, width, height)) is var hovered and >= 0) Menu.Focus = (SettingsMenu.Row)hovered;
         var clicked = _clicks.Take(at => RowAt(at, width, height));
         if (clicked < 0) return null;
         Menu.Focus = (SettingsMenu.Row)clicked;
-        return Menu.Focus;
+        if (Menu.Focus is SettingsMenu.Row.Controls or SettingsMenu.Row.Back) return FocusCommand.Press;
+        return _clicks.At.X < ValueCentre(Row(clicked, width, height), MenuLook.TextSize(width, height)) ? FocusCommand.Left : FocusCommand.Right;
     }
+
+    private static float ValueCentre(Rectangle row, float size) => row.X + row.Width - size * 4.5f;
 
     public void Draw(Font font, int width, int height, UserSettings settings, string hint)
     {
@@ -53,7 +58,7 @@ internal sealed class SettingsScreen
             MenuLook.Button(font, rect, "", focused, Raylib.CheckCollisionPointRec(mouse, rect), size);
             var middle = rect.Y + rect.Height / 2f;
             MenuLook.Left(font, SettingsMenu.Label(row), new Vector2(rect.X + size * 0.8f, middle), size, Color.White);
-            MenuLook.Centred(font, focused ? $"<  {value}  >" : value, new Vector2(rect.X + rect.Width - size * 4.5f, middle), size, focused ? InterfaceRenderer.FocusRing : MenuLook.Quiet);
+            MenuLook.Centred(font, focused ? $"<  {value}  >" : value, new Vector2(ValueCentre(rect, size), middle), size, focused ? InterfaceRenderer.FocusRing : MenuLook.Quiet);
         }
         MenuLook.Centred(font, hint, new Vector2(width / 2f, last.Y + last.Height + size * 1.2f), MenuLook.SmallText(size), MenuLook.Quiet);
     }
