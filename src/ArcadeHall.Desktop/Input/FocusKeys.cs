@@ -46,6 +46,17 @@ public static class FocusKeys
         return false;
     }
 
+    /// <summary>A menu's commands from the frame's presses: the walk controls and the stick move its focus, Press
+    /// chooses, Back and Pause both go back.</summary>
+    public static void AddForMenu(List<FocusCommand> commands, Bindings bindings, IReadOnlySet<KeyboardKey> keys, IReadOnlySet<GamepadButton> pad, FocusCommand? stick = null)
+    {
+        foreach (var (action, command) in Walk)
+            if (Pressed(action, bindings, keys, pad)) commands.Add(command);
+        if (stick is { } direction) commands.Add(direction);
+        if (Pressed(ControlAction.Press, bindings, keys, pad)) commands.Add(FocusCommand.Press);
+        if (Pressed(ControlAction.Back, bindings, keys, pad) || Pressed(ControlAction.Pause, bindings, keys, pad)) commands.Add(FocusCommand.Back);
+    }
+
     public static bool Pressed(ControlAction action, Bindings bindings, IReadOnlySet<KeyboardKey> keys, IReadOnlySet<GamepadButton> pad)
     {
         foreach (var key in keys)

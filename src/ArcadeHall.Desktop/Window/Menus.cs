@@ -122,14 +122,9 @@ internal sealed class Menus
         }
     }
 
-    // A menu's focus moves with the walk controls and the stick; Back and Pause both go up a screen.
     private void Commands()
     {
         _commands.Clear();
-        foreach (var (action, command) in (ReadOnlySpan<(ControlAction, FocusCommand)>)
-                 [(ControlAction.WalkUp, FocusCommand.Up), (ControlAction.WalkDown, FocusCommand.Down), (ControlAction.WalkLeft, FocusCommand.Left), (ControlAction.WalkRight, FocusCommand.Right), (ControlAction.Press, FocusCommand.Press)])
-            if (ControlPresses.Pressed(action)) _commands.Add(command);
-        if (ControlPresses.Stick is { } stick) _commands.Add(stick);
-        if (ControlPresses.Pressed(ControlAction.Back) || ControlPresses.Pressed(ControlAction.Pause)) _commands.Add(FocusCommand.Back);
+        FocusKeys.AddForMenu(_commands, ControlPresses.Bindings, ControlPresses.Keys, ControlPresses.Pad, ControlPresses.Stick);
     }
 }

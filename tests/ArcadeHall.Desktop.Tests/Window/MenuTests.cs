@@ -11,6 +11,33 @@ namespace ArcadeHall.Desktop.Tests.Window;
 public sealed class MenuTests
 {
     [Fact]
+    public void A_gamepad_opens_settings_from_the_pause_screen_turns_the_music_up_and_backs_out_with_B_or_Start()
+    {
+        var pause = new PauseOverlay();
+        Assert.Equal(PauseOverlay.Choice.Moved, pause.Navigate(Assert.Single(Pad(GamepadButton.LeftFaceDown))));
+        Assert.Equal(PauseOverlay.Choice.Settings, pause.Navigate(Assert.Single(Pad(GamepadButton.RightFaceDown))));
+
+        var menu = new SettingsMenu();
+        var settings = new UserSettings();
+        foreach (var button in (GamepadButton[])[GamepadButton.LeftFaceDown, GamepadButton.LeftFaceRight])
+            settings = menu.Navigate(Assert.Single(Pad(button)), settings).Settings;
+        Assert.Equal(70, settings.MusicVolume);
+        Assert.Equal(SettingsMenu.Outcome.Close, menu.Navigate(Assert.Single(Pad(GamepadButton.RightFaceRight)), settings).Outcome);
+        Assert.Equal(PauseOverlay.Choice.Resume, pause.Navigate(Assert.Single(Pad(GamepadButton.MiddleRight))));
+        // The stick, pushed, moves a menu's focus as the d-pad does.
+        var stick = new List<FocusCommand>();
+        FocusKeys.AddForMenu(stick, Bindings.Defaults, new HashSet<KeyboardKey>(), new HashSet<GamepadButton>(), Down);
+        Assert.Equal([Down], stick);
+    }
+
+    private static List<FocusCommand> Pad(GamepadButton button)
+    {
+        var commands = new List<FocusCommand>();
+        FocusKeys.AddForMenu(commands, Bindings.Defaults, new HashSet<KeyboardKey>(), new HashSet<GamepadButton> { button });
+        return commands;
+    }
+
+    [Fact]
     public void The_pause_screen_s_focus_goes_round_its_buttons_and_back_resumes()
     {
         var pause = new PauseOverlay();
