@@ -157,9 +157,11 @@ public static class GameWindow
             {
                 menus.Show(world);
             }
-            else if (!Step(world, plan, input, focused ? 1 : pacer.BackgroundSteps(realSeconds), options.Frames.HasValue ? FramePacer.StepSeconds : focused ? Raylib.GetFrameTime() : FramePacer.StepSeconds))
+            else
             {
-                break;
+                // A run of a set number of frames renders the same frames every time, whatever the machine's speed.
+                var seconds = focused && !options.Frames.HasValue ? Raylib.GetFrameTime() : FramePacer.StepSeconds;
+                if (!Step(world, plan, input, focused ? 1 : pacer.BackgroundSteps(realSeconds), seconds)) break;
             }
             var silent = settings.Mute || (!focused && settings.Current.MuteInBackground);
             sound.Muted = silent;

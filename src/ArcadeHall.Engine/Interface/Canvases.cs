@@ -14,6 +14,9 @@ namespace ArcadeHall.Engine.Interface;
 public sealed class Canvases
 {
     private readonly List<Canvas> _active = [];
+
+    // Every active button, so a frame with none showing (most of play) finds that out at once.
+    private readonly List<UIButton> _shown = [];
     private Canvas? _scope;
     private bool _left;
 
@@ -63,15 +66,21 @@ public sealed class Canvases
     internal void UpdateFocus()
     {
         Canvas? scope = null;
-        for (var i = _active.Count - 1; i >= 0 && scope == null; i--)
-            if (_active[i].CollectButtons().Length > 0) scope = _active[i];
+        var top = -1;
+        foreach (var button in _shown)
+        {
+            // A button outside any canvas is drawn nowhere and cannot be worked.
+            if (button.SceneObject.GetBehaviourInParent<Canvas>() is not { } canvas) continue;
+            var at = _active.IndexOf(canvas);
+            if (at > top) (scope, top) = (canvas, at);
+        }
         if (scope != _scope)
         {
             _scope = scope;
             _left = false;
             Focused = null;
         }
-        if (Focused != null && (!Focused.IsAlive || !Focused.IsActiveAndEnabled || Focused.Node.Canvas != scope)) Focused = null;
+        if (Focused != null && (!Focused.IsAlive || !Focused.IsActiveAndEnabled || Focused.SceneObject.GetBehaviourInParent<Canvas>() != scope)) Focused = null;
         if (Focused == null && scope is { FocusOnShow: true } && !_left) Focused = First(scope);
     }
 
@@ -132,6 +141,10 @@ public sealed class Canvases
         }
         if (best != null) Focused = best;
     }
+
+    internal void Shown(UIButton button) => _shown.Add(button);
+
+    internal void Hidden(UIButton button) => _shown.Remove(button);
 
     internal void Add(Canvas canvas)
     {

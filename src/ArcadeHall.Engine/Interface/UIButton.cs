@@ -25,6 +25,10 @@ public sealed class UIButton : Behaviour
     public RectNode Node => _node is { IsAlive: true } node ? node : _node = SceneObject.GetBehaviour<RectNode>()
         ?? throw new InvalidOperationException($"{nameof(UIButton)} on '{Name}' needs a {nameof(RectNode)} on the same object.");
 
+    protected override void OnActivate() => World.Canvases.Shown(this);
+
+    protected override void OnDeactivate() => World.Canvases.Hidden(this);
+
     /// <summary>Raises <see cref="Clicked"/> if the button is active and interactable; true if it did.</summary>
     public bool Click()
     {
