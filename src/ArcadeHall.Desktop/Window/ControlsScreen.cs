@@ -57,7 +57,6 @@ internal sealed class ControlsScreen
             var head = Cell(0, c, width, height);
             MenuLook.Centred(font, Headings[c], new Vector2(head.X + head.Width / 2f, head.Y - size * 0.9f), MenuLook.SmallText(size), MenuLook.Quiet);
         }
-        var mouse = Raylib.GetMousePosition();
         for (var r = 0; r < Bindings.Actions.Count; r++)
         {
             var action = Bindings.Actions[r];
@@ -71,12 +70,12 @@ internal sealed class ControlsScreen
                 var waiting = focused && Menu.Waiting;
                 var text = waiting ? (slot == BindingSlot.Pad ? "PRESS A BUTTON" : "PRESS A KEY")
                     : slot == BindingSlot.Pad ? ControlNames.Pad(bindings.Pad(action)) : ControlNames.Key(bindings.Key(action, slot));
-                MenuLook.Button(font, rect, text, focused, Raylib.CheckCollisionPointRec(mouse, rect), waiting ? MenuLook.SmallText(size) : size, waiting ? MenuLook.Waiting : null);
+                MenuLook.Button(font, rect, text, focused, waiting ? MenuLook.SmallText(size) : size, waiting ? MenuLook.Waiting : null);
             }
         }
         var reset = Cell(rows - 2, 0, width, height);
-        MenuLook.Button(font, reset, "RESET", Menu.OnReset, Raylib.CheckCollisionPointRec(mouse, reset), size);
-        MenuLook.Button(font, last, "BACK", Menu.OnBack, Raylib.CheckCollisionPointRec(mouse, last), size);
+        MenuLook.Button(font, reset, "RESET", Menu.OnReset, size);
+        MenuLook.Button(font, last, "BACK", Menu.OnBack, size);
         MenuLook.Centred(font, Menu.Waiting ? "ESC LEAVES IT AS IT WAS" : hint, new Vector2(width / 2f, last.Y + last.Height + size * 1.1f), MenuLook.SmallText(size), MenuLook.Quiet);
     }
 

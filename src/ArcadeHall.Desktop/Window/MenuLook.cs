@@ -28,9 +28,10 @@ internal static class MenuLook
         Raylib.DrawRectangleRounded(panel, 0.04f, 8, Panel);
     }
 
-    public static void Button(Font font, Rectangle rect, string text, bool focused, bool hovered, float size, Color? face = null)
+    /// <summary>A button; the focused one is lighter and ringed (the mouse moves the focus, so it needs no look of its own).</summary>
+    public static void Button(Font font, Rectangle rect, string text, bool focused, float size, Color? face = null)
     {
-        Raylib.DrawRectangleRounded(rect, 0.3f, 8, face ?? (hovered ? Hover : Face));
+        Raylib.DrawRectangleRounded(rect, 0.3f, 8, face ?? (focused ? Hover : Face));
         if (focused) InterfaceRenderer.DrawFocus(rect, rect.Height * 0.3f);
         Centred(font, text, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), size, Color.White);
     }

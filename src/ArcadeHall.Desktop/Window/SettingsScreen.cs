@@ -44,7 +44,6 @@ internal sealed class SettingsScreen
         var panel = new Rectangle(first.X - size, first.Y - size * 3f, first.Width + 2 * size, last.Y + last.Height - first.Y + size * 5f);
         MenuLook.Backdrop(width, height, panel);
         MenuLook.Centred(font, "SETTINGS", new Vector2(width / 2f, first.Y - size * 1.6f), size * 1.5f, Color.White);
-        var mouse = Raylib.GetMousePosition();
         foreach (var row in SettingsMenu.Rows)
         {
             var rect = Row((int)row, width, height);
@@ -52,10 +51,10 @@ internal sealed class SettingsScreen
             var value = SettingsMenu.Value(row, settings);
             if (value.Length == 0)
             {
-                MenuLook.Button(font, rect, SettingsMenu.Label(row), focused, Raylib.CheckCollisionPointRec(mouse, rect), size);
+                MenuLook.Button(font, rect, SettingsMenu.Label(row), focused, size);
                 continue;
             }
-            MenuLook.Button(font, rect, "", focused, Raylib.CheckCollisionPointRec(mouse, rect), size);
+            MenuLook.Button(font, rect, "", focused, size);
             var middle = rect.Y + rect.Height / 2f;
             MenuLook.Left(font, SettingsMenu.Label(row), new Vector2(rect.X + size * 0.8f, middle), size, Color.White);
             MenuLook.Centred(font, focused ? $"<  {value}  >" : value, new Vector2(ValueCentre(rect, size), middle), size, focused ? InterfaceRenderer.FocusRing : MenuLook.Quiet);
