@@ -20,12 +20,25 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
 
     private readonly Dictionary<string, Voices> _cues = new(StringComparer.Ordinal);
     private readonly List<Voices> _asked = [];
+    private float _volume = 1f;
 
     private SoundPlayer()
     {
     }
 
     public bool Muted { get; set; }
+
+    /// <summary>The effects' loudness, 0…1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            if (value == _volume) return;
+            _volume = value;
+            foreach (var voices in _cues.Values) voices.SetVolume(value);
+        }
+    }
 
     /// <summary>Opens the sound device and makes the effects; a player that plays nothing when there is no device.</summary>
     public static SoundPlayer Open(ILog log)
@@ -107,6 +120,11 @@ public sealed unsafe class SoundPlayer : ISoundOutput, IDisposable
             _lastStart = now;
             Raylib.PlaySound(_voices[_next]);
             _next = (_next + 1) % _voices.Length;
+        }
+
+        public void SetVolume(float volume)
+        {
+            foreach (var voice in _voices) Raylib.SetSoundVolume(voice, volume);
         }
 
         public void Unload()

@@ -15,8 +15,23 @@ public static class SoundSynth
         var end = 0.0;
         foreach (var tone in tones) end = Math.Max(end, tone.Start + tone.Seconds);
         var samples = new float[(int)Math.Ceiling(end * SampleRate)];
-        foreach (var tone in tones) Add(samples, tone);
+        foreach (var tone in tones) Add(samples, tone, wrap: false);
+        return Limited(samples);
+    }
 
+    /// <summary>
+    /// The mixed samples of a loop exactly <paramref name="seconds"/> long: a tone that runs past the end goes on from
+    /// the start, so played round and round the loop joins end to start as smoothly as anywhere inside it.
+    /// </summary>
+    public static float[] RenderLoop(IReadOnlyList<Tone> tones, double seconds)
+    {
+        var samples = new float[(int)Math.Round(seconds * SampleRate)];
+        foreach (var tone in tones) Add(samples, tone, wrap: true);
+        return Limited(samples);
+    }
+
+    private static float[] Limited(float[] samples)
+    {
         var loudest = 0f;
         foreach (var s in samples) loudest = Math.Max(loudest, Math.Abs(s));
         if (loudest > Peak)
@@ -32,16 +47,16 @@ public static class SoundSynth
         return pcm;
     }
 
-    private static void Add(float[] samples, Tone tone)
+    private static void Add(float[] samples, Tone tone, bool wrap)
     {
         var first = (int)Math.Round(tone.Start * SampleRate);
         var count = (int)Math.Round(tone.Seconds * SampleRate);
         var phase = 0.0;
-        for (var i = 0; i < count && first + i < samples.Length; i++)
+        for (var i = 0; i < count && (wrap || first + i < samples.Length); i++)
         {
             var t = (double)i / SampleRate;
             var envelope = Math.Min(1, t / tone.Attack) * Math.Exp(-tone.Decay * t) * Math.Clamp((tone.Seconds - t) / tone.Release, 0, 1);
-            samples[first + i] += (float)(tone.Volume * envelope * Wave(tone.Wave, phase));
+            samples[(first + i) % samples.Length] += (float)(tone.Volume * envelope * Wave(tone.Wave, phase));
             // An even glide in musical pitch: the same interval each equal stretch of time.
             phase += tone.FromHz * Math.Pow(tone.ToHz / tone.FromHz, t / tone.Seconds) / SampleRate;
         }

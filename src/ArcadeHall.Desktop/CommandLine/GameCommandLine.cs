@@ -73,7 +73,7 @@ public sealed class GameCommandLine
     private readonly RootCommand _root = new(
         "Arcade Hall: a top-down arcade management game.\n" +
         "In the window: WASD or the arrow keys walk, Esc pauses, M turns the sound off and on, F11 fullscreen, " +
-        "F3 debug overlay, F12 screenshot.");
+        "F3 debug overlay, F12 screenshot; a gamepad works too. Pause, SETTINGS, CONTROLS rebinds them.");
 
     public GameCommandLine()
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
 
@@ -7,7 +8,8 @@ namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>
 /// <c>settings.json</c> in the data folder, beside the saved progress and apart from it. A missing file gives the
-/// defaults. A file that cannot be read or makes no sense is moved aside as <c>settings.json.bad</c> for the player
+/// defaults; a value missing takes its default, one out of range the nearest the game offers. The controls forgive
+/// more (see <see cref="Bindings"/>): a bad binding costs only itself. A file that cannot be read or makes no sense is moved aside as <c>settings.json.bad</c> for the player
 /// to look at, with one log line, and the defaults play; nothing of the progress is touched. Writes go to a temporary
 /// file in the same folder renamed over the old one, so a crash leaves the old settings or the new, never half.
 /// Failures are logged, never thrown.
@@ -69,9 +71,19 @@ public sealed class SettingsFile(string dataFolder, ILog log)
             settings = property.Name switch
             {
                 "mute" => settings with { Mute = Flag(property) },
+                "soundVolume" => settings with { SoundVolume = WholeNumber(property) },
+                "musicVolume" => settings with { MusicVolume = WholeNumber(property) },
                 "width" => settings with { Width = WholeNumber(property) },
                 "height" => settings with { Height = WholeNumber(property) },
+                "x" => settings with { X = WholeNumber(property) },
+                "y" => settings with { Y = WholeNumber(property) },
                 "fullscreen" => settings with { Fullscreen = Flag(property) },
+                "interfaceSize" => settings with { InterfaceSize = WholeNumber(property) },
+                "frameCap" => settings with { FrameCap = WholeNumber(property) },
+                "vsync" => settings with { Vsync = Flag(property) },
+                "pauseInBackground" => settings with { PauseInBackground = Flag(property) },
+                "muteInBackground" => settings with { MuteInBackground = Flag(property) },
+                "controls" => settings with { Controls = Bindings.Read(property.Value) },
                 // A newer game's setting: this one has no use for it.
                 _ => settings,
             };
@@ -97,9 +109,20 @@ public sealed class SettingsFile(string dataFolder, ILog log)
         using var writer = new Utf8JsonWriter(json, Indented);
         writer.WriteStartObject();
         writer.WriteBoolean("mute", settings.Mute);
+        writer.WriteNumber("soundVolume", settings.SoundVolume);
+        writer.WriteNumber("musicVolume", settings.MusicVolume);
         writer.WriteNumber("width", settings.Width);
         writer.WriteNumber("height", settings.Height);
+        if (settings.X is { } x) writer.WriteNumber("x", x);
+        if (settings.Y is { } y) writer.WriteNumber("y", y);
         writer.WriteBoolean("fullscreen", settings.Fullscreen);
+        writer.WriteNumber("interfaceSize", settings.InterfaceSize);
+        writer.WriteNumber("frameCap", settings.FrameCap);
+        writer.WriteBoolean("vsync", settings.Vsync);
+        writer.WriteBoolean("pauseInBackground", settings.PauseInBackground);
+        writer.WriteBoolean("muteInBackground", settings.MuteInBackground);
+        writer.WritePropertyName("controls");
+        settings.Controls.Write(writer);
         writer.WriteEndObject();
         writer.Flush();
         return json;

@@ -5,9 +5,12 @@ using Raylib_cs;
 namespace ArcadeHall.Desktop.Input;
 
 /// <summary>
-/// A person at the window: reads raylib's keyboard, gamepad, mouse and touch once per frame into the frame's input: WASD, the arrow keys and the first gamepad's left stick make the
-/// "Horizontal" and "Vertical" axes; the primary touch, or else the left mouse button, is the pointer. The mouse
-/// button's presses and releases come as events (<see cref="MouseButtonEvents"/>), so a quick click counts.
+/// A person at the window: reads raylib's keyboard, gamepad, mouse and touch once per frame into the frame's input: the
+/// walk keys and buttons (WASD, the arrow keys and the d-pad unless rebound) and the first gamepad's left stick make the
+/// "Horizontal" and "Vertical" axes, except while a panel has the focus, when they move it instead
+/// (<see cref="FocusKeys"/>); the primary touch, or else the left mouse button, is the pointer. The mouse button's
+/// presses and releases come as events (<see cref="MouseButtonEvents"/>), so a quick click counts. The window takes
+/// the frame's presses (<see cref="ControlPresses.Take"/>) before asking.
 /// </summary>
 public sealed class InputPoller : IInputSource
 {
@@ -17,9 +20,13 @@ public sealed class InputPoller : IInputSource
     public bool Next(World world, float seconds, FrameInput frame)
     {
         frame.Reset(world, seconds);
-        var stick = GamepadStick();
-        frame.Horizontal = Math.Clamp(Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left) + stick.X, -1f, 1f);
-        frame.Vertical = Math.Clamp(Key(KeyboardKey.W, KeyboardKey.Up) - Key(KeyboardKey.S, KeyboardKey.Down) + stick.Y, -1f, 1f);
+        FocusKeys.Add(frame.Focus, world.Canvases, ControlPresses.Bindings, ControlPresses.Keys, ControlPresses.Pad, ControlPresses.Stick);
+        if (world.Canvases.Focused == null)
+        {
+            var stick = GamepadStick();
+            frame.Horizontal = Math.Clamp(Held(ControlAction.WalkRight) - Held(ControlAction.WalkLeft) + stick.X, -1f, 1f);
+            frame.Vertical = Math.Clamp(Held(ControlAction.WalkUp) - Held(ControlAction.WalkDown) + stick.Y, -1f, 1f);
+        }
 
         // Each press and release since the last frame, in order, then where the pointer is now.
         var screenHeight = frame.ScreenHeight;
@@ -50,5 +57,5 @@ public sealed class InputPoller : IInputSource
     // The Engine counts screen pixels from the bottom-left, y up.
     private static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
 
-    private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    private static float Held(ControlAction action) => ControlPresses.Down(action) ? 1f : 0f;
 }

@@ -8,13 +8,16 @@ namespace ArcadeHall.Desktop.Interface;
 
 /// <summary>
 /// Draws the World's canvases after the 3D pass, from the canvas model: images (rounded, cut by fill amount),
-/// icons, labels, and the on-screen joystick while it is held. A line too wide for its rectangle shrinks to fit, but text
-/// never drops below <see cref="MinimumTextPixels"/>.
+/// icons, labels, the ring round the button the keys have, and the on-screen joystick while it is held. A line too wide
+/// for its rectangle shrinks to fit, but text never drops below <see cref="SmallestText"/>.
 /// Create once the window exists; dispose before it closes.
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
 {
     public const float MinimumTextPixels = 14f;
+
+    /// <summary>The ring round the focused button: a colour no other piece of the interface wears.</summary>
+    public static readonly Color FocusRing = new(255, 214, 10, 255);
 
     private readonly InterfaceFont _font = new();
 
@@ -70,19 +73,46 @@ public sealed class InterfaceRenderer : IDisposable
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(rect, color);
         else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shorter), 8, color);
+        if (image.SceneObject.GetBehaviour<UIButton>() is { IsFocused: true }) DrawFocus(rect, radius);
+    }
+
+    /// <summary>A thick ring just outside the rectangle, so the focus reads at a glance whatever the button's colour.</summary>
+    public static void DrawFocus(Rectangle rect, float radius)
+    {
+        var thick = MathF.Max(3f, MathF.Min(rect.Width, rect.Height) * 0.07f);
+        var ring = new Rectangle(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick);
+        var shorter = MathF.Min(ring.Width, ring.Height);
+        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * (radius + thick) / shorter), 8, thick, FocusRing);
+    }
+
+    /// <summary>The smallest text on a screen <paramref name="screenHeight"/> pixels tall: 14 pixels, and a 45th of a
+    /// taller screen, so text keeps to what handheld and big-screen modes ask (12 pixels at 800, 24 at 1080).</summary>
+    public static float SmallestText(int screenHeight) => MathF.Max(MinimumTextPixels, screenHeight / 45f);
+
+    /// <summary>A label's own pixel size: its canvas size, never below the smallest text, times its nodes' scale.</summary>
+    public static float OwnSize(UILabel label) => label.PixelSize(SmallestText(label.World.ScreenHeight));
+
+    /// <summary>
+    /// The size a line of <paramref name="ownSize"/> is drawn at in a rectangle <paramref name="width"/> pixels wide,
+    /// <paramref name="measured"/> being its width at its own size: a line too wide shrinks to fit, down to the
+    /// smallest text (or to its own size, when a scale shrinks it away).
+    /// </summary>
+    public static float FittedSize(float ownSize, float measured, float width, int screenHeight)
+    {
+        var floor = MathF.Min(ownSize, SmallestText(screenHeight));
+        return measured > width && ownSize > floor ? MathF.Max(floor, ownSize * width / measured) : ownSize;
     }
 
     private void DrawLabel(UILabel label, Vector2 size)
     {
         if (label.Text.Length == 0) return;
-        var fontSize = label.PixelSize(MinimumTextPixels);
+        var fontSize = OwnSize(label);
         if (fontSize < 1f) return;
         var text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
-        // A line wider than its rectangle shrinks to fit it, down to the smallest readable size.
-        var smallest = MathF.Min(fontSize, MinimumTextPixels);
-        if (text.X > size.X && fontSize > smallest)
+        var fitted = FittedSize(fontSize, text.X, size.X, label.World.ScreenHeight);
+        if (fitted != fontSize)
         {
-            fontSize = MathF.Max(smallest, fontSize * size.X / text.X);
+            fontSize = fitted;
             text = Raylib.MeasureTextEx(_font.Font, label.Text, fontSize, fontSize / 20f);
         }
         var spacing = fontSize / 20f;

@@ -17,7 +17,9 @@ namespace ArcadeHall.Desktop.Replays;
 /// The header holds the version of the game that made it, the World's seed and screen size, and every key and value
 /// of the store before the first frame. A frame line is the frame's seconds, the screen's width and height, the two
 /// axes, the pointer's x, y and whether it is down (1) or up (0), then each press or release of the frame, in order,
-/// as x y down. Floats are written in their shortest exact form, so they read back to the same bits. "=" repeats the
+/// as x y down, and last, on a frame the keys or gamepad worked the interface, "f" and a letter for each focus command
+/// (<see cref="RecordedFrame.FocusLetters"/>), and, when the player's interface size is not 1, "s" and that size.
+/// Floats are written in their shortest exact form, so they read back to the same bits. "=" repeats the
 /// frame before it, with no presses or releases: a fixed-step run costs two bytes a frame. "end" and the store after
 /// the last frame close a run that ended cleanly. A last line without its '\n' is a run cut short mid-write: the
 /// whole frames before it are played.
@@ -26,6 +28,8 @@ public static class RecordingReader
 {
     public const string Repeat = "=";
     public const string End = "end";
+    public const string FocusMark = "f";
+    public const string ScaleMark = "s";
     private const int FixedFields = 8;
     private const int ChangeFields = 3;
 
@@ -64,7 +68,7 @@ public static class RecordingReader
             var line = lines[i];
             if (finalSave != null) throw Broken(path, i + 1, "a line follows the final save");
             if (line.StartsWith(End + " ", StringComparison.Ordinal)) finalSave = ReadSave(path, i + 1, line[(End.Length + 1)..]);
-            else if (line == Repeat) frames.Add(frames.Count > 0 ? frames[^1] with { ChangeCount = 0 } : throw Broken(path, i + 1, "the first frame repeats no frame"));
+            else if (line == Repeat) frames.Add(frames.Count > 0 ? frames[^1] with { ChangeCount = 0, Focus = "" } : throw Broken(path, i + 1, "the first frame repeats no frame"));
             else frames.Add(ReadFrame(path, i + 1, line, changes));
         }
 
@@ -85,7 +89,7 @@ public static class RecordingReader
 
     /// <summary>The same input, to the bit (a recording must not fold -0 into 0), pointer changes aside.</summary>
     public static bool Same(RecordedFrame a, RecordedFrame b) =>
-        Bits(a.Seconds) == Bits(b.Seconds) && a.ScreenWidth == b.ScreenWidth && a.ScreenHeight == b.ScreenHeight &&
+        Bits(a.Seconds) == Bits(b.Seconds) && a.ScreenWidth == b.ScreenWidth && a.ScreenHeight == b.ScreenHeight && Bits(a.InterfaceScale) == Bits(b.InterfaceScale) &&
         Bits(a.Horizontal) == Bits(b.Horizontal) && Bits(a.Vertical) == Bits(b.Vertical) &&
         Bits(a.Pointer.X) == Bits(b.Pointer.X) && Bits(a.Pointer.Y) == Bits(b.Pointer.Y) && a.PointerDown == b.PointerDown;
 
@@ -140,6 +144,20 @@ public static class RecordingReader
     private static RecordedFrame ReadFrame(string path, int lineNumber, string line, List<(Vector2 At, bool Down)> changes)
     {
         var fields = line.Split(' ');
+        var scale = 1f;
+        if (fields.Length > FixedFields && fields[^1].StartsWith(ScaleMark, StringComparison.Ordinal))
+        {
+            scale = Float(fields[^1][ScaleMark.Length..]);
+            if (!(scale > 0)) throw Broken(path, lineNumber, $"'{fields[^1]}' is not an interface size");
+            fields = fields[..^1];
+        }
+        var focus = "";
+        if (fields.Length > FixedFields && fields[^1].StartsWith(FocusMark, StringComparison.Ordinal))
+        {
+            focus = fields[^1][FocusMark.Length..];
+            if (focus.Length == 0 || focus.Any(letter => !RecordedFrame.FocusLetters.Contains(letter))) throw Broken(path, lineNumber, $"'{fields[^1]}' is not a list of focus commands");
+            fields = fields[..^1];
+        }
         if (fields.Length < FixedFields || (fields.Length - FixedFields) % ChangeFields != 0)
             throw Broken(path, lineNumber, $"a frame has {FixedFields} fields and three more for each press or release; this line has {fields.Length}");
         var first = changes.Count;
@@ -149,7 +167,7 @@ public static class RecordingReader
         var width = Whole(fields[1]);
         var height = Whole(fields[2]);
         if (!(seconds > 0) || float.IsInfinity(seconds) || width <= 0 || height <= 0) throw Broken(path, lineNumber, "a frame's length and screen size must be more than 0");
-        return new RecordedFrame(seconds, width, height, Float(fields[3]), Float(fields[4]), new Vector2(Float(fields[5]), Float(fields[6])), Down(fields[7]), first, changes.Count - first);
+        return new RecordedFrame(seconds, width, height, Float(fields[3]), Float(fields[4]), new Vector2(Float(fields[5]), Float(fields[6])), Down(fields[7]), first, changes.Count - first, focus, scale);
 
         float Float(string field) => float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : throw Broken(path, lineNumber, $"'{field}' is not a number");
         int Whole(string field) => int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : throw Broken(path, lineNumber, $"'{field}' is not a whole number");

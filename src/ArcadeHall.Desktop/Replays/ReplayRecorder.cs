@@ -80,9 +80,9 @@ public sealed class ReplayRecorder : IFrameObserver
 
     private void WriteLine(FrameInput frame)
     {
-        var now = new RecordedFrame(frame.Seconds, frame.ScreenWidth, frame.ScreenHeight, frame.Horizontal, frame.Vertical, frame.Pointer, frame.PointerDown, 0, frame.PointerChanges.Count);
+        var now = new RecordedFrame(frame.Seconds, frame.ScreenWidth, frame.ScreenHeight, frame.Horizontal, frame.Vertical, frame.Pointer, frame.PointerDown, 0, frame.PointerChanges.Count, RecordedFrame.Letters(frame.Focus), frame.InterfaceScale);
         // Most frames of a run repeat the last one exactly (a fixed step, nobody touching anything): two bytes each.
-        if (_hasPrevious && now.ChangeCount == 0 && RecordingReader.Same(now, _previous))
+        if (_hasPrevious && now.ChangeCount == 0 && now.Focus.Length == 0 && RecordingReader.Same(now, _previous))
         {
             _writer.Write(RecordingReader.Repeat);
             _writer.Write('\n');
@@ -104,6 +104,8 @@ public sealed class ReplayRecorder : IFrameObserver
             Write(at.Y);
             Write(down ? 1 : 0);
         }
+        if (now.Focus.Length > 0) WriteField(RecordingReader.FocusMark + now.Focus);
+        if (now.InterfaceScale != 1f) Write(now.InterfaceScale, RecordingReader.ScaleMark);
         _writer.Write('\n');
         _lineStarted = false;
     }
@@ -116,11 +118,12 @@ public sealed class ReplayRecorder : IFrameObserver
         _writer.Write(text);
     }
 
-    private void Write(float value)
+    private void Write(float value, string mark = "")
     {
         Span<char> text = stackalloc char[32];
-        value.TryFormat(text, out var length, provider: CultureInfo.InvariantCulture);
-        WriteField(text[..length]);
+        mark.CopyTo(text);
+        value.TryFormat(text[mark.Length..], out var length, provider: CultureInfo.InvariantCulture);
+        WriteField(text[..(mark.Length + length)]);
     }
 
     private void Write(int value)

@@ -14,16 +14,19 @@ namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
 /// The windowed run: opens the raylib window as the settings file and the command line say, then each frame polls
-/// input into the World through the run's plan (a person, the autopilot or a replay), steps it, and draws the 3D pass, the interface, the warning that progress cannot be saved
-/// (while it cannot) and the overlay; while paused the World is not stepped and takes no input, and the pause screen
-/// is drawn over the last frame's hall, without its interface. Ends on window close, the pause screen's quit, Ctrl+C, SIGTERM or after the frames
-/// asked for, always through <see cref="GameHost.Shutdown"/>.
-/// Keys: Esc pause, M sound off and on, F11 borderless fullscreen, F3 overlay, F12 screenshot.
+/// input into the World through the run's plan (a person, the autopilot or a replay), steps it, and draws the 3D pass,
+/// the interface, the hint over a panel the keys can work, the warning that progress cannot be saved (while it cannot)
+/// and the overlay; while paused the World is not stepped and takes no input, and the pause screens are drawn over
+/// the last frame's hall, without its interface. In the background the World steps on at its rate while the window draws at most ten frames a
+/// second, none while minimised (<see cref="FramePacer"/>), unless the player chose to pause or mute it there. Ends on
+/// window close, the pause screen's quit, Ctrl+C, SIGTERM or after the frames asked for, always through
+/// <see cref="GameHost.Shutdown"/>. Keys (see <see cref="Bindings"/>): Esc pause, M sound off and on, F11 borderless
+/// fullscreen, F3 overlay, F12 screenshot.
 /// </summary>
 public static class GameWindow
 {
     public const string Title = "Arcade Hall";
-    private const float FixedFrameSeconds = 1f / 60f;
+    private const float PausedMusic = 0.4f;
     public static readonly Color Backdrop = new(24, 26, 38, 255);
     internal const string NoWindow = "arcade-hall: could not open a window (is a display available? --headless runs without one).";
 
@@ -59,21 +62,22 @@ public static class GameWindow
         AppIcon.SetOnWindow();
         if (!MouseButtonEvents.Install()) host.World.Log.Warn("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
+        WindowLook.Place(settings.Start, options);
         if (settings.Start.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         SoundPlayer? sound = null;
+        MusicPlayer? music = null;
         SceneRenderer? shapes = null;
         InterfaceRenderer? ui = null;
         try
         {
             sound = SoundPlayer.Open(host.World.Log);
-            sound.Muted = settings.Mute;
+            music = MusicPlayer.Start();
             host.World.Services.Sound = sound;
             shapes = new SceneRenderer();
             ui = new InterfaceRenderer();
-            return Loop(host, plan, options, quit, shapes, ui, sound, settings);
+            return Loop(host, plan, options, quit, shapes, ui, sound, music, settings);
         }
         finally
         {
@@ -88,6 +92,7 @@ public static class GameWindow
                 host.Shutdown();
             }
             settings.Save();
+            music?.Dispose();
             sound?.Dispose();
             ui?.Dispose();
             shapes?.Dispose();
@@ -95,84 +100,135 @@ public static class GameWindow
         }
     }
 
-    private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, WindowSettings settings)
+    private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, MusicPlayer music, WindowSettings settings)
     {
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();
-        var pause = new PauseOverlay();
-        var keys = new KeyPresses();
+        var menus = new Menus(() => host.Scene.Stats(world));
+        var pacer = new FramePacer();
         var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
-        var focused = Raylib.IsWindowFocused();
+        var focused = options.Frames.HasValue || Raylib.IsWindowFocused();
         var input = new FrameInput();
         var frame = 0;
+        var last = Stopwatch.GetTimestamp();
+        Apply(settings.Current, world, sound, background: !focused);
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
         {
-            keys.Take();
-            if (keys.Has(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (keys.Has(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (keys.Has(KeyboardKey.M)) ToggleMute(settings, sound);
-            if (keys.Has(KeyboardKey.Escape))
+            ControlPresses.Take();
+            var now = Stopwatch.GetTimestamp();
+            var realSeconds = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            var screenshot = !menus.Capturing && ControlPresses.Pressed(ControlAction.Screenshot);
+            if (!menus.Capturing)
             {
-                if (pause.Visible) pause.Back(world);
-                else pause.Show(world);
+                if (ControlPresses.Pressed(ControlAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+                if (ControlPresses.Pressed(ControlAction.Overlay)) overlay.Visible = !overlay.Visible;
+                if (ControlPresses.Pressed(ControlAction.Mute)) settings.ToggleMute();
             }
-            var nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) world.Services.Signals.RaiseFocusLost();
+            // A run of a set number of frames renders the same frames every time, in front or not.
+            var nowFocused = options.Frames.HasValue || Raylib.IsWindowFocused();
+            if (focused != nowFocused)
+            {
+                world.Log.Write(nowFocused ? "In front again: drawing every frame." : "In the background: the hall plays on, drawn at most 10 frames a second.");
+                if (!nowFocused) world.Services.Signals.RaiseFocusLost();
+                if (!nowFocused && settings.Current.PauseInBackground && !menus.Visible) menus.Show(world);
+                pacer.Front();
+                Apply(settings.Current, world, sound, background: !nowFocused);
+            }
             focused = nowFocused;
 
             world.ScreenWidth = Raylib.GetScreenWidth();
             world.ScreenHeight = Raylib.GetScreenHeight();
-            if (pause.Visible)
+            if (menus.Visible)
             {
-                var choice = pause.TakeClicks(world.ScreenWidth, world.ScreenHeight);
+                var shown = settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+                var choice = menus.Take(world, world.ScreenWidth, world.ScreenHeight, shown, chosen =>
+                {
+                    if (chosen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                    settings.Change(chosen);
+                    Apply(chosen, world, sound, !focused);
+                });
                 if (choice != PauseOverlay.Choice.None) sound.Play(SoundCue.Button);
-                if (choice == PauseOverlay.Choice.Resume) pause.Hide(world);
-                if (choice == PauseOverlay.Choice.Stats) pause.ShowStats(host.Scene.Stats(world));
-                if (choice == PauseOverlay.Choice.Back) pause.Back(world);
-                if (choice == PauseOverlay.Choice.Sound) ToggleMute(settings, sound);
+                if (choice == PauseOverlay.Choice.Sound) settings.ToggleMute();
                 if (choice == PauseOverlay.Choice.Fullscreen) Raylib.ToggleBorderlessWindowed();
                 if (choice == PauseOverlay.Choice.Quit) break;
             }
+            else if (FocusKeys.Pauses(world.Canvases, ControlPresses.Bindings, ControlPresses.Keys, ControlPresses.Pad))
+            {
+                menus.Show(world);
+            }
             else
             {
-                // A run with a frame count renders the same frames every time, whatever the machine's speed.
-                var dt = options.Frames.HasValue ? FixedFrameSeconds : Raylib.GetFrameTime();
-                var started = Stopwatch.GetTimestamp();
-                if (!plan.Step(world, dt, input)) break;
-                plan.AfterFrame(world, input, Stopwatch.GetElapsedTime(started).TotalSeconds);
+                // A run of a set number of frames renders the same frames every time, whatever the machine's speed.
+                var seconds = focused && !options.Frames.HasValue ? Raylib.GetFrameTime() : FramePacer.StepSeconds;
+                if (!Step(world, plan, input, focused ? 1 : pacer.BackgroundSteps(realSeconds), seconds)) break;
             }
+            var silent = settings.Mute || (!focused && settings.Current.MuteInBackground);
+            sound.Muted = silent;
+            music.Volume = silent ? 0f : settings.Current.MusicVolume / 100f * (menus.Visible ? PausedMusic : 1f);
+            music.Update();
             sound.EndFrame();
-            settings.Track(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            settings.Track(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowLook.Position());
             frame++;
 
+            if (!focused && Raylib.IsWindowMinimized())
+            {
+                // Nothing to show: only the window's events, and the World's steps, go on.
+                Raylib.PollInputEvents();
+                Thread.Sleep(1000 / FramePacer.BackgroundFps);
+                continue;
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
             if (world.MainCamera is { IsActiveAndEnabled: true } camera) shapes.Draw(world, camera.ViewMatrix * camera.ProjectionMatrix);
-            // Paused, the hall shows frozen under the pause screen with nothing of its interface: no marker, floater
+            // Paused, the hall shows frozen under the pause screens with nothing of its interface: no marker, floater
             // or banner competes with the panel. Only the warning that progress is not saved stays over it.
-            if (!pause.Visible) ui.Draw(world);
-            pause.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Mute, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            if (!menus.Visible)
+            {
+                ui.Draw(world);
+                PanelHint.Draw(world, ui.Font, settings.Current.Controls);
+            }
+            menus.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) });
             saveWarning.Draw(world, ui.Font);
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
-            var last = options.Frames is { } frames && frame >= frames;
-            if (keys.Has(KeyboardKey.F12)) SaveScreenshot(Screenshots.NextPath(screenshots), world);
-            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, world))
+            var lastFrame = options.Frames is { } frames && frame >= frames;
+            if (screenshot) SaveScreenshot(Screenshots.NextPath(screenshots), world);
+            if (lastFrame && options.ScreenshotPath is { } path && !SaveScreenshot(path, world))
             {
                 Raylib.EndDrawing();
                 return 1;
             }
             Raylib.EndDrawing();
-            if (last) break;
+            if (lastFrame) break;
         }
         return 0;
     }
 
-    private static void ToggleMute(WindowSettings settings, SoundPlayer sound)
+    // The frame's steps; the person's presses go with the first, the steps after it see none. False once the source has ended.
+    private static bool Step(World world, RunPlan plan, FrameInput input, int steps, float seconds)
     {
-        settings.ToggleMute();
-        sound.Muted = settings.Mute;
+        for (var i = 0; i < steps; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            if (!plan.Step(world, seconds, input)) return false;
+            plan.AfterFrame(world, input, Stopwatch.GetElapsedTime(started).TotalSeconds);
+            ControlPresses.Clear();
+        }
+        return true;
+    }
+
+    /// <summary>Puts the player's choices into effect: controls, interface size, effects' volume, the frame rate.</summary>
+    private static void Apply(UserSettings settings, World world, SoundPlayer sound, bool background)
+    {
+        ControlPresses.Bindings = settings.Controls;
+        world.Canvases.InterfaceScale = settings.InterfaceSize / 100f;
+        sound.Volume = settings.SoundVolume / 100f;
+        if (settings.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var display = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(background ? FramePacer.BackgroundFps : settings.FrameCap == 0 ? (display > 0 ? display : 60) : settings.FrameCap);
     }
 
     private static bool SaveScreenshot(string path, World world)

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Desktop.Input;
+using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Input;
 using ArcadeHall.Game.GameFlow;
 using Raylib_cs;
 
@@ -10,7 +12,8 @@ namespace ArcadeHall.Desktop.Window;
 /// <summary>
 /// The pause screen Esc opens over the frozen hall, drawn dark: a panel with a title and a column of buttons, or,
 /// behind STATS, the game's counts as rows with a button back. It takes the window's mouse-button events itself (a
-/// click is a press and a release on the same button), so a quick click counts and none of them reach the game.
+/// click is a press and a release on the same button), so a quick click counts and none of them reach the game; the
+/// keys and the gamepad move its focus (<see cref="Navigate"/>).
 /// Sized from the window's height, and narrowed for a tall window, so it reads from 720 to 2160 pixels.
 /// </summary>
 internal sealed class PauseOverlay
@@ -18,8 +21,12 @@ internal sealed class PauseOverlay
     public enum Choice
     {
         None,
+
+        /// <summary>Nothing chosen, but the focus moved or a screen changed: worth a tick of sound.</summary>
+        Moved,
         Resume,
         Stats,
+        Settings,
         Sound,
         Fullscreen,
         Quit,
@@ -27,7 +34,7 @@ internal sealed class PauseOverlay
     }
 
     /// <summary>The menu's buttons, top to bottom.</summary>
-    public static readonly Choice[] Menu = [Choice.Resume, Choice.Stats, Choice.Sound, Choice.Fullscreen, Choice.Quit];
+    public static readonly Choice[] Menu = [Choice.Resume, Choice.Stats, Choice.Settings, Choice.Sound, Choice.Fullscreen, Choice.Quit];
 
     private static readonly Choice[] StatsButtons = [Choice.Back];
 
@@ -40,6 +47,7 @@ internal sealed class PauseOverlay
     private static readonly Color RowLabel = new(200, 196, 230, 255);
 
     private int _pressed = -1;
+    private int _focus;
     // The counts as they stood when STATS was chosen; none while the menu shows. The hall is frozen meanwhile.
     private IReadOnlyList<StatRow>? _stats;
 
@@ -49,6 +57,7 @@ internal sealed class PauseOverlay
     {
         Visible = true;
         _pressed = -1;
+        _focus = 0;
         _stats = null;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Paused at {world.Time:F2} s of game time."));
     }
@@ -63,18 +72,41 @@ internal sealed class PauseOverlay
     {
         _stats = rows;
         _pressed = -1;
+        _focus = 0;
     }
 
     /// <summary>Esc or BACK: from the stats to the menu, from the menu back to play.</summary>
     public void Back(World world)
     {
         if (_stats == null) Hide(world);
+        else _focus = Array.IndexOf(Menu, Choice.Stats);
         _stats = null;
         _pressed = -1;
     }
 
-    /// <summary>Text size for a window <paramref name="width"/> × <paramref name="height"/> pixels: never below 14 pixels.</summary>
-    public static float TextSize(int width, int height) => MathF.Max(14f, MathF.Min(height / 28f, width / 24f));
+    /// <summary>A key or gamepad command: the focus moves round the buttons, Press chooses, Back steps back.</summary>
+    public Choice Navigate(FocusCommand command)
+    {
+        var buttons = Buttons;
+        switch (command)
+        {
+            case FocusCommand.Up:
+                _focus = (_focus + buttons.Length - 1) % buttons.Length;
+                return Choice.Moved;
+            case FocusCommand.Down:
+                _focus = (_focus + 1) % buttons.Length;
+                return Choice.Moved;
+            case FocusCommand.Press:
+                return buttons[_focus];
+            case FocusCommand.Back:
+                return _stats == null ? Choice.Resume : Choice.Back;
+            default:
+                return Choice.None;
+        }
+    }
+
+    /// <summary>Text size for a window <paramref name="width"/> × <paramref name="height"/> pixels: never below 12 pixels, at which the menu still fits the smallest window.</summary>
+    public static float TextSize(int width, int height) => MathF.Max(12f, MathF.Min(height / 28f, width / 24f));
 
     /// <summary>Where button <paramref name="index"/> of a column of <paramref name="count"/> stands, under <paramref name="rows"/> rows of stats.</summary>
     public static Rectangle Button(int index, int count, int rows, int width, int height)
@@ -130,6 +162,7 @@ internal sealed class PauseOverlay
             var over = Raylib.CheckCollisionPointRec(mouse, button);
             var face = over && _pressed == i ? Held : over ? Hover : Face;
             Raylib.DrawRectangleRounded(button, 0.3f, 8, face);
+            if (i == _focus) InterfaceRenderer.DrawFocus(button, button.Height * 0.3f);
             Centred(font, Label(buttons[i], muted, fullscreen), new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), size, Color.White);
         }
     }
@@ -142,6 +175,7 @@ internal sealed class PauseOverlay
     {
         Choice.Resume => "RESUME",
         Choice.Stats => "STATS",
+        Choice.Settings => "SETTINGS",
         Choice.Sound => muted ? "SOUND: OFF" : "SOUND: ON",
         Choice.Fullscreen => fullscreen ? "WINDOWED" : "FULLSCREEN",
         Choice.Back => "BACK",

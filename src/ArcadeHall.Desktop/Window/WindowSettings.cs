@@ -4,10 +4,10 @@ namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
 /// Keeps the settings file in step with the window. A run starts from the file with the command line over it
-/// (<see cref="Start"/>); the file keeps the player's own choices: the sound (--mute counts as one), and the size and
-/// fullscreen choice as the player changes them in the window, so a one-off --width or --fullscreen does not stick.
-/// A change is written at once, a new size once it has held for <see cref="SteadyFrames"/> frames (a drag of the
-/// window's edge writes once), and everything again at exit.
+/// (<see cref="Start"/>); the file keeps the player's own choices: the sound (--mute counts as one), the settings
+/// screen's, and the size, place and fullscreen choice as the player changes them in the window, so a one-off --width
+/// or --fullscreen does not stick. A change is written at once, a new size or place once it has held for
+/// <see cref="SteadyFrames"/> frames (a drag of the window's edge writes once), and everything again at exit.
 /// </summary>
 internal sealed class WindowSettings
 {
@@ -15,16 +15,16 @@ internal sealed class WindowSettings
 
     private readonly SettingsFile _file;
     private UserSettings _kept;
-    private (int Width, int Height) _seenSize;
+    private (int Width, int Height, int? X, int? Y) _seen;
     private bool _seenFullscreen;
-    private int _sizeHeldFrames = -1;
+    private int _heldFrames = -1;
 
     public WindowSettings(SettingsFile file, GameOptions options)
     {
         _file = file;
         var stored = file.Load();
         Start = stored.With(options);
-        _seenSize = (Start.Width, Start.Height);
+        _seen = (Start.Width, Start.Height, Start.X, Start.Y);
         _seenFullscreen = Start.Fullscreen;
         _kept = stored with { Mute = Start.Mute };
         file.Save(_kept);
@@ -33,27 +33,34 @@ internal sealed class WindowSettings
     /// <summary>How this run's window starts.</summary>
     public UserSettings Start { get; }
 
+    /// <summary>What the file keeps now.</summary>
+    public UserSettings Current => _kept;
+
     public bool Mute => _kept.Mute;
 
     public void ToggleMute() => Keep(_kept with { Mute = !_kept.Mute });
 
-    /// <summary>Once a frame: what the window is now; the size counts only while windowed.</summary>
-    public void Track(bool fullscreen, int width, int height)
+    /// <summary>A choice made on the settings screen; the window's size and place stay as tracked.</summary>
+    public void Change(UserSettings chosen) => Keep(chosen with { Width = _kept.Width, Height = _kept.Height, X = _kept.X, Y = _kept.Y });
+
+    /// <summary>Once a frame: what the window is now; the size and place count only while windowed.</summary>
+    public void Track(bool fullscreen, int width, int height, (int X, int Y)? place = null)
     {
         if (fullscreen != _seenFullscreen)
         {
             _seenFullscreen = fullscreen;
             Keep(_kept with { Fullscreen = fullscreen });
         }
-        if (!fullscreen && (width, height) != _seenSize)
+        var seen = (width, height, place?.X ?? _seen.X, place?.Y ?? _seen.Y);
+        if (!fullscreen && seen != _seen)
         {
-            _seenSize = (width, height);
-            _kept = _kept with { Width = width, Height = height };
-            _sizeHeldFrames = 0;
+            _seen = seen;
+            _kept = _kept with { Width = width, Height = height, X = seen.Item3, Y = seen.Item4 };
+            _heldFrames = 0;
         }
-        if (_sizeHeldFrames >= 0 && ++_sizeHeldFrames >= SteadyFrames)
+        if (_heldFrames >= 0 && ++_heldFrames >= SteadyFrames)
         {
-            _sizeHeldFrames = -1;
+            _heldFrames = -1;
             _file.Save(_kept);
         }
     }

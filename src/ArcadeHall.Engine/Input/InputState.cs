@@ -9,7 +9,8 @@ namespace ArcadeHall.Engine.Input;
 /// bottom-left, y up). At the start of each frame the World routes every press and release reported since the last
 /// one, in order: a press over a button belongs to the interface (press and release on the same interactable button
 /// clicks it); any other press drives the <see cref="Joystick"/>. <see cref="GetAxisRaw"/> of "Horizontal" and "Vertical" adds the stick to the device
-/// axes, clamped to −1…1.
+/// axes, clamped to −1…1. Then the frame's <see cref="FocusCommand"/>s (<see cref="Navigate"/>) work the focused
+/// button (<see cref="Canvases.Focused"/>), in order.
 /// </summary>
 public sealed class InputState
 {
@@ -22,6 +23,7 @@ public sealed class InputState
     // Presses and releases reported since the last frame, in order: a tap, or two, between frames all count.
     private readonly Queue<(Vector2 At, bool Down)> _changes = new();
     private bool _down;
+    private readonly Queue<FocusCommand> _navigation = new();
 
     internal InputState(World world) => _world = world;
 
@@ -61,6 +63,9 @@ public sealed class InputState
         PointerPosition = position;
     }
 
+    /// <summary>A key or gamepad command for the interface, carried out at the start of the next frame.</summary>
+    public void Navigate(FocusCommand command) => _navigation.Enqueue(command);
+
     /// <summary>Runs at the start of each frame, before the fixed steps that read the axes.</summary>
     internal void BeginFrame()
     {
@@ -81,6 +86,8 @@ public sealed class InputState
         }
         PointerDown = _down;
         if (_down) Joystick.Drag(PointerPosition);
+        _world.Canvases.UpdateFocus();
+        while (_navigation.TryDequeue(out var command)) _world.Canvases.Navigate(command);
     }
 
     private void Press(Vector2 at)

@@ -23,6 +23,10 @@ public sealed class Canvas : Behaviour
     public float ReferenceHeight { get; set; } = 720f;
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>A panel that must be answered (the consent): its first button takes the focus as it shows, and Back
+    /// does not leave it. Other canvases' buttons are focused by a first Press.</summary>
+    public bool FocusOnShow { get; set; }
+
     /// <summary>Higher draws later (on top); equal orders draw in the order the canvases became active.</summary>
     public int SortOrder
     {
@@ -34,14 +38,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Window pixels per canvas unit.</summary>
+    /// <summary>Window pixels per canvas unit, times the player's <see cref="Canvases.InterfaceScale"/>.</summary>
     public float ScaleFactor
     {
         get
         {
             var width = MathF.Log2(Math.Max(1, World.ScreenWidth) / ReferenceWidth);
             var height = MathF.Log2(Math.Max(1, World.ScreenHeight) / ReferenceHeight);
-            return MathF.Pow(2f, width + (height - width) * MatchWidthOrHeight);
+            return MathF.Pow(2f, width + (height - width) * MatchWidthOrHeight) * World.Canvases.InterfaceScale;
         }
     }
 
@@ -66,6 +70,13 @@ public sealed class Canvas : Behaviour
     {
         Collect();
         return CollectionsMarshal.AsSpan(_graphics);
+    }
+
+    /// <summary>The active, enabled buttons under this canvas in scene order; a view refilled on each call.</summary>
+    public ReadOnlySpan<UIButton> CollectButtons()
+    {
+        Collect();
+        return CollectionsMarshal.AsSpan(_buttons);
     }
 
     /// <summary>The topmost active, interactable button under a screen point (pixels from the bottom-left, y up).</summary>

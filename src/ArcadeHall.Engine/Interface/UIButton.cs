@@ -16,11 +16,18 @@ public sealed class UIButton : Behaviour
 
     public event Action? Clicked;
 
+    /// <summary>The one the keys and the gamepad work now: the renderer draws it plainly marked.</summary>
+    public bool IsFocused => World.Canvases.Focused == this;
+
     /// <summary>Held down by the pointer, which is still over it: the renderer may show it pressed.</summary>
     public bool IsPressed => World.Input.PressedButton == this && Node.Contains(World.Input.PointerPosition);
 
     public RectNode Node => _node is { IsAlive: true } node ? node : _node = SceneObject.GetBehaviour<RectNode>()
         ?? throw new InvalidOperationException($"{nameof(UIButton)} on '{Name}' needs a {nameof(RectNode)} on the same object.");
+
+    protected override void OnActivate() => World.Canvases.Shown(this);
+
+    protected override void OnDeactivate() => World.Canvases.Hidden(this);
 
     /// <summary>Raises <see cref="Clicked"/> if the button is active and interactable; true if it did.</summary>
     public bool Click()

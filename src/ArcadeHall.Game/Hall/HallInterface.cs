@@ -84,6 +84,7 @@ internal static class HallInterface
         control.UpgradePrice = offer.Price;
         control.CurrentLevel = offer.Level;
         control.UpgradeButton = offer.Button;
+        control.ButtonText = offer.ButtonText;
         offer.Card.Add(control);
     }
 
@@ -182,7 +183,8 @@ internal static class HallInterface
     public static UIPrivacyPanel PrivacyPanel(World world)
     {
         var obj = world.Create("PrivacyPanel");
-        obj.Add(new Canvas { SortOrder = PrivacySortOrder });
+        // Nothing can be played before it is answered, so the keys start on it.
+        obj.Add(new Canvas { SortOrder = PrivacySortOrder, FocusOnShow = true });
         var panel = obj.Add<UIPrivacyPanel>();
         panel.URL = HallScene.PrivacyUrl;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -23,7 +24,7 @@ internal sealed record OfferCard(SceneObject Card, SceneObject PriceView, UILabe
 
         var button = Widgets.Rect(card.SceneObject, "Upgrade", new Vector2(size.X - 30, 60), new Vector2(0, -46));
         Widgets.Image(button, ScreenLook.Buy, corner: 14f);
-        var text = Widgets.Label(button, "UPGRADE", 26f, Rgba.White);
+        var text = Widgets.Label(button, UIUpgradeOffer.UpgradeText, 26f, Rgba.White);
         var press = button.SceneObject.Add<UIButton>();
         press.Clicked += onBuy;
         return new OfferCard(card.SceneObject, price.SceneObject, amount, level, press, text);

@@ -1,12 +1,13 @@
 using System.Globalization;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Players;
 
 /// <summary>
 /// Sells the next speed rank: shows the rank reached out of the ranks to buy ("2 / 3") and the next one's price, lets
-/// the button be pressed only when the player can pay, "DONE!" at the top rank.
+/// the button be pressed only when the player can pay (saying why not while focused), "DONE!" at the top rank.
 /// </summary>
 public class PlayerUpgradePanel : Behaviour
 {
@@ -49,5 +50,6 @@ public class PlayerUpgradePanel : Behaviour
         if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
         _shownPrice = price;
         if (UpgradeButton != null) UpgradeButton.Interactable = Player.Coins >= price;
+        if (ButtonText != null && UpgradeButton != null) ButtonText.Text = UIUpgradeOffer.Label(UpgradeButton);
     }
 }

@@ -7,13 +7,17 @@ namespace ArcadeHall.Game.Presentation;
 
 /// <summary>
 /// An offer's purchase control: the level bought so far ("LEVEL 2") beside the next level's price, and a button that
-/// can be pressed only when the player can pay.
+/// can be pressed only when the player can pay; focused by the keys while the player cannot, it says why.
 /// </summary>
 public abstract class UIUpgradeOffer : Behaviour
 {
+    public const string UpgradeText = "UPGRADE";
+    public const string TooFewCoinsText = "TOO FEW COINS";
+
     public UILabel? UpgradePrice;
     public UILabel? CurrentLevel;
     public UIButton? UpgradeButton;
+    public UILabel? ButtonText;
 
     private int _shownPrice = -1;
     private int _shownLevel = -1;
@@ -37,7 +41,11 @@ public abstract class UIUpgradeOffer : Behaviour
         if (CurrentLevel != null && level != _shownLevel) CurrentLevel.Text = LevelText(level);
         _shownLevel = level;
         if (UpgradeButton != null) UpgradeButton.Interactable = Player.Coins >= price;
+        if (ButtonText != null && UpgradeButton != null) ButtonText.Text = Label(UpgradeButton);
     }
 
     internal static string LevelText(int level) => "LEVEL " + level.ToString(CultureInfo.CurrentCulture);
+
+    /// <summary>What a buy button reads: why it cannot be pressed, while the keys have it on a price the player cannot pay.</summary>
+    public static string Label(UIButton button) => button.IsFocused && !button.Interactable ? TooFewCoinsText : UpgradeText;
 }

@@ -3,6 +3,7 @@ using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Desktop.Replays;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Input;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
@@ -20,13 +21,15 @@ public sealed class RecordingTests : IDisposable
     private string File(string name) => Path.Combine(_folder, name);
 
     // The faults: a float printed short of its bits (0.1f, -0, the smallest subnormal), presses and releases
-    // reordered or folded into the final state, a repeat marker that keeps the previous frame's clicks.
+    // reordered or folded into the final state, a repeat marker that keeps the previous frame's clicks or focus commands.
     [Fact]
     public void Frames_with_every_field_set_read_back_to_the_bit_with_their_presses_in_order()
     {
         var path = File("fields.rec");
         var busy = Frame(0.1f, 1917, 1079, -0f, 1f / 3, new Vector2(float.Epsilon, 719.99994f), false,
             (new Vector2(10.5f, 20.25f), true), (new Vector2(11f, 21f), false), (new Vector2(-3.4028235E+38f, 7f), true));
+        busy.Focus.AddRange([FocusCommand.Down, FocusCommand.Press, FocusCommand.Back]);
+        busy.InterfaceScale = 1.3f;
         var still = Frame(0.1f, 1917, 1079, -0f, 1f / 3, new Vector2(float.Epsilon, 719.99994f), false);
         var moved = Frame(1f / 60, 320, 240, -0.70710677f, 0.70710677f, new Vector2(2.5f, 3f), true);
         using (var host = Host(new Dictionary<string, int> { ["coins"] = 7, ["Room \"A\"_State"] = -1 }, seed: -42, 1917, 1079))
@@ -149,10 +152,12 @@ public sealed class RecordingTests : IDisposable
     // Every field by its bits, so -0 and 0 differ.
     private static string Describe(FrameInput frame) =>
         string.Join(' ', new[] { frame.Seconds, frame.Horizontal, frame.Vertical, frame.Pointer.X, frame.Pointer.Y }.Select(BitConverter.SingleToInt32Bits)) +
-        $" {frame.ScreenWidth}x{frame.ScreenHeight} {frame.PointerDown} " +
-        string.Join(' ', frame.PointerChanges.Select(c => $"{BitConverter.SingleToInt32Bits(c.At.X)},{BitConverter.SingleToInt32Bits(c.At.Y)},{c.Down}"));
+        $" {frame.ScreenWidth}x{frame.ScreenHeight} {BitConverter.SingleToInt32Bits(frame.InterfaceScale)} {frame.PointerDown} " +
+        string.Join(' ', frame.PointerChanges.Select(c => $"{BitConverter.SingleToInt32Bits(c.At.X)},{BitConverter.SingleToInt32Bits(c.At.Y)},{c.Down}")) +
+        " focus " + string.Join(',', frame.Focus);
 
-    /// <summary>Accepts the consent panel with a click shorter than a frame, then walks a square, clicking now and then.</summary>
+    /// <summary>Moves the consent panel's focus by keys, accepts it with a click shorter than a frame, then walks a
+    /// square, clicking now and then and pressing keys for any panel.</summary>
     private sealed class WalkAndClick(Vector2 accept) : IInputSource
     {
         private int _frame;
@@ -161,6 +166,8 @@ public sealed class RecordingTests : IDisposable
         {
             frame.Reset(world, seconds);
             var at = _frame == 20 ? accept : new Vector2(90 + _frame % 997, 150 + _frame % 331);
+            if (_frame is 5 or 9) frame.Focus.Add(_frame == 5 ? FocusCommand.Down : FocusCommand.Up);
+            if (_frame > 20 && _frame % 60 == 0) frame.Focus.AddRange([FocusCommand.Press, FocusCommand.Right]);
             if (_frame % 45 == 20)
             {
                 frame.Report(at, true);

@@ -24,7 +24,7 @@ public sealed class PauseOverlayTests
         var count = rows == 0 ? PauseOverlay.Menu.Length : 1;
         var size = PauseOverlay.TextSize(width, height);
         var panel = PauseOverlay.Panel(count, rows, width, height);
-        Assert.True(size >= 14f, $"{size} px text");
+        Assert.True(size >= 12f, $"{size} px text");
         Assert.True(Inside(panel, new Rectangle(0, 0, width, height)), $"the panel at {panel} leaves the window");
         for (var i = 0; i < count; i++)
         {

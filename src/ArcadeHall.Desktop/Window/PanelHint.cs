@@ -1,0 +1,31 @@
+using System.Numerics;
+using ArcadeHall.Desktop.Input;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Interface;
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Window;
+
+/// <summary>The line over a panel in the hall that the keys can work: how to start, or how to move, press and leave,
+/// in the keys or the gamepad's buttons, whichever the player used last.</summary>
+internal static class PanelHint
+{
+    public static void Draw(World world, Font font, Bindings bindings)
+    {
+        if (world.Canvases.Panel is not { } panel) return;
+        var top = float.MaxValue;
+        foreach (var button in panel.CollectButtons())
+        {
+            // The hint sits over what holds the buttons: the card or the panel.
+            var holder = button.SceneObject.Parent?.GetBehaviour<RectNode>() ?? button.Node;
+            var quad = holder.ScreenQuad;
+            top = MathF.Min(top, quad.Center.Y - quad.Size.Y / 2f);
+        }
+        var size = MenuLook.SmallText(MenuLook.TextSize(world.ScreenWidth, world.ScreenHeight));
+        var text = ControlNames.PanelHint(bindings, ControlPresses.LastDevice, world.Canvases.Focused != null, world.Canvases.CanBackOut);
+        var measured = Raylib.MeasureTextEx(font, text, size, size / 20f);
+        var at = new Vector2((world.ScreenWidth - measured.X) / 2f, MathF.Max(0f, top - measured.Y - size * 0.5f));
+        Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.2f, measured.X + size * 1.2f, measured.Y + size * 0.4f), 0.5f, 8, MenuLook.Dim);
+        Raylib.DrawTextEx(font, text, Vector2.Round(at), size, size / 20f, Color.White);
+    }
+}
