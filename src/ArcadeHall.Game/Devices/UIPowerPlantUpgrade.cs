@@ -7,5 +7,5 @@ public class UIPowerPlantUpgrade : UIUpgradeOffer
 {
     public override void G_Upgrade() => PowerPlant.Instance?.Upgrade();
 
-    protected override int? NextUpgradePrice() => PowerPlant.Instance?.NextUpgradePrice();
+    protected override int? NextUpgradePrice() => PowerPlant.Instance is { IsFull: false } plant ? plant.NextUpgradePrice() : null;
 }

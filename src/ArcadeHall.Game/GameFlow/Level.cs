@@ -185,7 +185,7 @@ public class Level : Behaviour
 
     public void OnRoomunlocked()
     {
-        ArcadeLevel += 1;
+        ArcadeLevel = Saves.AddSaturating(ArcadeLevel, 1);
         // Several rooms opening close together share one delayed rebuild.
         Cancel("RebuildNavMesh");
         Schedule("RebuildNavMesh", 2f, _rebuildNavMesh);

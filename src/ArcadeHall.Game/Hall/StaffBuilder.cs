@@ -39,6 +39,7 @@ internal static class StaffBuilder
         {
             BasePrice = HallEconomy.DeskBasePrice,
             IncrementalMul = HallEconomy.DeskIncrementalMul,
+            MaxHelpers = HallEconomy.DeskMaxHelpers,
             Prefab = Helper,
             HelperPoint = Points.Local(root, "HelperPoint", HallLayout.HelperPointOffset),
         });

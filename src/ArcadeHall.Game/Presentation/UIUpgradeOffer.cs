@@ -16,12 +16,16 @@ public abstract class UIUpgradeOffer : Behaviour
     /// <summary>Bound to the button: buys the next level.</summary>
     public abstract void G_Upgrade();
 
-    /// <summary>The next level's price; none while the seller has not started.</summary>
+    /// <summary>The next level's price; none while the seller has not started, or has no level left to sell.</summary>
     protected abstract int? NextUpgradePrice();
 
     protected override void Tick()
     {
-        if (NextUpgradePrice() is not { } price) return;
+        if (NextUpgradePrice() is not { } price)
+        {
+            if (UpgradeButton != null) UpgradeButton.Interactable = false;
+            return;
+        }
         // The text is remade only when the price changes, not every frame.
         if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
         _shownPrice = price;

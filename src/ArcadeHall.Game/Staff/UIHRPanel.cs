@@ -7,5 +7,5 @@ public class UIHRPanel : UIUpgradeOffer
 {
     public override void G_Upgrade() => HRTable.Instance?.Upgrade();
 
-    protected override int? NextUpgradePrice() => HRTable.Instance?.NextUpgradePrice();
+    protected override int? NextUpgradePrice() => HRTable.Instance is { IsFull: false } desk ? desk.NextUpgradePrice() : null;
 }

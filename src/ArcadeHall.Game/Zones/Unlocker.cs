@@ -11,8 +11,10 @@ namespace ArcadeHall.Game.Zones;
 /// <summary>
 /// A pay-to-unlock floor zone. While the player stands still in it, one payment leaves every <see cref="loadDelay"/>
 /// seconds (coins, or the top item of the player's stack of <see cref="ResourceRequired"/>) and hops to the bar;
-/// it counts when it lands. Paid in full, the hidden object pops up, then the zone tells its owner and the game and
-/// removes itself. The amount paid is saved, so a zone paid in full before a restart completes again.
+/// the bar counts it when it lands. The amount paid is saved as the payment leaves, in the same frame as the coins
+/// leave the player, so a save taken at any moment (a quit, a kill after an autosave) holds every coin on one side
+/// or the other. Paid in full and landed, the hidden object pops up, then the zone tells its owner and the game and
+/// removes itself; a zone paid in full before a restart completes again.
 /// </summary>
 public class Unlocker : Behaviour
 {
@@ -26,8 +28,7 @@ public class Unlocker : Behaviour
     private readonly Stack<Payment> _spare = new();
     private readonly Action _popped;
     private double NextTimeLoad;
-    // What has left the player and not landed: it counts toward the price only on arrival, so the next payment
-    // must see it already spent or the player would pay past the price.
+    // What has left the player and not landed: saved as paid already, shown on the bar only on arrival.
     private int _inFlight;
     private bool _completing;
 
@@ -71,12 +72,16 @@ public class Unlocker : Behaviour
     /// <summary>Shows the paid share and the price still to pay; payments fly to it.</summary>
     public UIProgress? Bar;
 
-    /// <summary>Amount paid so far, under the zone's parent and own name; not flushed on write.</summary>
+    /// <summary>Amount paid so far, payments in flight included, under the zone's parent and own name; not flushed
+    /// on write. A negative amount in the save (an edited one) counts as nothing paid.</summary>
     public int CurrentPrice
     {
-        get => Saves.Get(LoadKey, 0);
+        get => Math.Max(0, Saves.Get(LoadKey, 0));
         set => Saves.Set(LoadKey, value);
     }
+
+    /// <summary>What has landed of <see cref="CurrentPrice"/>: what the bar shows.</summary>
+    private int LandedPrice => CurrentPrice - _inFlight;
 
     public bool IsUnlocked => CurrentPrice >= UnlockPrice;
 
@@ -124,7 +129,7 @@ public class Unlocker : Behaviour
         // A zone on its way to completion takes nothing more, however it got there.
         if (_completing || other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
         if (World.Time < NextTimeLoad) return;
-        var left = UnlockPrice - CurrentPrice - _inFlight;
+        var left = UnlockPrice - CurrentPrice;
         if (left <= 0) return;
 
         var money = ResourceRequired == ResourceType.MONEY;
@@ -132,6 +137,7 @@ public class Unlocker : Behaviour
         if (item == null) return;
         var worth = money ? Worth(left, Player.Coins) : 1;
         if (money) Player.Coins -= worth;
+        CurrentPrice = Saves.AddSaturating(CurrentPrice, worth);
         NextTimeLoad = World.Time + loadDelay;
         _inFlight += worth;
 
@@ -154,11 +160,10 @@ public class Unlocker : Behaviour
     {
         payment.Item!.DestroyObject();
         _inFlight -= payment.Worth;
-        CurrentPrice += payment.Worth;
         payment.Item = null;
         _spare.Push(payment);
         ShowProgress();
-        if (CurrentPrice < UnlockPrice) return;
+        if (LandedPrice < UnlockPrice) return;
         CurrentPrice = UnlockPrice;
         Notifications.Current.PaidInFull?.Invoke(this);
         Unlock();
@@ -167,7 +172,7 @@ public class Unlocker : Behaviour
     private void ShowProgress()
     {
         if (Bar == null) return;
-        var paid = CurrentPrice;
+        var paid = LandedPrice;
         // A free zone is paid in full.
         Bar.Value = UnlockPrice > 0 ? (float)paid / UnlockPrice : 1f;
         // A price tuned down below what a save has paid reads 0, not a negative price.
