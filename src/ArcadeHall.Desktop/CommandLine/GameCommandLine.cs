@@ -203,7 +203,6 @@ public sealed class GameCommandLine
         if (!CheckPath(result, "--screenshot", value)) return;
         if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot must name a .png file; got '{value}'.");
         else if (Directory.Exists(value)) result.AddError($"--screenshot must name a file, but '{value}' is a folder.");
-        else CheckWritableFolder(result, "--screenshot", value);
     }
 
     private static void CheckReport(OptionResult result, string? value)

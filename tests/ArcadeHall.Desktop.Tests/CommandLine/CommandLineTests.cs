@@ -26,7 +26,6 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "1", "--screenshot", "" }, "--screenshot", "")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/no/such/folder/report.json" }, "--report", "/no/such/folder")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/proc/report.json" }, "--report", "cannot be written")]
-    [InlineData(new[] { "--frames", "1", "--screenshot", "/no/such/folder/shot.png" }, "--screenshot", "/no/such/folder")]
     [InlineData(new[] { "--colour", "red" }, "--colour", "")]
     public void A_bad_value_is_an_error_naming_the_option_and_the_value(string[] args, string option, string value)
     {
