@@ -96,11 +96,13 @@ public sealed class WindowSmokeTests
         File.WriteAllText(file, "");
         var png = Path.Combine(game.Folder, "shots", "frame.png");
 
-        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
-            ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", Path.Combine(file, "data"), "--frames", "30", "--screenshot", png]);
+        // The game's own exit code, told apart from xvfb-run's: it now and then fails to clean up after itself.
+        var (_, _, errors) = game.RunCommand("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "\"$0\" \"$@\"; echo \"game exit $?\" >&2",
+                GameProcess.Executable, "--data-dir", Path.Combine(file, "data"), "--frames", "30", "--screenshot", png]);
 
         // Played on, and at the quit says the progress was not saved, with the exit code a script sees.
-        Assert.True(exitCode == HeadlessRun.NotSaved, $"exit code {exitCode}: {errors}");
+        Assert.Contains($"game exit {HeadlessRun.NotSaved}", errors);
         Assert.Contains($"Progress cannot be saved: {file} is a file, not a folder", errors);
         Assert.Contains($"arcade-hall: progress could not be saved: {file} is a file, not a folder", errors);
         using var image = new LoadedImage(Raylib.LoadImage(png));
