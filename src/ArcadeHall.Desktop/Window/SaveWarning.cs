@@ -6,7 +6,7 @@ namespace ArcadeHall.Desktop.Window;
 
 /// <summary>
 /// The band across the top of the window while progress cannot be saved: why, and that the game plays on and keeps
-/// trying. Gone once a save succeeds. The text is rebuilt only when the reason changes.
+/// trying (unless saving has stopped for good). Gone once a save succeeds. The text is rebuilt only when the reason changes.
 /// </summary>
 internal sealed class SaveWarning
 {
@@ -16,7 +16,8 @@ internal sealed class SaveWarning
     private string? _problem;
     private string _text = "";
 
-    public static string Line(string problem) => $"Progress cannot be saved: {problem}. The game plays on and keeps trying.";
+    public static string Line(string problem, bool stopped) =>
+        stopped ? $"Progress is no longer saved: {problem}. The game plays on." : $"Progress cannot be saved: {problem}. The game plays on and keeps trying.";
 
     public void Draw(World world, Font font)
     {
@@ -24,7 +25,7 @@ internal sealed class SaveWarning
         if (!ReferenceEquals(problem, _problem))
         {
             _problem = problem;
-            _text = Line(problem);
+            _text = Line(problem, world.Store.SavingStopped);
         }
 
         // As large as the debug overlay's text, smaller if that would not fit across, but never unreadable.

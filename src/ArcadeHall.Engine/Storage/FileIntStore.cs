@@ -97,6 +97,8 @@ public sealed class FileIntStore : IIntStore
     /// <summary>Why the last write, or the start check, failed; null once a write succeeds.</summary>
     public string? SaveProblem => _saveProblem;
 
+    public bool SavingStopped => Volatile.Read(ref _lockLost);
+
     /// <summary>Writes of the file tried so far, failed ones too; flushes merged while one was in flight share one.</summary>
     public int WriteAttempts
     {
@@ -236,9 +238,9 @@ public sealed class FileIntStore : IIntStore
     {
         if (_lockLost) return false;
         if (_lock == null || _lock.Renew(out var inUse) || !inUse) return true;
-        _lockLost = true;
-        _saveProblem = $"another running game took over the saved progress in {Folder} after the folder was removed, so this game no longer saves";
-        _log.Write($"Progress will not be saved any more: {_saveProblem}");
+        _saveProblem = "another running game took this save over after its folder was removed";
+        Volatile.Write(ref _lockLost, true);
+        _log.Write($"Progress in {Folder} will not be saved any more: {_saveProblem}.");
         return false;
     }
 

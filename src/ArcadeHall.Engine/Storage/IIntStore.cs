@@ -28,4 +28,7 @@ public interface IIntStore
 
     /// <summary>Why progress cannot be saved right now, in words for the player; null while saving works.</summary>
     string? SaveProblem => null;
+
+    /// <summary>True once saving has stopped for good (another game took the save over): no write is tried again.</summary>
+    bool SavingStopped => false;
 }

@@ -158,6 +158,7 @@ public sealed class SaveFilesTests : IDisposable
             Assert.NotNull(second);
             Assert.False(File.Exists(Main));
             Assert.Contains("another running game", store.SaveProblem);
+            Assert.True(store.SavingStopped);
             Assert.Contains(_log.Lines, line => line.Contains("will not be saved"));
             store.SetInt("coins", 3);
             Save(store);
