@@ -72,7 +72,8 @@ internal sealed class RecordingLines : IDisposable
     {
         ReadOnlySpan<byte> text = _line.AsSpan(0, length);
         if (Number == 1) text = Engine.Storage.Utf8Text.WithoutByteOrderMark(text);
-        return Encoding.UTF8.GetString(text);
+        // Most lines of a fixed-step run repeat the frame before: those cost no string.
+        return text.SequenceEqual("="u8) ? RecordingReader.Repeat : Encoding.UTF8.GetString(text);
     }
 
     private bool Fill()
