@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using ArcadeHall.Engine.Platform;
 
@@ -151,7 +152,7 @@ public sealed class FileIntStore : IIntStore
     /// still at work then (a disk that does not answer).</summary>
     public bool WaitForFlushes(TimeSpan limit)
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
         // Monitor.Wait, not a task wait: the writer is a plain work item with no task, and it pulses this gate
         // when it goes idle, under the same lock as the state tested here, so the end cannot be missed.
         lock (_gate)
@@ -163,7 +164,7 @@ public sealed class FileIntStore : IIntStore
                     Monitor.Wait(_gate);
                     continue;
                 }
-                var left = limit - System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                var left = limit - Stopwatch.GetElapsedTime(started);
                 if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left)) return !_writerBusy;
             }
             return true;
