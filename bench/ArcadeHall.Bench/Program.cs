@@ -22,6 +22,7 @@ IScenario[] scenarios =
     new RenderScenario(),
     new RenderHallScenario(),
     new HeadlessAutopilotScenario(),
+    new ExtremeSavesScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";

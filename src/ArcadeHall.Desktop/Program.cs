@@ -11,7 +11,7 @@ static int Start(GameOptions options)
     using var quit = new QuitRequest();
     if (options.ReplayPath is not { } path) return Play(options, null, quit);
 
-    // The whole recording is read and checked before anything of the save is touched.
+    // The whole recording is read and checked before anything of the save is touched; a refused one touches nothing.
     Recording recording;
     try
     {
@@ -22,8 +22,8 @@ static int Start(GameOptions options)
         Console.Error.WriteLine($"arcade-hall: {e.Message}");
         return GameStart.CouldNotStart;
     }
-    if (recording.CutShort) Console.Error.WriteLine($"arcade-hall: the recording {path} was cut short; playing its {recording.Frames.Count} whole frames.");
-    var replay = new ReplayInput(recording);
+    if (recording.CutShort) Console.Error.WriteLine($"arcade-hall: the recording {path} was cut short; playing its {recording.FrameCount} whole frames.");
+    using var replay = new ReplayInput(recording);
     var exitCode = Play(recording.OptionsFor(options), replay, quit);
     if (replay.Outcome is { } outcome) Console.WriteLine(outcome);
     return exitCode == 0 && replay.Differed ? ReplayInput.EndedDifferently : exitCode;

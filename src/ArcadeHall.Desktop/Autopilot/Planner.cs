@@ -65,7 +65,7 @@ internal sealed class Planner(HallView view)
     private Errand? Repair(Vector3 at, double now)
     {
         var held = view.Player.CurrentRepairToolType;
-        var helpers = view.Desk?.Level ?? 0;
+        var helpers = view.Desk?.Helpers ?? 0;
         var devices = view.Devices;
         DeviceController? mend = null, fetch = null;
         float mendDistance = float.MaxValue, fetchDistance = float.MaxValue;
@@ -108,7 +108,7 @@ internal sealed class Planner(HallView view)
     {
         var coins = Player.Coins;
         if (view.Plant is { } plant && Unpowered() && coins >= plant.NextUpgradePrice()) return view.PlantButton;
-        if (view.Desk is { } desk && desk.Level < WantedHelpers() && coins >= desk.NextUpgradePrice()) return view.HireButton;
+        if (view.Desk is { } desk && desk.Helpers < WantedHelpers() && coins >= desk.NextUpgradePrice()) return view.HireButton;
         var player = view.Player;
         if (player.IsCanUpgrade && coins >= player.NextRankPrice && player.NextRankPrice * 2 <= CheapestSale()) return view.SpeedButton;
         return null;

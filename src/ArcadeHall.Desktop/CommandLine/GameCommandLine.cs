@@ -80,6 +80,8 @@ public sealed class GameCommandLine
         _dataDir.Validators.Add(r => CheckFolder(r, r.GetValueOrDefault<string>()));
         _screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string>()));
         _report.Validators.Add(r => CheckReport(r, r.GetValueOrDefault<string>()));
+        _record.Validators.Add(r => CheckPath(r, "--record", r.GetValueOrDefault<string>()));
+        _replay.Validators.Add(r => CheckPath(r, "--replay", r.GetValueOrDefault<string>()));
         _root.Options.Add(_dataDir);
         _root.Options.Add(_seed);
         _root.Options.Add(_width);
@@ -209,18 +211,47 @@ public sealed class GameCommandLine
 
     private static void CheckScreenshot(OptionResult result, string? value)
     {
-        if (string.IsNullOrWhiteSpace(value)) result.AddError("--screenshot needs a file name; got an empty value.");
-        else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot must name a .png file; got '{value}'.");
+        if (!CheckPath(result, "--screenshot", value)) return;
+        if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot must name a .png file; got '{value}'.");
         else if (Directory.Exists(value)) result.AddError($"--screenshot must name a file, but '{value}' is a folder.");
-        else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--screenshot is not a usable path: '{value}'.");
     }
 
     private static void CheckReport(OptionResult result, string? value)
     {
-        if (string.IsNullOrWhiteSpace(value)) result.AddError("--report needs a file name; got an empty value.");
-        else if (!value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) result.AddError($"--report must name a .json file; got '{value}'.");
+        if (!CheckPath(result, "--report", value)) return;
+        if (!value!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) result.AddError($"--report must name a .json file; got '{value}'.");
         else if (Directory.Exists(value)) result.AddError($"--report must name a file, but '{value}' is a folder.");
-        else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--report is not a usable path: '{value}'.");
+        else CheckWritableFolder(result, "--report", value);
+    }
+
+    // Every file option: an empty value or a NUL would only fail later, with a stack trace.
+    private static bool CheckPath(OptionResult result, string option, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) result.AddError($"{option} needs a file name; got an empty value.");
+        else if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"{option} is not a usable path: '{value}'.");
+        else return true;
+        return false;
+    }
+
+    // A file written at the run's end is tried now: a long run must not find out then that its folder is missing or
+    // read-only. The probe is a file of its own, removed at once, so an existing file is not touched.
+    private static void CheckWritableFolder(OptionResult result, string option, string value)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(value))!;
+        if (!Directory.Exists(folder))
+        {
+            result.AddError($"{option} cannot write '{value}': the folder {folder} does not exist.");
+            return;
+        }
+        try
+        {
+            var probe = Path.Combine(folder, $".{Path.GetFileName(value)}.{Environment.ProcessId}.probe");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"{option} cannot write '{value}': the folder {folder} cannot be written ({e.Message.TrimEnd('.')}).");
+        }
     }
 
     private sealed class PrintVersion : SynchronousCommandLineAction

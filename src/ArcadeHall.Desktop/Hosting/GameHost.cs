@@ -13,7 +13,11 @@ namespace ArcadeHall.Desktop.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>How long the quit waits for the disk; a disk that does not answer must not hang it.</summary>
+    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
+
     private bool _shutDown;
+    private bool _quitTimedOut;
     private SaveLock? _saveLock;
 
     private GameHost(World world, GameScene scene)
@@ -24,6 +28,11 @@ public sealed class GameHost : IDisposable
 
     public World World { get; }
     public GameScene Scene { get; }
+
+    /// <summary>After <see cref="Shutdown"/>: why the progress may not be saved, in words for the player; null when it was.</summary>
+    public string? NotSaved => _quitTimedOut
+        ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the disk did not finish saving within {QuitWait.TotalSeconds} s, so the last progress may not be saved")
+        : World.Store.SaveProblem;
 
     /// <summary>The World on the user's files (or <see cref="GameOptions.DataDirectory"/>), with the scene built.</summary>
     /// <exception cref="SaveUnavailableException">Another running game holds the save (nothing was touched), a
@@ -42,7 +51,7 @@ public sealed class GameHost : IDisposable
         {
             if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now, NewGame.ForNewGame);
             if (startingSave != null) SaveContents.Start(paths.DataFolder, startingSave, services.Log, DateTime.Now);
-            var store = new FileIntStore(paths.DataFolder, services.Log);
+            var store = new FileIntStore(paths.DataFolder, services.Log, saveLock: saveLock);
             // A window tells the player and plays on; a headless run exists to play on that save, so it stops here.
             if (options.HeadlessSeconds != null && store.SaveProblem is { } problem)
                 throw new SaveUnavailableException($"progress cannot be saved, so nothing was run: {problem}");
@@ -67,15 +76,21 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Raises the quit signal (listeners save), flushes what is still pending, waits until every flush is on
-    /// disk, and tears the World down.</summary>
+    /// disk (for at most <see cref="QuitWait"/>, then says so in the log and <see cref="NotSaved"/>), and tears the
+    /// World down.</summary>
     public void Shutdown()
     {
         if (_shutDown) return;
         _shutDown = true;
         World.Services.Signals.RaiseQuit();
         if (World.Store.HasPendingWrites) World.Store.Flush();
-        // The store saves in the background; the process may end right after this, and the writer with it.
-        World.Store.WaitForFlushes();
+        // The store saves in the background; the process may end right after this, and the writer with it. A write
+        // cut off so leaves the last whole file, never a part of one.
+        if (!World.Store.WaitForFlushes(QuitWait))
+        {
+            _quitTimedOut = true;
+            World.Log.Warn($"Quitting without waiting longer: {NotSaved}.");
+        }
         World.Dispose();
         _saveLock?.Dispose();
     }

@@ -42,7 +42,7 @@ public static class HeadlessRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(quit.IsRequested ? "Stopped" : "Ran")} {frames} frames ({gameSeconds:F2} s of game time) in {clock.Elapsed.TotalSeconds:F2} s, seed {world.Seed}, {errors} {(errors == 1 ? "error" : "errors")} logged."));
         if (waitingFor != null) output.WriteLine($"Nothing played: the game waits at {waitingFor} until it is accepted in the window.");
-        var notSaved = world.Store.SaveProblem;
+        var notSaved = host.NotSaved;
         if (notSaved != null) output.WriteLine($"Progress could not be saved: {notSaved}");
         return errors > 0 ? ErrorsLogged : notSaved != null ? NotSaved : 0;
     }

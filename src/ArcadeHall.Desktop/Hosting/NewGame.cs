@@ -19,14 +19,14 @@ public static class NewGame
     public static string? SetAside(string dataFolder, ILog log, DateTime now, string reason)
     {
         var save = Path.Combine(dataFolder, FileIntStore.FileName);
-        var backup = save + ".bak";
+        // The backups go too: a store that finds only a backup restores it.
+        string[] files = [save, save + ".bak", save + ".bak.2", save + ".bak.3"];
         var dated = ".before-" + reason.Replace(' ', '-') + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         // Two in the same second (a replay run twice in a row) must not meet the first one's files.
         var suffix = dated;
-        for (var n = 2; File.Exists(save + suffix) || File.Exists(backup + suffix); n++) suffix = dated + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (var n = 2; files.Any(file => File.Exists(file + suffix)); n++) suffix = dated + "-" + n.ToString(CultureInfo.InvariantCulture);
         string? kept = null;
-        // The backup goes too: a store that finds only a backup restores it.
-        foreach (var file in (ReadOnlySpan<string>)[save, backup])
+        foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
             var target = file + suffix;

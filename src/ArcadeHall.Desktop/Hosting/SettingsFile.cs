@@ -27,10 +27,13 @@ public sealed class SettingsFile(string dataFolder, ILog log)
 
     public UserSettings Load()
     {
-        if (!File.Exists(FilePath)) return new UserSettings();
+        var kind = FileKind.Of(FilePath);
+        if (kind == null) return new UserSettings();
         try
         {
-            _written = Parse(File.ReadAllBytes(FilePath));
+            // Reading a FIFO would wait for a writer; a byte-order mark is what many editors start a file with.
+            if (kind != "a file") throw new FormatException($"it is {kind}, not a file");
+            _written = Parse(Utf8Text.WithoutByteOrderMark(File.ReadAllBytes(FilePath)).ToArray());
             return _written.Clamped();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)

@@ -47,6 +47,13 @@ public sealed record UserSettings
         FrameCap = FrameCaps.Contains(FrameCap) ? FrameCap : 60,
     };
 
+    /// <summary>The same, no larger than a monitor of the size given; an unknown monitor (0 by 0) fits anything.</summary>
+    public UserSettings FitTo(int monitorWidth, int monitorHeight) => this with
+    {
+        Width = monitorWidth > 0 ? Math.Min(Width, monitorWidth) : Width,
+        Height = monitorHeight > 0 ? Math.Min(Height, monitorHeight) : Height,
+    };
+
     /// <summary>How this run starts: what the command line gives wins over these.</summary>
     public UserSettings With(GameOptions options) => this with
     {

@@ -1,12 +1,13 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
+using ArcadeHall.Desktop.Input;
+using ArcadeHall.Engine.Storage;
 
 namespace ArcadeHall.Desktop.Replays;
 
 /// <summary>
-/// Reads a whole recording and checks it before anything is touched. The file is UTF-8 text, one record a line, each
-/// line ended by '\n':
+/// Reads a whole recording and checks it before anything is touched, as a stream: the frames are counted, not kept,
+/// and read again as the replay plays them (<see cref="ReplayInput"/>). The file is UTF-8 text, one record a line,
+/// each line ended by '\n' (a '\r' before it and a byte-order mark at the start, as other editors write, are allowed):
 /// <code>
 /// {"version":"0.1.0+5e1f...","seed":5,"width":1280,"height":720,"save":{"IsPrivacySigned":0,"PlayerCoins":30}}
 /// 0.016666668 1280 720 0 0 640 360 0
@@ -22,7 +23,7 @@ namespace ArcadeHall.Desktop.Replays;
 /// Floats are written in their shortest exact form, so they read back to the same bits. "=" repeats the
 /// frame before it, with no presses or releases: a fixed-step run costs two bytes a frame. "end" and the store after
 /// the last frame close a run that ended cleanly. A last line without its '\n' is a run cut short mid-write: the
-/// whole frames before it are played.
+/// whole frames before it are played. A recording without a frame plays nothing and is refused.
 /// </summary>
 public static class RecordingReader
 {
@@ -30,47 +31,32 @@ public static class RecordingReader
     public const string End = "end";
     public const string FocusMark = "f";
     public const string ScaleMark = "s";
-    private const int FixedFields = 8;
-    private const int ChangeFields = 3;
 
-    /// <exception cref="RecordingException">The file is missing, unreadable, not a whole recording, or was made by
-    /// another version than <paramref name="version"/>; the message names the file and what is wrong.</exception>
+    /// <summary>Longer than any line the game writes: the longest is the header, holding the whole save, which a
+    /// store keeps under its own size limit.</summary>
+    public const int MaxLineBytes = FileIntStore.MaxFileBytes + 4096;
+
+    /// <exception cref="RecordingException">The file is missing, unreadable, not a whole recording, holds no frame,
+    /// or was made by another version than <paramref name="version"/>; the message names the file and what is wrong.</exception>
     public static Recording Read(string path, string version)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new RecordingException($"the recording {path} does not exist.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordingException($"the recording {path} cannot be read: {e.Message}");
-        }
-
-        var lines = text.Split('\n');
-        // Split leaves an empty last piece after a whole last line, and the torn line after a cut.
-        var cutShort = lines[^1].Length > 0;
-        if (lines.Length == 1) throw Broken(path, 1, text.Length == 0 ? "the file is empty" : "the header is cut short");
-        var header = ReadHeader(path, lines[0]);
+        using var frames = new RecordedFrames(path);
+        if (frames.Header == null) throw Broken(path, 1, "the file is empty");
+        if (!frames.HeaderWhole) throw Broken(path, 1, "the header is cut short");
+        var header = ReadHeader(path, frames.Header);
         var recorded = header.GetProperty("version").GetString();
         if (recorded != version) throw new RecordingException($"the recording {path} was made by version {recorded}; this is version {version}. Record it again with this version.");
         CheckHeader(path, header);
 
-        var frames = new List<RecordedFrame>();
-        var changes = new List<(Vector2 At, bool Down)>();
-        IReadOnlyDictionary<string, int>? finalSave = null;
-        for (var i = 1; i < lines.Length - 1; i++)
+        var frame = new FrameInput();
+        var count = 0;
+        var seconds = 0.0;
+        while (frames.Next(frame))
         {
-            var line = lines[i];
-            if (finalSave != null) throw Broken(path, i + 1, "a line follows the final save");
-            if (line.StartsWith(End + " ", StringComparison.Ordinal)) finalSave = ReadSave(path, i + 1, line[(End.Length + 1)..]);
-            else if (line == Repeat) frames.Add(frames.Count > 0 ? frames[^1] with { ChangeCount = 0, Focus = "" } : throw Broken(path, i + 1, "the first frame repeats no frame"));
-            else frames.Add(ReadFrame(path, i + 1, line, changes));
+            count++;
+            seconds += frame.Seconds;
         }
+        if (count == 0) throw new RecordingException($"the recording {path} holds no frame to play.");
 
         return new Recording
         {
@@ -80,10 +66,10 @@ public static class RecordingReader
             Width = header.GetProperty("width").GetInt32(),
             Height = header.GetProperty("height").GetInt32(),
             StartingSave = ReadSave(header.GetProperty("save")),
-            Frames = frames,
-            PointerChanges = changes,
-            FinalSave = finalSave,
-            CutShort = cutShort,
+            FrameCount = count,
+            Seconds = seconds,
+            FinalSave = frames.FinalSave,
+            CutShort = frames.CutShort,
         };
     }
 
@@ -92,6 +78,9 @@ public static class RecordingReader
         Bits(a.Seconds) == Bits(b.Seconds) && a.ScreenWidth == b.ScreenWidth && a.ScreenHeight == b.ScreenHeight && Bits(a.InterfaceScale) == Bits(b.InterfaceScale) &&
         Bits(a.Horizontal) == Bits(b.Horizontal) && Bits(a.Vertical) == Bits(b.Vertical) &&
         Bits(a.Pointer.X) == Bits(b.Pointer.X) && Bits(a.Pointer.Y) == Bits(b.Pointer.Y) && a.PointerDown == b.PointerDown;
+
+    internal static RecordingException Broken(string path, int lineNumber, string what) =>
+        new($"the recording {path} is broken at line {lineNumber}: {what}.");
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
@@ -128,57 +117,4 @@ public static class RecordingReader
         foreach (var pair in save.EnumerateObject()) values[pair.Name] = pair.Value.GetInt32();
         return values;
     }
-
-    private static Dictionary<string, int> ReadSave(string path, int lineNumber, string json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(json) ?? throw Broken(path, lineNumber, "the final save is not an object");
-        }
-        catch (JsonException)
-        {
-            throw Broken(path, lineNumber, "the final save is not an object of whole numbers");
-        }
-    }
-
-    private static RecordedFrame ReadFrame(string path, int lineNumber, string line, List<(Vector2 At, bool Down)> changes)
-    {
-        var fields = line.Split(' ');
-        var scale = 1f;
-        if (fields.Length > FixedFields && fields[^1].StartsWith(ScaleMark, StringComparison.Ordinal))
-        {
-            scale = Float(fields[^1][ScaleMark.Length..]);
-            if (!(scale > 0)) throw Broken(path, lineNumber, $"'{fields[^1]}' is not an interface size");
-            fields = fields[..^1];
-        }
-        var focus = "";
-        if (fields.Length > FixedFields && fields[^1].StartsWith(FocusMark, StringComparison.Ordinal))
-        {
-            focus = fields[^1][FocusMark.Length..];
-            if (focus.Length == 0 || focus.Any(letter => !RecordedFrame.FocusLetters.Contains(letter))) throw Broken(path, lineNumber, $"'{fields[^1]}' is not a list of focus commands");
-            fields = fields[..^1];
-        }
-        if (fields.Length < FixedFields || (fields.Length - FixedFields) % ChangeFields != 0)
-            throw Broken(path, lineNumber, $"a frame has {FixedFields} fields and three more for each press or release; this line has {fields.Length}");
-        var first = changes.Count;
-        for (var i = FixedFields; i < fields.Length; i += ChangeFields)
-            changes.Add((new Vector2(Float(fields[i]), Float(fields[i + 1])), Down(fields[i + 2])));
-        var seconds = Float(fields[0]);
-        var width = Whole(fields[1]);
-        var height = Whole(fields[2]);
-        if (!(seconds > 0) || float.IsInfinity(seconds) || width <= 0 || height <= 0) throw Broken(path, lineNumber, "a frame's length and screen size must be more than 0");
-        return new RecordedFrame(seconds, width, height, Float(fields[3]), Float(fields[4]), new Vector2(Float(fields[5]), Float(fields[6])), Down(fields[7]), first, changes.Count - first, focus, scale);
-
-        float Float(string field) => float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : throw Broken(path, lineNumber, $"'{field}' is not a number");
-        int Whole(string field) => int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : throw Broken(path, lineNumber, $"'{field}' is not a whole number");
-        bool Down(string field) => field switch
-        {
-            "1" => true,
-            "0" => false,
-            _ => throw Broken(path, lineNumber, $"'{field}' is not 0 (up) or 1 (down)"),
-        };
-    }
-
-    private static RecordingException Broken(string path, int lineNumber, string what) =>
-        new($"the recording {path} is broken at line {lineNumber}: {what}.");
 }

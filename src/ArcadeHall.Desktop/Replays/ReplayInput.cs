@@ -5,16 +5,19 @@ using ArcadeHall.Engine;
 namespace ArcadeHall.Desktop.Replays;
 
 /// <summary>
-/// Plays a recording's frames back, each with its own length whatever the host proposes, and ends with the last of
-/// them. Watching the run too, it compares the save the World ends with against the recorded one and says in
-/// <see cref="Outcome"/> whether they match.
+/// Plays a recording's frames back, each with its own length whatever the host proposes, read from the file as they
+/// are played, and ends with the last of them. Watching the run too, it compares the save the World ends with
+/// against the recorded one and says in <see cref="Outcome"/> whether they match.
 /// </summary>
-public sealed class ReplayInput(Recording recording) : IInputSource, IFrameObserver
+public sealed class ReplayInput(Recording recording) : IInputSource, IFrameObserver, IDisposable
 {
     /// <summary>The exit code of a replay that played every frame and ended with another save than the recording.</summary>
     public const int EndedDifferently = 4;
 
     private int _next;
+    private RecordedFrames? _frames;
+    private string? _failed;
+    private bool _closed;
 
     public IReadOnlyDictionary<string, int> StartingSave => recording.StartingSave;
 
@@ -26,8 +29,23 @@ public sealed class ReplayInput(Recording recording) : IInputSource, IFrameObser
 
     public bool Next(World world, float seconds, FrameInput frame)
     {
-        if (_next == recording.Frames.Count) return false;
-        recording.Frames[_next++].CopyTo(frame, recording.PointerChanges);
+        if (_closed || _next == recording.FrameCount) return false;
+        try
+        {
+            _frames ??= new RecordedFrames(recording.Path);
+            // The file was checked whole before the run; one changed since ends the replay where it stops making sense.
+            if (!_frames.Next(frame)) _failed = $"the recording {recording.Path} changed while it played";
+        }
+        catch (RecordingException e)
+        {
+            _failed = e.Message;
+        }
+        if (_failed != null)
+        {
+            Dispose();
+            return false;
+        }
+        if (++_next == recording.FrameCount) Dispose();
         return true;
     }
 
@@ -37,10 +55,12 @@ public sealed class ReplayInput(Recording recording) : IInputSource, IFrameObser
 
     public void Finish(World world)
     {
-        var frames = recording.Frames.Count;
+        Dispose();
+        var frames = recording.FrameCount;
         if (_next < frames)
         {
-            Outcome = $"Replay stopped after {_next} of the {frames} frames of {recording.Path}; the save was not compared.";
+            var why = _failed == null ? "" : $" ({_failed.TrimEnd('.')})";
+            Outcome = $"Replay stopped after {_next} of the {frames} frames of {recording.Path}{why}; the save was not compared.";
             return;
         }
         if (recording.FinalSave is not { } recorded)
@@ -53,5 +73,12 @@ public sealed class ReplayInput(Recording recording) : IInputSource, IFrameObser
         Outcome = difference == null
             ? $"Replay matched: the {frames} frames of {recording.Path} ended with the same save as the recorded run."
             : $"Replay differed: the {frames} frames of {recording.Path} ended with another save than the recorded run: {difference}.";
+    }
+
+    /// <summary>Closes the file; the replay plays no further frame.</summary>
+    public void Dispose()
+    {
+        _closed = true;
+        _frames?.Dispose();
     }
 }

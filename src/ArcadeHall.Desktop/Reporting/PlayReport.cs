@@ -41,12 +41,12 @@ public sealed class PlayReport : IFrameObserver
         Tally.Coins.Add(new CoinSample(Player.Coins, 0));
         Player.OnCoinCollected += () => Tally.CoinsEarned++;
         Unlocker.OnPaidInFull += zone => Unlocked(ReadableName(zone.ConnectedObject?.Name ?? zone.Name));
-        PowerPlant.OnUpgraded += () => Unlocked($"Power plant level {PowerPlant.Instance!.Level + 1}");
+        PowerPlant.OnUpgraded += () => Unlocked($"Power plant level {PowerPlant.Instance!.LevelInUse + 1}");
         Player.OnSpeedUpgraded += () => Unlocked($"Speed rank {Player.Rank}");
         HRTable.OnHelperHired += () =>
         {
             Tally.HelpersHired++;
-            Unlocked($"Helper {HRTable.Instance!.Level}");
+            Unlocked($"Helper {HRTable.Instance!.Helpers}");
         };
         DeviceController.OnDeviceBroke += _ => Tally.Breakdowns++;
         DeviceController.OnDeviceRepaired += device =>

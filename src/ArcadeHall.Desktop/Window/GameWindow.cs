@@ -35,7 +35,8 @@ public static class GameWindow
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs <paramref name="host"/>'s World in a window until it closes; always shuts the host down.</summary>
-    /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed.</returns>
+    /// <returns>The process exit code: 0, or 1 when the window or a requested screenshot failed or the progress
+    /// could not be saved at the quit.</returns>
     public static int Run(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit)
     {
         // raylib crashes inside InitWindow when there is no display at all, so say so before asking it.
@@ -63,13 +64,15 @@ public static class GameWindow
         if (!MouseButtonEvents.Install()) host.World.Log.Warn("This raylib build hides its mouse-button events: a click shorter than a frame may be missed.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(GameCommandLine.MinWidth, GameCommandLine.MinHeight);
-        WindowLook.Place(settings.Start, options);
+        FitToMonitor(settings);
+        WindowLook.Place(settings.Start);
         if (settings.Start.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         SoundPlayer? sound = null;
         MusicPlayer? music = null;
         SceneRenderer? shapes = null;
         InterfaceRenderer? ui = null;
+        int exitCode;
         try
         {
             sound = SoundPlayer.Open(host.World.Log);
@@ -77,7 +80,7 @@ public static class GameWindow
             host.World.Services.Sound = sound;
             shapes = new SceneRenderer();
             ui = new InterfaceRenderer();
-            return Loop(host, plan, options, quit, shapes, ui, sound, music, settings);
+            exitCode = Loop(host, plan, options, quit, shapes, ui, sound, music, settings);
         }
         finally
         {
@@ -98,6 +101,19 @@ public static class GameWindow
             shapes?.Dispose();
             Raylib.CloseWindow();
         }
+        if (host.NotSaved is not { } problem) return exitCode;
+        Console.Error.WriteLine($"arcade-hall: progress could not be saved: {problem}");
+        return HeadlessRun.NotSaved;
+    }
+
+    // A size from the settings file larger than the monitor (edited, or left from a bigger one) opens at the monitor's.
+    private static void FitToMonitor(WindowSettings settings)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = settings.Start.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((fitted.Width, fitted.Height) == (settings.Start.Width, settings.Start.Height)) return;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        settings.Opened(fitted.Width, fitted.Height);
     }
 
     private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, MusicPlayer music, WindowSettings settings)

@@ -31,7 +31,16 @@ internal sealed class WindowSettings
     }
 
     /// <summary>How this run's window starts.</summary>
-    public UserSettings Start { get; }
+    public UserSettings Start { get; private set; }
+
+    /// <summary>The window opened at another size than <see cref="Start"/> asked (the monitor is smaller): that size
+    /// is the one kept.</summary>
+    public void Opened(int width, int height)
+    {
+        Start = Start with { Width = width, Height = height };
+        _seen = (width, height, _seen.X, _seen.Y);
+        Keep(_kept with { Width = width, Height = height });
+    }
 
     /// <summary>What the file keeps now.</summary>
     public UserSettings Current => _kept;

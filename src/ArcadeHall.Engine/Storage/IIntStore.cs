@@ -2,7 +2,7 @@ namespace ArcadeHall.Engine.Storage;
 
 /// <summary>
 /// The saved progress: 32-bit integers by key. Reads come from memory; <see cref="Flush"/> makes writes durable,
-/// possibly in the background, and <see cref="WaitForFlushes"/> waits until it has.
+/// possibly in the background, and <see cref="WaitForFlushes(TimeSpan)"/> waits until it has.
 /// </summary>
 public interface IIntStore
 {
@@ -19,9 +19,16 @@ public interface IIntStore
     /// <summary>Starts making every pending write durable; never blocks on the disk.</summary>
     void Flush();
 
-    /// <summary>Blocks until every flush asked so far has finished. For the quit path, never the frame.</summary>
+    /// <summary>Blocks until every flush asked so far has finished. For tests and tools, never the frame.</summary>
     void WaitForFlushes();
+
+    /// <summary>As <see cref="WaitForFlushes()"/>, for at most <paramref name="limit"/>; false when flushes are still
+    /// at work then. For the quit path, which must end even on a disk that does not answer.</summary>
+    bool WaitForFlushes(TimeSpan limit);
 
     /// <summary>Why progress cannot be saved right now, in words for the player; null while saving works.</summary>
     string? SaveProblem => null;
+
+    /// <summary>True once saving has stopped for good (another game took the save over): no write is tried again.</summary>
+    bool SavingStopped => false;
 }

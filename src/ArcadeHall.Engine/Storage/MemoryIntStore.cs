@@ -41,6 +41,8 @@ public sealed class MemoryIntStore : IIntStore
     /// <summary>Nothing to wait for: a flush here is done when it returns.</summary>
     public void WaitForFlushes() { }
 
+    public bool WaitForFlushes(TimeSpan limit) => true;
+
     /// <summary>What the next start would read if the process died now: only flushed values.</summary>
     public MemoryIntStore Crash() => new(new Dictionary<string, int>(_durable, StringComparer.Ordinal));
 }

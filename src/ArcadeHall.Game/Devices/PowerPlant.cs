@@ -54,12 +54,21 @@ public class PowerPlant : Behaviour
     public int BasePrice = 50;
     public int IncrementalMul = 5;
 
-    /// <summary>Upgrade level; not flushed on write.</summary>
+    /// <summary>The highest level sold; a save holding more plays at this one.</summary>
+    public int MaxLevel = 50;
+
+    /// <summary>Upgrade level, as stored; not flushed on write. <see cref="LevelInUse"/> is what plays.</summary>
     public int Level
     {
         get => Saves.Get(SaveKeys.PowerPlantLevel, 0);
         set => Saves.Set(SaveKeys.PowerPlantLevel, value);
     }
+
+    /// <summary>The stored level within 0 to <see cref="MaxLevel"/>: an edited save cannot overflow the supply or the
+    /// price into negatives. The store keeps what it has.</summary>
+    public int LevelInUse => Math.Clamp(Level, 0, Math.Max(0, MaxLevel));
+
+    public bool IsFull => LevelInUse >= MaxLevel;
 
     public void Init(Level p)
     {
@@ -85,15 +94,15 @@ public class PowerPlant : Behaviour
         }
     }
 
-    public int NextUpgradePrice() => BasePrice * (Level + 1) + IncrementalMul * (Level + 1);
+    public int NextUpgradePrice() => BasePrice * (LevelInUse + 1) + IncrementalMul * (LevelInUse + 1);
 
     /// <summary>Buys one level when the player can pay: coins, level, visual, supply and devices change at once.</summary>
     public void Upgrade()
     {
         var price = NextUpgradePrice();
-        if (Player.Coins < price) return;
+        if (IsFull || Player.Coins < price) return;
         Player.Pay(price);
-        Level += 1;
+        Level = LevelInUse + 1;
         UpgradeVisual();
         CalculateVoltage();
         UpdateElectricityState();
@@ -107,11 +116,11 @@ public class PowerPlant : Behaviour
     private void UpgradeVisual()
     {
         if (Levels.Length == 0) return;
-        var shown = Math.Min(Level, Levels.Length - 1);
+        var shown = Math.Min(LevelInUse, Levels.Length - 1);
         for (var i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == shown);
     }
 
-    private void CalculateVoltage() => CurrentVoltageUsed = BaseVoltage * (Level + 1);
+    private void CalculateVoltage() => CurrentVoltageUsed = BaseVoltage * (LevelInUse + 1);
 
     private sealed class Notifications
     {

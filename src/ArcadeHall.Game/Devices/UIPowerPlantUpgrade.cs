@@ -7,8 +7,8 @@ public class UIPowerPlantUpgrade : UIUpgradeOffer
 {
     public override void G_Upgrade() => PowerPlant.Instance?.Upgrade();
 
-    protected override int? NextUpgradePrice() => PowerPlant.Instance?.NextUpgradePrice();
+    protected override int? NextUpgradePrice() => PowerPlant.Instance is { IsFull: false } plant ? plant.NextUpgradePrice() : null;
 
     // The plant works from the start: its saved level 0 is the first.
-    protected override int LevelHeld() => (PowerPlant.Instance?.Level ?? 0) + 1;
+    protected override int LevelHeld() => (PowerPlant.Instance?.LevelInUse ?? 0) + 1;
 }

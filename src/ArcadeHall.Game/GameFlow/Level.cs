@@ -199,7 +199,7 @@ public class Level : Behaviour
     public void OnRoomunlocked()
     {
         TutocrialQuests.UnlockNewArea?.Complete(false);
-        ArcadeLevel += 1;
+        ArcadeLevel = Saves.AddSaturating(ArcadeLevel, 1);
         // Several rooms opening close together share one delayed rebuild.
         Cancel("RebuildNavMesh");
         Schedule("RebuildNavMesh", 2f, _rebuildNavMesh);

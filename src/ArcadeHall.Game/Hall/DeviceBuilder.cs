@@ -23,6 +23,7 @@ internal static class DeviceBuilder
             BaseVoltage = HallEconomy.PlantBaseVoltage,
             BasePrice = HallEconomy.PlantBasePrice,
             IncrementalMul = HallEconomy.PlantIncrementalMul,
+            MaxLevel = HallEconomy.PlantMaxLevel,
             Levels = levels,
         });
         OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone, ZoneIcons.Bolt,

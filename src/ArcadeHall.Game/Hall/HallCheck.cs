@@ -86,6 +86,7 @@ public static class HallCheck
             Above(problems, what, "BaseVoltage", plant.BaseVoltage, 0f);
             NotBelow(problems, what, "BasePrice", plant.BasePrice, 0);
             NotBelow(problems, what, "IncrementalMul", plant.IncrementalMul, 0);
+            NotBelow(problems, what, "MaxLevel", plant.MaxLevel, 0);
         }
         foreach (var zone in root.GetBehavioursInChildren<HoldZone>(includeInactive: true))
         {
@@ -98,6 +99,7 @@ public static class HallCheck
             var what = $"HRTable '{desk.SceneObject.Path}'";
             NotBelow(problems, what, "BasePrice", desk.BasePrice, 0);
             NotBelow(problems, what, "IncrementalMul", desk.IncrementalMul, 0);
+            NotBelow(problems, what, "MaxHelpers", desk.MaxHelpers, 0);
             if (desk.Prefab == null) problems.Add($"{what} has no helper to hire (Prefab).");
             if (desk.HelperPoint == null) problems.Add($"{what} has no HelperPoint for new helpers.");
             if (desk.RandomPointsToGoAway.Length == 0) problems.Add($"{what} field RandomPointsToGoAway: helpers need at least one point to wait at.");

@@ -27,6 +27,8 @@ public static class HallEconomy
     public const float PlantBaseVoltage = 300f;
     public const int PlantBasePrice = 50;
     public const int PlantIncrementalMul = 5;
+    /// <summary>Far more supply than every device of the hall draws at once.</summary>
+    public const int PlantMaxLevel = 50;
 
     /// <summary>Seconds the player stands in a zone: to take a tool, to repair, to open the plant's or the desk's offer.</summary>
     public const float ToolSeconds = 3f;
@@ -36,6 +38,8 @@ public static class HallEconomy
 
     public const int DeskBasePrice = 200;
     public const int DeskIncrementalMul = 25;
+    /// <summary>More helpers than the hall has devices to mend.</summary>
+    public const int DeskMaxHelpers = 20;
 
     /// <summary>Speed ranks by row, each with its ride; row 0 is the mover's own speed, on foot.</summary>
     public static readonly SpeedMount[] SpeedRanks =

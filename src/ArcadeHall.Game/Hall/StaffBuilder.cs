@@ -49,6 +49,7 @@ internal static class StaffBuilder
         {
             BasePrice = HallEconomy.DeskBasePrice,
             IncrementalMul = HallEconomy.DeskIncrementalMul,
+            MaxHelpers = HallEconomy.DeskMaxHelpers,
             Prefab = Helper,
             HelperPoint = Points.Local(root, "HelperPoint", HallLayout.HelperPointOffset),
         });

@@ -82,10 +82,11 @@ public class Player : Behaviour
         remove => Notifications.Current.CoinsSpent -= value;
     }
 
-    /// <summary>The coin balance; not flushed on write.</summary>
+    /// <summary>The coin balance; not flushed on write. A negative balance in the save (edited, or from an older
+    /// game) spends as none.</summary>
     public static int Coins
     {
-        get => Saves.Get(SaveKeys.PlayerCoins, 0);
+        get => Math.Max(0, Saves.Get(SaveKeys.PlayerCoins, 0));
         set => Saves.Set(SaveKeys.PlayerCoins, value);
     }
 
@@ -126,10 +127,14 @@ public class Player : Behaviour
 
     public RepairToolType CurrentRepairToolType => CurrentTool?.ToolType ?? RepairToolType.UNKONOWN;
 
-    public bool IsCanUpgrade => Rank < SpeedRanks.Length - 1;
+    public bool IsCanUpgrade => RankInUse < SpeedRanks.Length - 1;
 
     /// <summary>The price of the rank above the current one; only while <see cref="IsCanUpgrade"/>.</summary>
-    public int NextRankPrice => SpeedRanks[Rank + 1].Price;
+    public int NextRankPrice => SpeedRanks[RankInUse + 1].Price;
+
+    /// <summary>The stored rank as a row of <see cref="SpeedRanks"/>: one stored below it (an edited save) rides row 0,
+    /// one beyond it (a shortened table) the last row; the store keeps what it has.</summary>
+    public int RankInUse => SpeedRanks.Length == 0 ? 0 : Math.Clamp(Rank, 0, SpeedRanks.Length - 1);
 
     public BackPack? GetBackPack(ResourceType t) => _backPacks.GetValueOrDefault(t);
 
@@ -137,7 +142,7 @@ public class Player : Behaviour
     public void PutItem(Collectable? collectable)
     {
         if (collectable == null || collectable.ResourceType != ResourceType.MONEY) return;
-        Coins += 1;
+        Coins = Saves.AddSaturating(Coins, 1);
         Notifications.Current.CoinCollected?.Invoke();
         collectable.LeavePhysics();
         // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
@@ -175,20 +180,20 @@ public class Player : Behaviour
     public void UpgradeSpeed()
     {
         if (!IsCanUpgrade) return;
-        Rank += 1;
+        Rank = RankInUse + 1;
         UptadeSpeedRank();
         Notifications.Current.SpeedUpgraded?.Invoke();
     }
 
     /// <summary>
     /// Puts the stored rank's ride under the avatar and its speed on the mover; rank 0 keeps the mover's own speed.
-    /// A rank stored beyond the table (a shortened one) rides its last row, and the store keeps what it has.
+    /// A rank stored outside the table rides <see cref="RankInUse"/>, and the store keeps what it has.
     /// </summary>
     public void UptadeSpeedRank()
     {
-        var rank = Rank;
-        if (rank <= 0 || SpeedRanks.Length == 0) return;
-        var row = SpeedRanks[Math.Min(rank, SpeedRanks.Length - 1)];
+        var rank = RankInUse;
+        if (rank == 0) return;
+        var row = SpeedRanks[rank];
         if (SpeedHackMountPoint != null)
         {
             foreach (var ride in SpeedHackMountPoint.SceneObject.Children) ride.Destroy();

@@ -25,7 +25,7 @@ public abstract class UIUpgradeOffer : Behaviour
     /// <summary>Bound to the button: buys the next level.</summary>
     public abstract void G_Upgrade();
 
-    /// <summary>The next level's price; none while the seller has not started.</summary>
+    /// <summary>The next level's price; none while the seller has not started, or has no level left to sell.</summary>
     protected abstract int? NextUpgradePrice();
 
     /// <summary>The level the player has now, as the card counts it.</summary>
@@ -33,13 +33,17 @@ public abstract class UIUpgradeOffer : Behaviour
 
     protected override void Tick()
     {
-        if (NextUpgradePrice() is not { } price) return;
         // The texts are remade only when they change, not every frame.
-        if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
-        _shownPrice = price;
         var level = LevelHeld();
         if (CurrentLevel != null && level != _shownLevel) CurrentLevel.Text = LevelText(level);
         _shownLevel = level;
+        if (NextUpgradePrice() is not { } price)
+        {
+            if (UpgradeButton != null) UpgradeButton.Interactable = false;
+            return;
+        }
+        if (UpgradePrice != null && price != _shownPrice) UpgradePrice.Text = price.ToString(CultureInfo.CurrentCulture);
+        _shownPrice = price;
         if (UpgradeButton != null) UpgradeButton.Interactable = Player.Coins >= price;
         if (ButtonText != null && UpgradeButton != null) ButtonText.Text = Label(UpgradeButton);
     }

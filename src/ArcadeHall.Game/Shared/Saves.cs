@@ -23,4 +23,8 @@ public static class Saves
     }
 
     public static void Flush() => Store.Flush();
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at the limits of a saved 32-bit count:
+    /// a count that would wrap to the other sign (and be saved so) stays at the limit.</summary>
+    public static int AddSaturating(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 }

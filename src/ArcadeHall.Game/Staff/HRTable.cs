@@ -55,18 +55,27 @@ public class HRTable : Behaviour
     public int BasePrice = 200;
     public int IncrementalMul = 25;
 
-    /// <summary>Helpers hired so far; not flushed on write.</summary>
+    /// <summary>The most helpers the hall has room for: the desk sells no more, and a save holding more makes only these.</summary>
+    public int MaxHelpers = 20;
+
+    /// <summary>Helpers hired so far, as stored; not flushed on write. <see cref="Helpers"/> is what plays.</summary>
     public int Level
     {
         get => Saves.Get(SaveKeys.HRLevel, 0);
         set => Saves.Set(SaveKeys.HRLevel, value);
     }
 
+    /// <summary>The stored level within 0 to <see cref="MaxHelpers"/>: an edited save cannot make a helper per
+    /// number it holds, nor a negative price. The store keeps what it has.</summary>
+    public int Helpers => Math.Clamp(Level, 0, Math.Max(0, MaxHelpers));
+
+    public bool IsFull => Helpers >= MaxHelpers;
+
     public void Initialize(Level parentLevel)
     {
         ParentLevel = parentLevel;
         Instance = this;
-        for (var i = Level; i > 0; i--) CreateHelper();
+        for (var i = Helpers; i > 0; i--) CreateHelper();
     }
 
     /// <summary>One of the away points active in the scene, uniformly; none while no point is active.</summary>
@@ -90,15 +99,15 @@ public class HRTable : Behaviour
         _ => null,
     };
 
-    public int NextUpgradePrice() => BasePrice * (Level + 1) + IncrementalMul * (Level + 1);
+    public int NextUpgradePrice() => BasePrice * (Helpers + 1) + IncrementalMul * (Helpers + 1);
 
-    /// <summary>Hires one more helper when the player can pay.</summary>
+    /// <summary>Hires one more helper when the player can pay and the hall has room.</summary>
     public void Upgrade()
     {
         var price = NextUpgradePrice();
-        if (Player.Coins < price) return;
+        if (IsFull || Player.Coins < price) return;
         Player.Pay(price);
-        Level += 1;
+        Level = Helpers + 1;
         CreateHelper();
         Notifications.Current.HelperHired?.Invoke();
     }

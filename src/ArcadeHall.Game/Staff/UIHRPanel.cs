@@ -7,8 +7,8 @@ public class UIHRPanel : UIUpgradeOffer
 {
     public override void G_Upgrade() => HRTable.Instance?.Upgrade();
 
-    protected override int? NextUpgradePrice() => HRTable.Instance?.NextUpgradePrice();
+    protected override int? NextUpgradePrice() => HRTable.Instance is { IsFull: false } desk ? desk.NextUpgradePrice() : null;
 
     // The desk sells helper levels: its level is the number of helpers.
-    protected override int LevelHeld() => HRTable.Instance?.Level ?? 0;
+    protected override int LevelHeld() => HRTable.Instance?.Helpers ?? 0;
 }

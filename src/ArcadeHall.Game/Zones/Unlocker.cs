@@ -10,10 +10,11 @@ namespace ArcadeHall.Game.Zones;
 
 /// <summary>
 /// A pay-to-unlock floor zone. While the player stands still in it, one payment leaves every <see cref="loadDelay"/>
-/// seconds (coins, or the top item of the player's stack of <see cref="ResourceRequired"/>) and hops to the bar,
-/// which counts it when it lands. Paid in full, the hidden object pops up, then the zone tells its owner and the game
-/// and removes itself. The amount paid is saved as each payment leaves, in the frame the coins leave the balance, so
-/// a quit with a payment in the air loses nothing, and a zone paid in full before a restart completes again.
+/// seconds (coins, or the top item of the player's stack of <see cref="ResourceRequired"/>) and hops to the bar;
+/// the bar counts it when it lands. The amount paid is saved as the payment leaves, in the same frame as the coins
+/// leave the player, so a save taken at any moment (a quit, a kill after an autosave) holds every coin on one side
+/// or the other. Paid in full and landed, the hidden object pops up, then the zone tells its owner and the game and
+/// removes itself; a zone paid in full before a restart completes again.
 /// </summary>
 public class Unlocker : Behaviour
 {
@@ -71,12 +72,16 @@ public class Unlocker : Behaviour
     /// <summary>Shows the paid share and the price still to pay; payments fly to it.</summary>
     public UIProgress? Bar;
 
-    /// <summary>Amount paid so far, payments in the air included, under the zone's parent and own name; not flushed on write.</summary>
+    /// <summary>Amount paid so far, payments in flight included, under the zone's parent and own name; not flushed
+    /// on write. A negative amount in the save (an edited one) counts as nothing paid.</summary>
     public int CurrentPrice
     {
-        get => Saves.Get(LoadKey, 0);
+        get => Math.Max(0, Saves.Get(LoadKey, 0));
         set => Saves.Set(LoadKey, value);
     }
+
+    /// <summary>What has landed of <see cref="CurrentPrice"/>: what the bar shows.</summary>
+    private int LandedPrice => CurrentPrice - _inFlight;
 
     public bool IsUnlocked => CurrentPrice >= UnlockPrice;
 
@@ -135,7 +140,7 @@ public class Unlocker : Behaviour
         if (item == null) return;
         var worth = money ? Worth(left, Player.Coins) : 1;
         if (money) Player.Pay(worth);
-        CurrentPrice += worth;
+        CurrentPrice = Saves.AddSaturating(CurrentPrice, worth);
         NextTimeLoad = World.Time + loadDelay;
         _inFlight += worth;
 
@@ -161,7 +166,7 @@ public class Unlocker : Behaviour
         payment.Item = null;
         _spare.Push(payment);
         ShowProgress();
-        if (_inFlight > 0 || CurrentPrice < UnlockPrice) return;
+        if (LandedPrice < UnlockPrice) return;
         CurrentPrice = UnlockPrice;
         Notifications.Current.PaidInFull?.Invoke(this);
         Unlock();
@@ -170,7 +175,7 @@ public class Unlocker : Behaviour
     private void ShowProgress()
     {
         if (Bar == null) return;
-        var paid = CurrentPrice - _inFlight;
+        var paid = LandedPrice;
         // A free zone is paid in full.
         Bar.Value = UnlockPrice > 0 ? (float)paid / UnlockPrice : 1f;
         // A price tuned down below what a save has paid reads 0, not a negative price.

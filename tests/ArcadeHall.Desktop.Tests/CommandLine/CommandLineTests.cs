@@ -22,6 +22,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "report.txt" }, "--report", "report.txt")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "" }, "--report", "")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir", "")]
+    [InlineData(new[] { "--record", "" }, "--record", "")]
+    [InlineData(new[] { "--replay", "" }, "--replay", "")]
+    [InlineData(new[] { "--frames", "1", "--screenshot", "" }, "--screenshot", "")]
+    [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/no/such/folder/report.json" }, "--report", "/no/such/folder")]
+    [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/proc/report.json" }, "--report", "cannot be written")]
     [InlineData(new[] { "--colour", "red" }, "--colour", "")]
     public void A_bad_value_is_an_error_naming_the_option_and_the_value(string[] args, string option, string value)
     {

@@ -55,6 +55,37 @@ public sealed class HeadlessRunTests
         Assert.EndsWith($", {summary}.{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
     }
 
+    // The fault: the quit waited on the disk without end, so a hung disk hung the game.
+    [Fact]
+    public void A_quit_whose_save_does_not_finish_ends_within_the_wait_says_the_progress_may_not_be_saved_and_exits_1()
+    {
+        var scene = new GameScene("coins", world => world.Store.SetInt("coins", 5), _ => 0);
+        using var host = GameHost.Create(new GameOptions(), scene, new NeverDoneStore(), Headless.Services());
+        using var quit = new QuitRequest();
+        using var output = new StringWriter();
+
+        var exitCode = HeadlessRun.Run(host, new RunPlan(new NoInput()), 0.1, quit, output);
+
+        Assert.Equal(HeadlessRun.NotSaved, exitCode);
+        Assert.Contains("Progress could not be saved: the disk did not finish saving within 5 s, so the last progress may not be saved", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains(((MemoryLog)host.World.Log).Lines, line => line.Contains("may not be saved", StringComparison.Ordinal));
+    }
+
+    /// <summary>A store whose writes never reach the disk: every wait for them runs out.</summary>
+    private sealed class NeverDoneStore : IIntStore
+    {
+        private readonly MemoryIntStore _values = new();
+
+        public IReadOnlyDictionary<string, int> Values => _values.Values;
+        public bool HasPendingWrites => _values.HasPendingWrites;
+        public int GetInt(string key, int defaultValue) => _values.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => _values.SetInt(key, value);
+        public bool HasKey(string key) => _values.HasKey(key);
+        public void Flush() { }
+        public void WaitForFlushes() => throw new InvalidOperationException("the quit must not wait without a limit");
+        public bool WaitForFlushes(TimeSpan limit) => false;
+    }
+
     // The fault: a run whose saves all failed part way through play still ended with 0 and a plain summary.
     [Fact]
     public void A_headless_run_whose_saving_failed_in_play_says_why_and_exits_1()

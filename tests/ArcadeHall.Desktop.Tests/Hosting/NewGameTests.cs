@@ -11,7 +11,7 @@ public sealed class NewGameTests : IDisposable
     public NewGameTests() => Directory.CreateDirectory(_folder);
 
     [Fact]
-    public void The_save_and_its_backup_are_kept_aside_and_the_store_starts_fresh()
+    public void The_save_and_its_backups_are_kept_aside_and_the_store_starts_fresh()
     {
         var log = new MemoryLog();
         var old = new FileIntStore(_folder, log);
@@ -21,12 +21,15 @@ public sealed class NewGameTests : IDisposable
         old.SetInt("Coins", 25);
         old.Flush();
         old.WaitForFlushes();
+        // Older backups, which a store finding no save and no .bak would restore.
+        foreach (var older in (ReadOnlySpan<string>)[".bak.2", ".bak.3"]) File.WriteAllText(Path.Combine(_folder, "progress.json" + older), """{"Coins":5}""");
 
         var kept = NewGame.SetAside(_folder, log, new DateTime(2026, 12, 22, 21, 30, 5), NewGame.ForNewGame);
 
         Assert.Equal(Path.Combine(_folder, "progress.json.before-new-game-20261222-213005"), kept);
         Assert.Equal(25, ReadCoins(kept!));
-        Assert.True(File.Exists(Path.Combine(_folder, "progress.json.bak.before-new-game-20261222-213005")));
+        foreach (var backup in (ReadOnlySpan<string>)[".bak", ".bak.2", ".bak.3"])
+            Assert.True(File.Exists(Path.Combine(_folder, $"progress.json{backup}.before-new-game-20261222-213005")));
         Assert.False(new FileIntStore(_folder, log).HasKey("Coins"));
         Assert.Contains(log.Lines, l => l.Contains(kept!, StringComparison.Ordinal));
     }

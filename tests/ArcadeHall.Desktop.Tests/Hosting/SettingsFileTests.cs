@@ -24,6 +24,7 @@ public sealed class SettingsFileTests
     [Theory]
     [InlineData(null, false, GameOptions.DefaultWidth, GameOptions.DefaultHeight)]
     [InlineData("""{"mute":true}""", true, GameOptions.DefaultWidth, GameOptions.DefaultHeight)]
+    [InlineData("\uFEFF{\"mute\":true}", true, GameOptions.DefaultWidth, GameOptions.DefaultHeight)]
     [InlineData("""{"width":100,"height":99999,"colour":"red"}""", false, GameCommandLine.MinWidth, GameCommandLine.MaxSide)]
     [InlineData("""{"width":-5,"height":0}""", false, GameCommandLine.MinWidth, GameCommandLine.MinHeight)]
     public void Missing_values_are_the_defaults_unknown_ones_are_ignored_and_a_size_out_of_range_is_brought_into_it(string? json, bool mute, int width, int height)

@@ -72,6 +72,55 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal([Describe(Frame(1f / 60, 1280, 720, 1, 0, Vector2.Zero, false))], Played(recording).Select(Describe));
     }
 
+    // Each row: what another editor did to the file. The fault: a recording saved with Windows line ends was broken
+    // at its first frame.
+    [Theory]
+    [InlineData("CRLF line ends")]
+    [InlineData("a byte-order mark and CRLF line ends")]
+    public void A_recording_as_other_editors_save_it_reads_as_the_same_recording(string edit)
+    {
+        var path = File("edited.rec");
+        using (var host = Host(new Dictionary<string, int> { ["coins"] = 3 }, seed: 2, 1280, 720))
+        {
+            var recorder = new ReplayRecorder(path, host.World);
+            foreach (var frame in (FrameInput[])[Frame(1f / 60, 1280, 720, 1, 0, Vector2.Zero, false), Frame(1f / 60, 1280, 720, 1, 0, Vector2.Zero, false), Frame(0.02f, 1280, 720, 0, -1, new Vector2(4, 5), true, (new Vector2(4, 5), true))])
+                recorder.AfterFrame(host.World, frame, 0);
+            recorder.Finish(host.World);
+        }
+        var original = RecordingReader.Read(path, GameVersion.Current);
+        var played = Played(original).Select(Describe).ToList();
+        var text = System.IO.File.ReadAllText(path).Replace("\n", "\r\n", StringComparison.Ordinal);
+        System.IO.File.WriteAllText(path, edit.StartsWith("a byte-order mark", StringComparison.Ordinal) ? "\uFEFF" + text : text);
+
+        var recording = RecordingReader.Read(path, GameVersion.Current);
+
+        Assert.Equal((original.Seed, original.FrameCount, original.Seconds, original.CutShort), (recording.Seed, recording.FrameCount, recording.Seconds, recording.CutShort));
+        Assert.Equal(original.StartingSave, recording.StartingSave);
+        Assert.Equal(original.FinalSave, recording.FinalSave);
+        Assert.Equal(played, Played(recording).Select(Describe));
+    }
+
+    // The fault: a recording was read whole, so a 60 MB line took 500 MB before it was refused. Read as a stream,
+    // a line longer than the game writes is refused as soon as it gets there.
+    [Fact]
+    public void A_line_longer_than_the_game_writes_is_refused_at_once_with_its_number()
+    {
+        var path = File("long.rec");
+        using (var file = System.IO.File.CreateText(path))
+        {
+            file.Write($$$"""{"version":"{{{GameVersion.Current}}}","seed":1,"width":1280,"height":720,"save":{}}""" + "\n0.016666668 1280 720 0 0 1 1 0\n");
+            for (var i = 0; i < 60; i++) file.Write(new string('7', 1024 * 1024));
+            file.Write('\n');
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var refused = Assert.Throws<RecordingException>(() => RecordingReader.Read(path, GameVersion.Current));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(refused.Message.Contains("broken at line 3: the line is longer than", StringComparison.Ordinal), refused.Message);
+        Assert.True(allocated < 8 * RecordingReader.MaxLineBytes, $"{allocated} bytes taken to refuse it");
+    }
+
     // The fault: formatting a frame's numbers through strings, a garbage collection every few seconds of a long run.
     [Fact]
     public void Recording_frames_allocates_nothing_once_warm()

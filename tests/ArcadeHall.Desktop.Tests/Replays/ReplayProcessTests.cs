@@ -80,6 +80,8 @@ public sealed class ReplayProcessTests
         { "a header without its save", $$$"""{"version":"{{{GameVersion.Current}}}","seed":1,"width":1280,"height":720}""" + "\n", "is broken at line 1: the header lacks" },
         { "a broken frame", $$$"""{"version":"{{{GameVersion.Current}}}","seed":1,"width":1280,"height":720,"save":{}}""" + "\n0.016666668 1280 720 0 0 1 1 0\n0.016666668 1280 720 zero 0 1 1 0\n", "is broken at line 3: 'zero' is not a number" },
         { "an empty file", "", "is broken at line 1: the file is empty" },
+        { "no frame", $$$"""{"version":"{{{GameVersion.Current}}}","seed":1,"width":1280,"height":720,"save":{}}""" + "\nend {}\n", "holds no frame to play" },
+        { "a line longer than the game writes", $$$"""{"version":"{{{GameVersion.Current}}}","seed":1,"width":1280,"height":720,"save":{}}""" + "\n0.016666668 1280 720 0 0 1 1 0\n" + new string('7', RecordingReader.MaxLineBytes + 1) + "\n", "is broken at line 3: the line is longer than" },
         { "a missing file", null, "does not exist" },
     };
 

@@ -1,4 +1,4 @@
-using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Shared;
@@ -8,7 +8,7 @@ namespace ArcadeHall.Desktop.Tests.Reporting;
 public sealed class UnwritableReportTests
 {
     [Fact]
-    public void A_report_that_cannot_be_written_says_so_on_standard_error_and_the_run_exits_as_one_that_logged_an_error()
+    public void A_report_whose_folder_is_missing_is_refused_before_the_run_and_the_save_is_left_as_it_was()
     {
         using var game = new GameProcess();
         var report = Path.Combine(game.Folder, "no such folder", "report.json");
@@ -17,9 +17,9 @@ public sealed class UnwritableReportTests
 
         var (exitCode, output, errors) = game.Run("--headless", "--seconds", "1", "--seed", "1", "--data-dir", game.DataFolder, "--report", report);
 
-        Assert.Equal(HeadlessRun.ErrorsLogged, exitCode);
-        Assert.Contains($"Error: The play report could not be written to {report}", errors, StringComparison.Ordinal);
-        Assert.Contains("1 error logged", output, StringComparison.Ordinal);
+        Assert.Equal(GameCommandLine.BadCommandLine, exitCode);
+        Assert.Contains($"--report cannot write '{report}'", errors, StringComparison.Ordinal);
+        Assert.Equal("", output);
         Assert.Equal(77, new FileIntStore(game.DataFolder, new MemoryLog()).GetInt(SaveKeys.PlayerCoins, 0));
     }
 }

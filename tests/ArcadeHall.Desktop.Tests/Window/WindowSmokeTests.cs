@@ -96,16 +96,41 @@ public sealed class WindowSmokeTests
         File.WriteAllText(file, "");
         var png = Path.Combine(game.Folder, "shots", "frame.png");
 
-        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
-            ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", Path.Combine(file, "data"), "--frames", "30", "--screenshot", png]);
+        // The game's own exit code, told apart from xvfb-run's: it now and then fails to clean up after itself.
+        var (_, _, errors) = game.RunCommand("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "\"$0\" \"$@\"; echo \"game exit $?\" >&2",
+                GameProcess.Executable, "--data-dir", Path.Combine(file, "data"), "--frames", "30", "--screenshot", png]);
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        // Played on, and at the quit says the progress was not saved, with the exit code a script sees.
+        Assert.Contains($"game exit {HeadlessRun.NotSaved}", errors);
         Assert.Contains($"Progress cannot be saved: {file} is a file, not a folder", errors);
+        Assert.Contains($"arcade-hall: progress could not be saved: {file} is a file, not a folder", errors);
         using var image = new LoadedImage(Raylib.LoadImage(png));
         var band = 0;
         for (var x = 0; x < image.Value.Width; x += 8)
             if (Raylib.GetImageColor(image.Value, x, 2) is { R: 150, G: 20, B: 30 }) band++;
         Assert.True(band > image.Value.Width / 8 * 9 / 10, $"only {band} of {image.Value.Width / 8} points along the top are the warning's red");
+    }
+
+    // The fault: a settings file asking for a 99,999-pixel window opened one far larger than the monitor.
+    [SkippableFact]
+    public void A_window_size_from_the_settings_larger_than_the_monitor_opens_and_is_kept_at_the_monitor_s()
+    {
+        Skip.IfNot(HasXvfb, NoXvfb);
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataFolder);
+        var settings = Path.Combine(game.DataFolder, SettingsFile.FileName);
+        File.WriteAllText(settings, """{"width":99999,"height":99999}""");
+        var png = Path.Combine(game.Folder, "frame.png");
+
+        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", game.DataFolder, "--frames", "5", "--screenshot", png]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        using var image = new LoadedImage(Raylib.LoadImage(png));
+        Assert.True(image.Value.Width <= 1280 && image.Value.Height <= 720, $"the window opened at {image.Value.Width}x{image.Value.Height}");
+        var kept = new SettingsFile(game.DataFolder, new MemoryLog()).Load();
+        Assert.Equal((image.Value.Width, image.Value.Height), (kept.Width, kept.Height));
     }
 
     // The faults: a pause that let game time run on underneath, that drew nothing over the frame, or that left the

@@ -34,8 +34,9 @@ public sealed class KillDuringFlushTests
             // Nothing reported as on disk is lost; rounds flushed after the report may be there too.
             Assert.InRange(round, reported, reported + Burst);
             Assert.True(round > lastRound, $"kill {kill}: round {round} did not move past {lastRound}");
-            // From the second run on, every write keeps the one before it, back to the file this run started from.
-            if (kill > 0) Assert.InRange(WholeSnapshot(store.BackupPath), lastRound, round);
+            // From the second run on there is a backup, whole, of an earlier round: backups are kept a minute apart,
+            // so it may be older than the file this run started from.
+            if (kill > 0) Assert.InRange(WholeSnapshot(store.BackupPath), 1, round);
             lastRound = round;
         }
     }

@@ -125,6 +125,30 @@ public class PowerPlantTests
         Assert.Equal(300f * (levelAfter + 1), plant.CurrentVoltageUsed);
     }
 
+    // Each row: the level an edited save holds, the supply it plays at, the price asked (none: the plant is full).
+    [Theory]
+    [InlineData(int.MaxValue, 300f * (HallEconomy.PlantMaxLevel + 1), null)]
+    [InlineData(-3, 300f, "55")]
+    public void A_stored_level_outside_the_plant_s_plays_at_the_nearest_one_and_the_store_keeps_it(int stored, float supply, string? price)
+    {
+        using var world = Scenes.NewWorld();
+        var level = Scenes.Level(world);
+        var plant = level.PowerPlant!;
+        plant.Level = stored;
+        level.SceneObject.SetActive(true);
+        world.Step(Scenes.Frame);
+        var offer = OpenOffer(world);
+        Player.Coins = 1000;
+        world.Step(Scenes.Frame);
+
+        Assert.Equal(supply, plant.CurrentVoltageUsed);
+        Assert.Equal(price != null, offer.UpgradeButton!.Interactable);
+        if (price != null) Assert.Equal(price, offer.UpgradePrice!.Text);
+        offer.G_Upgrade();
+        Assert.Equal(price == null ? stored : 1, plant.Level);
+        Assert.Equal(price == null ? 1000 : 945, Player.Coins);
+    }
+
     // Each row: the stored level, the look shown of the hall's three.
     [Theory]
     [InlineData(0, 0)]

@@ -207,6 +207,26 @@ public class CarryingTests
         Assert.Equal(0, Player.Coins);
     }
 
+    // Each row: the balance in the save, the balance saved once a coin counts. Neither end of the range wraps, and
+    // an edited negative balance counts as none.
+    [Theory]
+    [InlineData(5, 6)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-50, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void A_coin_counts_into_the_balance_without_wrapping(int stored, int saved)
+    {
+        using var world = Scenes.NewWorld();
+        var player = PlayerScene.Avatar(world);
+        world.Store.SetInt(SaveKeys.PlayerCoins, stored);
+
+        Assert.Equal(Math.Max(0, stored), Player.Coins);
+        Assert.Equal(stored > 0, player.GetMoney() != null);
+        player.PutItem(PlayerScene.Coin(world, Vector3.Zero, isCollected: true));
+
+        Assert.Equal(saved, world.Store.GetInt(SaveKeys.PlayerCoins, 0));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -46,7 +46,10 @@ public class SpeedRankTests
     [InlineData(1, 4.5f, true, true)]
     [InlineData(2, 6f, false, true)]
     [InlineData(7, 6f, false, true)]
-    public void Each_rank_of_the_table_sets_the_speed_and_the_ride_and_one_past_the_top_rides_the_last_row(int rank, float speed, bool canUpgrade, bool rides)
+    [InlineData(int.MaxValue, 6f, false, true)]
+    [InlineData(-5, 3f, true, false)]
+    [InlineData(int.MinValue, 3f, true, false)]
+    public void Each_rank_of_the_table_sets_the_speed_and_the_ride_and_one_outside_it_rides_the_nearest_row(int rank, float speed, bool canUpgrade, bool rides)
     {
         var store = new MemoryIntStore();
         using var world = Scenes.NewWorld(store);

@@ -38,6 +38,28 @@ public class HRTableTests
         Assert.Equal(hall.Desk.Level, hall.Helpers().Count);
     }
 
+    // Each row: the helper level an edited save holds, the helpers that start, the price asked (none: the desk is full).
+    [Theory]
+    [InlineData(int.MaxValue, HallEconomy.DeskMaxHelpers, null)]
+    [InlineData(20_000, HallEconomy.DeskMaxHelpers, null)]
+    [InlineData(-5, 0, "225")]
+    public void A_stored_level_beyond_the_desk_s_room_starts_only_the_helpers_it_holds_and_the_store_keeps_it(int stored, int helpers, string? price)
+    {
+        using var world = Scenes.NewWorld();
+        var hall = new StaffHall(world, stored);
+        hall.Start();
+        var offer = OpenOffer(world);
+        Player.Coins = int.MaxValue;
+        world.Step(Scenes.Frame);
+
+        Assert.Equal(helpers, hall.Helpers().Count);
+        Assert.Equal(price != null, offer.UpgradeButton!.Interactable);
+        if (price != null) Assert.Equal(price, offer.UpgradePrice!.Text);
+        offer.G_Upgrade();
+        Assert.Equal(price == null ? stored : 1, hall.Desk.Level);
+        Assert.Equal(price == null ? int.MaxValue : int.MaxValue - 225, Player.Coins);
+    }
+
     [Theory]
     [InlineData(RepairToolType.VANTUZ, "Vantuz Tool Zone")]
     [InlineData(RepairToolType.VIDEOCARD, "VideoCard Tool Zone")]

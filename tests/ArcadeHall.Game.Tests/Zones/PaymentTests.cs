@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -54,6 +55,46 @@ public class PaymentTests
         Assert.False(zone.IsAlive);
         Assert.True(device.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.One, device.Transform.LocalScale);
+    }
+
+    // A save taken at any frame (the autosave, the quit's last flush) holds every coin on one side or the other,
+    // those in the air included, whatever the frame rate.
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 30)]
+    [InlineData(0.0325f)]
+    [InlineData(0.13f)]
+    public void A_save_taken_while_payments_fly_loses_no_coin(float frame)
+    {
+        var store = new MemoryIntStore();
+        using var world = Scenes.NewWorld(store);
+        var (_, zone, _) = UnlockScene.Standing(world, 250, 1000);
+        var key = zone.LoadKey;
+        var savedInFlight = 0;
+        for (var t = 0f; t < 3f; t += frame)
+        {
+            world.Step(frame);
+            store.Flush();
+            var saved = store.Crash();
+            Assert.Equal(1000, saved.GetInt(SaveKeys.PlayerCoins, 0) + saved.GetInt(key, 0));
+            if (zone.IsAlive && zone.Bar!.Value * 250 < saved.GetInt(key, 0)) savedInFlight++;
+        }
+        Assert.True(savedInFlight > 0, "no save was taken with a payment in the air");
+        Assert.Equal((750, 250), (Player.Coins, store.GetInt(key, 0)));
+    }
+
+    // An edited save's load below zero counts as nothing paid: the price stays payable and nothing wraps.
+    [Theory]
+    [InlineData(-40)]
+    [InlineData(int.MinValue)]
+    public void A_negative_load_in_the_save_is_paid_from_nothing(int stored)
+    {
+        using var world = Scenes.NewWorld();
+        var (_, zone, _) = UnlockScene.Standing(world, 50, 100);
+        world.Store.SetInt(zone.LoadKey, stored);
+
+        Assert.Equal([10, 10, 10, 10, 10], UnlockScene.Payments(world, 3f));
+        Assert.False(zone.IsAlive);
     }
 
     [Fact]
