@@ -66,7 +66,11 @@ public static class ControlNames
     /// <summary>The hint for working a menu, in the keys or the buttons of the device used last.</summary>
     public static string MenuHint(Bindings bindings, InputDevice device) => device == InputDevice.Gamepad
         ? $"D-PAD MOVE   {Pad(bindings.Pad(ControlAction.Press))} CHOOSE   {Pad(bindings.Pad(ControlAction.Back))} BACK"
-        : $"ARROWS MOVE   {Key(bindings.Key(ControlAction.Press))} CHOOSE   {Key(bindings.Key(ControlAction.Pause))} BACK";
+        : $"{WalkKeys(bindings)} MOVE   {Key(bindings.Key(ControlAction.Press))} CHOOSE   {Key(bindings.Key(ControlAction.Pause))} BACK";
+
+    // The walk keys as bound, which move a menu's focus too: "WASD" by default.
+    private static string WalkKeys(Bindings bindings) =>
+        $"{Key(bindings.Key(ControlAction.WalkUp))}{Key(bindings.Key(ControlAction.WalkLeft))}{Key(bindings.Key(ControlAction.WalkDown))}{Key(bindings.Key(ControlAction.WalkRight))}";
 
     /// <summary>The hint over a panel in the hall: how to start working it, or, once it has the focus, how to use it.</summary>
     public static string PanelHint(Bindings bindings, InputDevice device, bool focused, bool canLeave)
@@ -74,7 +78,7 @@ public static class ControlNames
         var gamepad = device == InputDevice.Gamepad;
         var press = gamepad ? Pad(bindings.Pad(ControlAction.Press)) : Key(bindings.Key(ControlAction.Press));
         if (!focused) return $"{press} TO CHOOSE HERE";
-        var move = gamepad ? "D-PAD" : $"{Key(bindings.Key(ControlAction.WalkUp))}{Key(bindings.Key(ControlAction.WalkLeft))}{Key(bindings.Key(ControlAction.WalkDown))}{Key(bindings.Key(ControlAction.WalkRight))}";
+        var move = gamepad ? "D-PAD" : WalkKeys(bindings);
         var back = gamepad ? Pad(bindings.Pad(ControlAction.Back)) : Key(bindings.Key(ControlAction.Pause));
         return canLeave ? $"{move} MOVE   {press} PRESS   {back} BACK TO WALKING" : $"{move} MOVE   {press} PRESS";
     }
