@@ -112,6 +112,8 @@ public static class HallLook
     public const float DigitWidth = 0.34f;
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
+    /// <summary>The amount over a coin pile, against the zones' digits.</summary>
+    public const float PileDigitScale = 0.8f;
 
     /// <summary>
     /// Contact shadows, at their darkest in the middle, lie this high: just over the zones and the prices written on
