@@ -23,14 +23,15 @@ internal static class PileBuilder
         var look = world.Create("Look", obj);
         var discs = new Shape[CoinPile.MaxDiscs];
         for (var i = 0; i < discs.Length; i++)
-            discs[i] = Looks.Add(look, ShapeKind.Cylinder, new Vector3(0.42f, 0.08f, 0.42f), CoinPile.DiscOffset(i), HallLook.Coin);
+            // Every other disc a shade darker, so a column reads as coins stacked.
+            discs[i] = Looks.Add(look, ShapeKind.Cylinder, new Vector3(0.46f, 0.1f, 0.46f), CoinPile.DiscOffset(i), i / 3 % 2 == 0 ? HallLook.Coin : HallLook.CoinEdge);
 
         var label = world.Create("Amount", obj);
-        label.Transform.LocalRotation = FacingCamera;
         label.Transform.LocalScale = new Vector3(HallLook.PileDigitScale);
+        var plate = Looks.Add(label, ShapeKind.Box, Vector3.One, Vector3.Zero, HallLook.PilePlate);
         var number = label.Add(new FloorNumber
         {
-            Color = HallLook.ZoneText,
+            Color = HallLook.Coin,
             DigitHeight = HallLook.DigitHeight,
             DigitWidth = HallLook.DigitWidth,
             Stroke = HallLook.DigitStroke,
@@ -47,6 +48,6 @@ internal static class PileBuilder
         ring.SetActive(false);
 
         obj.Add(new SphereCollider { IsTrigger = true, Radius = CoinPile.NearRadius });
-        return obj.Add(new CoinPile { Coin = HallTemplates.Coin, Discs = discs, Label = number, Ring = ring });
+        return obj.Add(new CoinPile { Coin = HallTemplates.Coin, Discs = discs, Label = number, LabelPlate = plate, LabelFacing = FacingCamera, Ring = ring });
     }
 }

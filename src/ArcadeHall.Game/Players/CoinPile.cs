@@ -24,21 +24,25 @@ public sealed class CoinPile : Behaviour
 
     /// <summary>Lying coins up to this are drawn one disc each; a bigger pile grows slower, to <see cref="MaxDiscs"/>.</summary>
     public const int DiscPerCoinUpTo = 6;
-    public const int MaxDiscs = 18;
+    public const int MaxDiscs = 30;
 
     /// <summary>A pile of more coins than this has its amount written over it.</summary>
     public const int LabelAbove = 3;
 
     /// <summary>How far over the top disc the amount is written, in metres.</summary>
-    public const float LabelLift = 0.45f;
+    public const float LabelLift = 0.55f;
 
     /// <summary>The money item that flies to the avatar.</summary>
     public Template<Collectable>? Coin;
 
-    /// <summary>The stack's discs, bottom first, and the written amount over them; the ring on the floor at the reach.</summary>
+    /// <summary>The stack's discs, bottom first; the written amount over them, on its plate; the ring on the floor at the reach.</summary>
     public Shape[] Discs = [];
     public FloorNumber? Label;
+    public Shape? LabelPlate;
     public SceneObject? Ring;
+
+    /// <summary>How the amount is turned in the world, whichever way the machine faces: toward the camera.</summary>
+    public Quaternion LabelFacing = Quaternion.Identity;
 
     // Coins in the saved total that do not lie here (yet, or any more): dropping onto the pile, or flying from it
     // to the avatar before they count. Never saved: after a restart the whole total lies here.
@@ -130,24 +134,35 @@ public sealed class CoinPile : Behaviour
         Label.SceneObject.SetActive(labelled);
         if (!labelled) return;
         Label.Number = lying;
-        // Centred over the stack, just above its top.
         var digits = 1;
         for (var rest = lying; rest >= 10; rest /= 10) digits++;
-        var height = DiscOffset(Math.Max(discs - 1, 0)).Y + LabelLift;
-        Label.Transform.LocalPosition = new Vector3(-Label.WidthOf(digits) / 2 * Label.Transform.LocalScale.X, height, 0);
+        var width = Label.WidthOf(digits);
+        if (LabelPlate != null)
+        {
+            LabelPlate.Size = new Vector3(width + 0.36f, 0.02f, Label.DigitHeight + 0.3f);
+            LabelPlate.Offset = new Vector3(width / 2, -0.02f, 0);
+        }
+        // Centred over the stack, just above its top, turned in the world's frame so the machine's turn does not
+        // mirror it; set locally, as the machine may still be popping up (scaled) while this runs.
+        var label = Label.Transform;
+        var unturn = Quaternion.Inverse(Transform.Rotation);
+        label.LocalRotation = unturn * LabelFacing;
+        var offset = Vector3.UnitY * (DiscOffset(Math.Max(discs - 1, 0)).Y + LabelLift)
+                     - Vector3.Transform(Vector3.UnitX * (width / 2 * label.LocalScale.X), LabelFacing);
+        label.LocalPosition = Vector3.Transform(offset, unturn);
     }
 
-    /// <summary>How many discs a pile of <paramref name="lying"/> coins shows: one a coin at first, then one for every three more.</summary>
+    /// <summary>How many discs a pile of <paramref name="lying"/> coins shows: one a coin at first, then slower and slower up to the cap.</summary>
     public static int DiscsFor(int lying) =>
-        lying <= DiscPerCoinUpTo ? Math.Max(lying, 0) : Math.Min(MaxDiscs, DiscPerCoinUpTo + (lying - DiscPerCoinUpTo + 2) / 3);
+        lying <= DiscPerCoinUpTo ? Math.Max(lying, 0) : Math.Min(MaxDiscs, DiscPerCoinUpTo + (int)(3 * MathF.Sqrt(lying - DiscPerCoinUpTo)));
 
     /// <summary>Where disc <paramref name="i"/> sits: three columns side by side, filled in turn, a coin's thickness apart.</summary>
     public static Vector3 DiscOffset(int i)
     {
-        var (x, z) = (i % 3) switch { 0 => (-0.16f, -0.05f), 1 => (0.17f, -0.02f), _ => (0.01f, 0.22f) };
+        var (x, z) = (i % 3) switch { 0 => (-0.2f, -0.06f), 1 => (0.21f, -0.03f), _ => (0.01f, 0.28f) };
         // A slight shift from disc to disc, so a column reads as stacked coins rather than a bar.
         var wobble = ((i * 7) % 5 - 2) * 0.015f;
-        return new Vector3(x + wobble, 0.04f + i / 3 * 0.085f, z - wobble);
+        return new Vector3(x + wobble, 0.05f + i / 3 * 0.11f, z - wobble);
     }
 
     private static int Saturating(int a, int b) => b > int.MaxValue - a ? int.MaxValue : a + b;
