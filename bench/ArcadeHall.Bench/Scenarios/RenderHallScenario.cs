@@ -3,10 +3,13 @@ using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine.Physics;
+using ArcadeHall.Engine.Storage;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
 using Raylib_cs;
 
 namespace ArcadeHall.Bench.Scenarios;
@@ -17,12 +20,16 @@ namespace ArcadeHall.Bench.Scenarios;
 /// window opened as the game opens it. Each measured unit is one frame: step, draw the 3D pass and the
 /// interface, present. Every OpenGL draw call counts, the interface's batch flushes too (<see cref="GlDrawCounter"/>),
 /// and the figure is the most any frame took.
+/// With <c>piles</c>, it is <c>render-piles</c>: the same hall and crowd with that many coin piles of all sizes in
+/// view around the avatar's loop (their reach switched off, so the walk takes none), measured after a plain
+/// <c>render-hall</c> in the same run; <c>fps_over_hall</c> is its median frame rate over the plain hall's.
 /// Needs a display: run it under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
 /// </summary>
-internal sealed class RenderHallScenario : IScenario, IDisposable
+internal sealed class RenderHallScenario(string name = "render-hall", int piles = 0) : IScenario, IDisposable
 {
     public const int Width = 1920, Height = 1080, Visitors = 60, DrawCallTarget = 60;
     private const double FpsTarget = 60;
+    private const double PilesFpsShare = 0.95;
 
     /// <summary>
     /// The avatar walks a loop of this radius at its first speed, anticlockwise from its leftmost point, past the
@@ -39,9 +46,21 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
     private InterfaceRenderer _interface = null!;
     private int _drawCalls, _drawCalls3d;
     private float _heading = -MathF.PI / 2;
+    private double _hallFps;
 
-    public string Name => "render-hall";
+    public string Name => name;
     public double TargetMicroseconds => 1_000_000.0 / FpsTarget;
+
+    public string Measure()
+    {
+        if (piles > 0)
+        {
+            using var hall = new RenderHallScenario();
+            Console.Error.WriteLine(Harness.Measure(hall));
+            _hallFps = hall._frameRate.Median;
+        }
+        return Harness.Measure(this);
+    }
 
     public void Setup()
     {
@@ -51,8 +70,10 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
         Raylib.SetTargetFPS(0);
         GlDrawCounter.Install();
 
-        _world = new World(1, BenchWorld.FullHall(), Headless.Services(), Width, Height);
+        var store = BenchWorld.FullHall();
+        _world = new World(1, store, Headless.Services(), Width, Height);
         _level = HallScene.Load(_world).Level;
+        if (piles > 0) LayPiles(store);
         _level.Player!.Transform.Position = LoopStart;
         _mover = _level.Player.SceneObject.GetBehaviour<PlayerTopDownMover>()!;
         _shapes = new SceneRenderer();
@@ -62,6 +83,32 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
         {
             BetweenRuns();
             _world.Step(BenchWorld.Frame);
+        }
+    }
+
+    /// <summary>
+    /// The hall's own piles and more, to <c>piles</c> in all, on a grid around the loop, holding from one coin to a few
+    /// hundred, so stacks of every height and amounts of one to three digits show.
+    /// </summary>
+    private void LayPiles(MemoryIntStore store)
+    {
+        var all = _level.SceneObject.GetBehavioursInChildren<CoinPile>(includeInactive: true);
+        var grid = _world.Create("Piles");
+        const int columns = 20;
+        for (var i = all.Count; i < piles; i++)
+        {
+            var stand = _world.Create("Pile " + i, grid);
+            stand.Transform.Position = LoopStart + new Vector3((i % columns - columns / 2) * 1.5f, 0, (i / columns - 4) * 1.6f);
+            var pile = PileBuilder.Build(stand.Transform);
+            pile.ShowAmountOn(_level.HUDRoot);
+            all.Add(pile);
+        }
+        for (var i = 0; i < all.Count; i++)
+        {
+            var pile = all[i];
+            var owner = pile.SceneObject.Parent!;
+            store.SetInt(SaveKeys.CoinPile(owner.Name, owner.Parent?.Name ?? ""), 1 + i * 37 % 300);
+            pile.SceneObject.GetBehaviour<SphereCollider>()!.Enabled = false;
         }
     }
 
@@ -93,7 +140,11 @@ internal sealed class RenderHallScenario : IScenario, IDisposable
     public IEnumerable<(string Key, object Value)> Extra()
     {
         var fps = _frameRate.Median;
-        return [("fps_median", fps), ("fps", _frameRate.Mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _drawCalls3d),
+        var share = _hallFps > 0 ? Math.Round(fps / _hallFps, 3) : 0;
+        IEnumerable<(string, object)> against = piles > 0
+            ? [("piles", piles), ("hall_fps_median", _hallFps), ("fps_over_hall", share), ("fps_over_hall_target", PilesFpsShare), ("within_fps_over_hall_target", share >= PilesFpsShare)]
+            : [];
+        return [.. against, ("fps_median", fps), ("fps", _frameRate.Mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _drawCalls3d),
             ("shapes", _shapes.ShapesDrawn), ("instances_culled", _shapes.InstancesCulled), ("visitors", _level.LiveVisitors),
             ("fps_target", FpsTarget), ("draw_calls_target", DrawCallTarget),
             ("within_fps_target", fps >= FpsTarget), ("within_draw_call_target", _drawCalls <= DrawCallTarget)];

@@ -43,4 +43,6 @@ public class ArcadeMachine : DeviceController
     }
 
     protected override void UnUsageStateChanged() => Wear();
+
+    protected override void OnInitialize() => Pile?.ShowAmountOn(World?.HUDRoot);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcadeHall.Engine.Rendering;
 
 namespace ArcadeHall.Game.Hall;
@@ -87,7 +88,6 @@ public static class HallLook
     public static readonly Rgba PlantZone = Rgba.Hex(0xD69E2E);
     public static readonly Rgba DeskZone = Rgba.Hex(0x2F9E44);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
-    public static readonly Rgba CoinEdge = Rgba.Hex(0xD99A1E);
 
     public static readonly Rgba ZoneBar = Rgba.Hex(0x2A1F55);
 
@@ -113,9 +113,9 @@ public static class HallLook
     public const float DigitWidth = 0.34f;
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
-    /// <summary>The amount over a coin pile, against the zones' digits, and the plate it is written on.</summary>
-    public const float PileDigitScale = 0.7f;
-    public static readonly Rgba PilePlate = Rgba.Hex(0x23253A);
+    /// <summary>The amount over a coin pile: its box, in canvas units, and its font.</summary>
+    public static readonly Vector2 PileAmountSize = new(90, 36);
+    public const float PileAmountFont = 30f;
 
     /// <summary>
     /// Contact shadows, at their darkest in the middle, lie this high: just over the zones and the prices written on

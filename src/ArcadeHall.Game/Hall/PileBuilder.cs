@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -7,38 +8,34 @@ using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>A machine's coin pile at its loot point: the stack's discs, the amount written over them and the reach ring.</summary>
+/// <summary>A machine's coin pile at its loot point: the stack, the reach ring, and the amount written over it on the screen.</summary>
 internal static class PileBuilder
 {
     private const int RingDots = 28;
 
-    // Facing the camera: tilted back from lying flat by the camera's own tilt from straight down.
-    private static readonly Quaternion FacingCamera =
-        Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(-HallLayout.CameraOffset.Z, HallLayout.CameraOffset.Y));
+    /// <summary>
+    /// The amount over a pile, a marker on the level's screen: the coins' colour over a dark shadow, as the "+N" over
+    /// the avatar. Text only, so the markers of every pile in view go to the screen in one batch.
+    /// </summary>
+    public static readonly Template<UIPileAmount> Amount = new("Pile Amount", root =>
+    {
+        var size = HallLook.PileAmountSize;
+        root.Add(new RectNode { SizeDelta = size });
+        var shown = Widgets.Rect(root, "Root", size, Vector2.Zero).SceneObject;
+        var shadow = Widgets.Label(Widgets.Rect(shown, "Shadow", size, new Vector2(2, -2)), "", HallLook.PileAmountFont, HallLook.CoinPopupShadow);
+        var text = Widgets.Label(Widgets.Rect(shown, "Text", size, Vector2.Zero), "", HallLook.PileAmountFont, HallLook.Coin);
+        shown.SetActive(false);
+        return root.Add(new UIPileAmount { Root = shown, Text = text, Shadow = shadow });
+    });
 
     public static CoinPile Build(Transform loot)
     {
         var obj = loot.SceneObject;
-        var world = obj.World;
-        var look = world.Create("Look", obj);
-        var discs = new Shape[CoinPile.MaxDiscs];
-        for (var i = 0; i < discs.Length; i++)
-            // Every other disc a shade darker, so a column reads as coins stacked.
-            discs[i] = Looks.Add(look, ShapeKind.Cylinder, new Vector3(0.46f, 0.1f, 0.46f), CoinPile.DiscOffset(i), i / 3 % 2 == 0 ? HallLook.Coin : HallLook.CoinEdge);
+        // One column however high: a hall left running has a pile at every machine, all in view at once.
+        var stack = Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.5f, 0f, 0.5f), Vector3.Zero, HallLook.Coin);
+        stack.Enabled = false;
 
-        var label = world.Create("Amount", obj);
-        label.Transform.LocalScale = new Vector3(HallLook.PileDigitScale);
-        var plate = Looks.Add(label, ShapeKind.Box, Vector3.One, Vector3.Zero, HallLook.PilePlate);
-        var number = label.Add(new FloorNumber
-        {
-            Color = HallLook.Coin,
-            DigitHeight = HallLook.DigitHeight,
-            DigitWidth = HallLook.DigitWidth,
-            Stroke = HallLook.DigitStroke,
-            Gap = HallLook.DigitGap,
-        });
-
-        var ring = world.Create("Reach", obj);
+        var ring = obj.World.Create("Reach", obj);
         for (var i = 0; i < RingDots; i++)
         {
             var angle = MathF.Tau * i / RingDots;
@@ -48,6 +45,6 @@ internal static class PileBuilder
         ring.SetActive(false);
 
         obj.Add(new SphereCollider { IsTrigger = true, Radius = CoinPile.NearRadius });
-        return obj.Add(new CoinPile { Coin = HallTemplates.Coin, Discs = discs, Label = number, LabelPlate = plate, LabelFacing = FacingCamera, Ring = ring });
+        return obj.Add(new CoinPile { Coin = HallTemplates.Coin, Stack = stack, Ring = ring, AmountPrefab = Amount });
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -22,27 +23,26 @@ public sealed class CoinPile : Behaviour
     /// <summary>Within this, in metres from the pile, the avatar sees the reach drawn round the pile.</summary>
     public const float NearRadius = Collectable.Reach + 1.5f;
 
-    /// <summary>Lying coins up to this are drawn one disc each; a bigger pile grows slower, to <see cref="MaxDiscs"/>.</summary>
-    public const int DiscPerCoinUpTo = 6;
-    public const int MaxDiscs = 30;
+    /// <summary>Lying coins up to this stack a coin's thickness each; a bigger pile grows slower, to <see cref="MaxCoinsHigh"/>.</summary>
+    public const int CoinEachUpTo = 4;
+    public const int MaxCoinsHigh = 12;
+    public const float CoinThickness = 0.1f;
 
     /// <summary>A pile of more coins than this has its amount written over it.</summary>
     public const int LabelAbove = 3;
 
-    /// <summary>How far over the top disc the amount is written, in metres.</summary>
-    public const float LabelLift = 0.55f;
+    /// <summary>How far over the stack's top the amount is written, in metres.</summary>
+    public const float LabelLift = 0.5f;
 
     /// <summary>The money item that flies to the avatar.</summary>
     public Template<Collectable>? Coin;
 
-    /// <summary>The stack's discs, bottom first; the written amount over them, on its plate; the ring on the floor at the reach.</summary>
-    public Shape[] Discs = [];
-    public FloorNumber? Label;
-    public Shape? LabelPlate;
+    /// <summary>The stack, one column however many coins; the ring on the floor at the reach, shown while the avatar is near.</summary>
+    public Shape? Stack;
     public SceneObject? Ring;
 
-    /// <summary>How the amount is turned in the world, whichever way the machine faces: toward the camera.</summary>
-    public Quaternion LabelFacing = Quaternion.Identity;
+    /// <summary>The written amount, made on the level's screen by <see cref="ShowAmountOn"/>.</summary>
+    public Template<UIPileAmount>? AmountPrefab;
 
     // Coins in the saved total that do not lie here (yet, or any more): dropping onto the pile, or flying from it
     // to the avatar before they count. Never saved: after a restart the whole total lies here.
@@ -113,7 +113,7 @@ public sealed class CoinPile : Behaviour
         var flying = Math.Min(amount, FlyingCoins);
         for (var i = 0; i < flying; i++)
         {
-            var at = Transform.Position + DiscOffset(i);
+            var at = Transform.Position + new Vector3(0, i * CoinThickness, 0);
             var coin = Coin.Instantiate(World, at, Quaternion.Identity);
             // The others are only seen: the sum counts once, with one sound and one "+N".
             coin.Worth = i == 0 ? amount : 0;
@@ -123,47 +123,29 @@ public sealed class CoinPile : Behaviour
         Refresh();
     }
 
-    /// <summary>Shows as many discs as the lying amount earns and writes the amount over a pile of more than a few.</summary>
+    /// <summary>Writes the amount over the pile on <paramref name="canvas"/>, the level's screen of world markers.</summary>
+    public void ShowAmountOn(Canvas? canvas)
+    {
+        if (canvas == null || AmountPrefab == null) return;
+        AmountPrefab.Instantiate(World, canvas.SceneObject).Pile = this;
+    }
+
+    /// <summary>Where the amount is written: over the stack's top.</summary>
+    public Vector3 LabelAnchor => Transform.Position + Vector3.UnitY * (CoinsHigh(Lying) * CoinThickness + LabelLift);
+
+    /// <summary>Raises the stack to what lies here.</summary>
     private void Refresh()
     {
-        var lying = Lying;
-        var discs = Math.Min(DiscsFor(lying), Discs.Length);
-        for (var i = 0; i < Discs.Length; i++) Discs[i].Enabled = i < discs;
-        if (Label == null) return;
-        var labelled = lying > LabelAbove;
-        Label.SceneObject.SetActive(labelled);
-        if (!labelled) return;
-        Label.Number = lying;
-        var digits = 1;
-        for (var rest = lying; rest >= 10; rest /= 10) digits++;
-        var width = Label.WidthOf(digits);
-        if (LabelPlate != null)
-        {
-            LabelPlate.Size = new Vector3(width + 0.36f, 0.02f, Label.DigitHeight + 0.3f);
-            LabelPlate.Offset = new Vector3(width / 2, -0.02f, 0);
-        }
-        // Centred over the stack, just above its top, turned in the world's frame so the machine's turn does not
-        // mirror it; set locally, as the machine may still be popping up (scaled) while this runs.
-        var label = Label.Transform;
-        var unturn = Quaternion.Inverse(Transform.Rotation);
-        label.LocalRotation = unturn * LabelFacing;
-        var offset = Vector3.UnitY * (DiscOffset(Math.Max(discs - 1, 0)).Y + LabelLift)
-                     - Vector3.Transform(Vector3.UnitX * (width / 2 * label.LocalScale.X), LabelFacing);
-        label.LocalPosition = Vector3.Transform(offset, unturn);
+        if (Stack == null) return;
+        var height = CoinsHigh(Lying) * CoinThickness;
+        Stack.Enabled = height > 0f;
+        Stack.Size = Stack.Size with { Y = height };
+        Stack.Offset = Stack.Offset with { Y = height / 2 };
     }
 
-    /// <summary>How many discs a pile of <paramref name="lying"/> coins shows: one a coin at first, then slower and slower up to the cap.</summary>
-    public static int DiscsFor(int lying) =>
-        lying <= DiscPerCoinUpTo ? Math.Max(lying, 0) : Math.Min(MaxDiscs, DiscPerCoinUpTo + (int)(3 * MathF.Sqrt(lying - DiscPerCoinUpTo)));
-
-    /// <summary>Where disc <paramref name="i"/> sits: three columns side by side, filled in turn, a coin's thickness apart.</summary>
-    public static Vector3 DiscOffset(int i)
-    {
-        var (x, z) = (i % 3) switch { 0 => (-0.2f, -0.06f), 1 => (0.21f, -0.03f), _ => (0.01f, 0.28f) };
-        // A slight shift from disc to disc, so a column reads as stacked coins rather than a bar.
-        var wobble = ((i * 7) % 5 - 2) * 0.015f;
-        return new Vector3(x + wobble, 0.05f + i / 3 * 0.11f, z - wobble);
-    }
+    /// <summary>How many coins high a pile of <paramref name="lying"/> stands: one a coin at first, then slower and slower up to the cap.</summary>
+    public static int CoinsHigh(int lying) =>
+        lying <= CoinEachUpTo ? Math.Max(lying, 0) : Math.Min(MaxCoinsHigh, CoinEachUpTo + (int)(0.6f * MathF.Sqrt(lying - CoinEachUpTo)));
 
     private static int Saturating(int a, int b) => b > int.MaxValue - a ? int.MaxValue : a + b;
 }

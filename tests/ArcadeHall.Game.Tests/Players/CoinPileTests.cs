@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Scene;
@@ -5,6 +6,7 @@ using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Tests.Fixtures;
 
 namespace ArcadeHall.Game.Tests.Players;
@@ -174,25 +176,32 @@ public class CoinPileTests
     }
 
     [Fact]
-    public void A_pile_shows_a_stack_that_grows_with_its_amount_to_a_cap_and_writes_the_amount_over_more_than_a_few()
+    public void A_pile_stands_higher_the_more_it_holds_to_a_cap_and_has_its_amount_written_over_more_than_a_few()
     {
         var (world, machine, _) = PayingMachine();
         using var _w = world;
         var pile = machine.Pile!;
-        var shown = new List<(int Lying, int Discs, bool Labelled)>();
-        foreach (var coins in new[] { 1, 3, 4, 12, 30, 200 })
+        var amount = world.FindBehaviour<UIPileAmount>()!;
+        var shown = new List<(int Lying, float Height, string? Written)>();
+        foreach (var coins in new[] { 1, 3, 4, 12, 30, 400 })
         {
             machine.IsUsed = true;
             while (pile.Total < coins) world.Step(Scenes.Frame);
             machine.IsUsed = false;
             world.Run(1f);
-            shown.Add((pile.Lying, pile.Discs.Count(d => d.Enabled), pile.Label!.SceneObject.ActiveInHierarchy));
+            shown.Add((pile.Lying, pile.Stack!.IsActiveAndEnabled ? pile.Stack.Size.Y : 0f, amount.Root!.ActiveSelf ? amount.Text!.Text : null));
         }
 
         var what = string.Join(", ", shown);
-        Assert.True(shown.Take(2).All(s => s.Discs == s.Lying && !s.Labelled), what);
-        Assert.True(shown.Skip(2).All(s => s.Labelled), what);
-        for (var i = 1; i < shown.Count; i++) Assert.True(shown[i].Discs > shown[i - 1].Discs || shown[i].Discs == CoinPile.MaxDiscs, what);
-        Assert.Equal(CoinPile.MaxDiscs, shown[^1].Discs);
+        Assert.True(shown.Take(2).All(s => s.Written == null) && shown.Skip(2).All(s => s.Written == s.Lying.ToString(CultureInfo.InvariantCulture)), what);
+        for (var i = 1; i < shown.Count - 1; i++) Assert.True(shown[i].Height > shown[i - 1].Height, what);
+        Assert.Equal(CoinPile.MaxCoinsHigh * CoinPile.CoinThickness, shown[^1].Height, 3);
+
+        // Taken, the pile is gone from sight: no stack, no amount.
+        WalkTo(PlayerOf(world), pile.Transform.Position + new Vector3(1f, 0, 0));
+        Assert.False(pile.Stack!.IsActiveAndEnabled);
+        Assert.False(amount.Root!.ActiveSelf);
     }
+
+    private static Player PlayerOf(World world) => world.FindBehaviour<Player>()!;
 }
