@@ -115,7 +115,7 @@ public static class HallLook
     public const float DigitGap = 0.12f;
     /// <summary>The amount over a coin pile: its box, in canvas units, and its font.</summary>
     public static readonly Vector2 PileAmountSize = new(90, 36);
-    public const float PileAmountFont = 30f;
+    public const float PileAmountFont = 32f;
 
     /// <summary>
     /// Contact shadows, at their darkest in the middle, lie this high: just over the zones and the prices written on

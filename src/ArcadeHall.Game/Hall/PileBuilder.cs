@@ -22,7 +22,7 @@ internal static class PileBuilder
         var size = HallLook.PileAmountSize;
         root.Add(new RectNode { SizeDelta = size });
         var shown = Widgets.Rect(root, "Root", size, Vector2.Zero).SceneObject;
-        var shadow = Widgets.Label(Widgets.Rect(shown, "Shadow", size, new Vector2(2, -2)), "", HallLook.PileAmountFont, HallLook.CoinPopupShadow);
+        var shadow = Widgets.Label(Widgets.Rect(shown, "Shadow", size, new Vector2(2, -3)), "", HallLook.PileAmountFont, HallLook.CoinPopupShadow);
         var text = Widgets.Label(Widgets.Rect(shown, "Text", size, Vector2.Zero), "", HallLook.PileAmountFont, HallLook.Coin);
         shown.SetActive(false);
         return root.Add(new UIPileAmount { Root = shown, Text = text, Shadow = shadow });
@@ -32,7 +32,7 @@ internal static class PileBuilder
     {
         var obj = loot.SceneObject;
         // One column however high: a hall left running has a pile at every machine, all in view at once.
-        var stack = Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.5f, 0f, 0.5f), Vector3.Zero, HallLook.Coin);
+        var stack = Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.46f, 0f, 0.46f), Vector3.Zero, HallLook.Coin);
         stack.Enabled = false;
 
         var ring = obj.World.Create("Reach", obj);

@@ -26,7 +26,7 @@ public sealed class CoinPile : Behaviour
     /// <summary>Lying coins up to this stack a coin's thickness each; a bigger pile grows slower, to <see cref="MaxCoinsHigh"/>.</summary>
     public const int CoinEachUpTo = 4;
     public const int MaxCoinsHigh = 12;
-    public const float CoinThickness = 0.1f;
+    public const float CoinThickness = 0.12f;
 
     /// <summary>A pile of more coins than this has its amount written over it.</summary>
     public const int LabelAbove = 3;
