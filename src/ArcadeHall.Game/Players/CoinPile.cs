@@ -49,10 +49,10 @@ public sealed class CoinPile : Behaviour
     private int _away;
     private readonly NameKey _key = new(SaveKeys.CoinPile);
 
-    /// <summary>Every coin paid here and not yet counted by the player; read and written through the save.</summary>
+    /// <summary>Every coin paid here and not yet counted by the player; read and written through the save (a negative one, hand-made, as none).</summary>
     public int Total
     {
-        get => Saves.Get(Key, 0);
+        get => Math.Max(0, Saves.Get(Key, 0));
         private set => Saves.Set(Key, value);
     }
 
@@ -147,5 +147,5 @@ public sealed class CoinPile : Behaviour
     public static int CoinsHigh(int lying) =>
         lying <= CoinEachUpTo ? Math.Max(lying, 0) : Math.Min(MaxCoinsHigh, CoinEachUpTo + (int)(0.6f * MathF.Sqrt(lying - CoinEachUpTo)));
 
-    private static int Saturating(int a, int b) => b > int.MaxValue - a ? int.MaxValue : a + b;
+    private static int Saturating(int a, int b) => (int)Math.Min(int.MaxValue, (long)a + b);
 }

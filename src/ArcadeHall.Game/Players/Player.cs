@@ -130,8 +130,7 @@ public class Player : Behaviour
         if (collectable.Worth > 0)
         {
             var worth = collectable.Worth;
-            var coins = Coins;
-            Coins = worth > int.MaxValue - coins ? int.MaxValue : coins + worth;
+            Coins = (int)Math.Min(int.MaxValue, (long)Coins + worth);
             collectable.Pile?.Counted(worth);
             Notifications.Current.CoinCollected?.Invoke(worth);
         }

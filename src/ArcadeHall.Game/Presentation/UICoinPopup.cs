@@ -51,7 +51,7 @@ public sealed class UICoinPopup : Behaviour
     /// <summary><paramref name="coins"/> more in the sum.</summary>
     public void Add(int coins)
     {
-        Count = coins > int.MaxValue - Count ? int.MaxValue : Count + coins;
+        Count = (int)Math.Min(int.MaxValue, (long)Count + coins);
         _poppedAt = World.Time;
         var text = Count < Sums.Length ? Sums[Count] : "+" + Count.ToString(CultureInfo.InvariantCulture);
         if (Text != null) Text.Text = text;

@@ -7,6 +7,7 @@ using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 
 namespace ArcadeHall.Game.Tests.Players;
@@ -173,6 +174,32 @@ public class CoinPileTests
         WalkTo(avatar, place + new Vector3(1.5f, 0, 0));
         Assert.Equal(paidCount, Player.Coins);
         Assert.Equal(0, restarted.Pile.Total);
+    }
+
+    // A save edited by hand: a negative total lies as none, and the largest total counts without wrapping round.
+    [Theory]
+    [InlineData(-5, 10, 0, 10)]
+    [InlineData(int.MaxValue, 0, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, 10, int.MaxValue, int.MaxValue)]
+    [InlineData(100, int.MaxValue - 1, 100, int.MaxValue)]
+    public void A_hand_made_pile_total_collects_without_going_below_none_or_wrapping_round(int saved, int coins, int lies, int coinsAfter)
+    {
+        var store = new MemoryIntStore();
+        var (world, machine, player) = PayingMachine(store);
+        using var _w = world;
+        store.SetInt(SaveKeys.CoinPile(machine.Name, machine.SceneObject.Parent!.Name), saved);
+        Player.Coins = coins;
+        Assert.Equal(lies, machine.Pile!.Lying);
+
+        // One more coin paid onto it first.
+        machine.IsUsed = true;
+        world.Step(Scenes.Frame);
+        machine.IsUsed = false;
+        world.Run(2f);
+        WalkTo(player, machine.Pile.Transform.Position + new Vector3(1f, 0, 0));
+
+        Assert.Equal(coinsAfter == int.MaxValue ? int.MaxValue : coinsAfter + 1, Player.Coins);
+        Assert.Equal(0, machine.Pile.Total);
     }
 
     [Fact]
