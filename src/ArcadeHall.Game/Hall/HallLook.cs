@@ -113,9 +113,10 @@ public static class HallLook
     public const float DigitWidth = 0.34f;
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
-    /// <summary>The amount over a coin pile: its box, in canvas units, and its font.</summary>
-    public static readonly Vector2 PileAmountSize = new(90, 36);
-    public const float PileAmountFont = 32f;
+    /// <summary>The amount over a coin pile: its box, in canvas units, its font and colour (white reads on the floors machines stand on).</summary>
+    public static readonly Vector2 PileAmountSize = new(100, 44);
+    public const float PileAmountFont = 36f;
+    public static readonly Rgba PileAmount = Rgba.White;
 
     /// <summary>
     /// Contact shadows, at their darkest in the middle, lie this high: just over the zones and the prices written on

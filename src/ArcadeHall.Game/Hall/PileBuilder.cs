@@ -14,18 +14,17 @@ internal static class PileBuilder
     private const int RingDots = 28;
 
     /// <summary>
-    /// The amount over a pile, a marker on the level's screen: the coins' colour over a dark shadow, as the "+N" over
-    /// the avatar. Text only, so the markers of every pile in view go to the screen in one batch.
+    /// The amount over a pile, a marker on the level's screen: white digits. One line of text and
+    /// nothing else, so the amounts of every pile in view go to the screen in one batch and cost little.
     /// </summary>
     public static readonly Template<UIPileAmount> Amount = new("Pile Amount", root =>
     {
         var size = HallLook.PileAmountSize;
         root.Add(new RectNode { SizeDelta = size });
         var shown = Widgets.Rect(root, "Root", size, Vector2.Zero).SceneObject;
-        var shadow = Widgets.Label(Widgets.Rect(shown, "Shadow", size, new Vector2(2, -3)), "", HallLook.PileAmountFont, HallLook.CoinPopupShadow);
-        var text = Widgets.Label(Widgets.Rect(shown, "Text", size, Vector2.Zero), "", HallLook.PileAmountFont, HallLook.Coin);
+        var text = Widgets.Label(Widgets.Rect(shown, "Text", size, Vector2.Zero), "", HallLook.PileAmountFont, HallLook.PileAmount);
         shown.SetActive(false);
-        return root.Add(new UIPileAmount { Root = shown, Text = text, Shadow = shadow });
+        return root.Add(new UIPileAmount { Root = shown, Text = text });
     });
 
     public static CoinPile Build(Transform loot)

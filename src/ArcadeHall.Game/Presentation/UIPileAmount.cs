@@ -16,10 +16,9 @@ public sealed class UIPileAmount : Behaviour
 {
     public CoinPile? Pile;
 
-    /// <summary>The text and its shadow, shown and hidden as a whole.</summary>
+    /// <summary>What shows the amount, shown and hidden as a whole, and its text.</summary>
     public SceneObject? Root;
     public UILabel? Text;
-    public UILabel? Shadow;
 
     private RectNode? _rect;
     private Canvas? _canvas;
@@ -44,6 +43,5 @@ public sealed class UIPileAmount : Behaviour
         if (lying == _written || Text == null) return;
         _written = lying;
         Text.Text = lying.ToString(CultureInfo.InvariantCulture);
-        if (Shadow != null) Shadow.Text = Text.Text;
     }
 }
