@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Desktop.Rendering;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Input;
+using ArcadeHall.Engine.Scene;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Engine.Platform;
@@ -21,8 +23,9 @@ namespace ArcadeHall.Bench.Scenarios;
 /// interface, present. Every OpenGL draw call counts, the interface's batch flushes too (<see cref="GlDrawCounter"/>),
 /// and the figure is the most any frame took.
 /// With <c>piles</c>, it is <c>render-piles</c>: the same hall and crowd with that many coin piles of all sizes in
-/// view around the avatar's loop (their reach switched off, so the walk takes none), measured after a plain
-/// <c>render-hall</c> in the same run; <c>fps_over_hall</c> is its median frame rate over the plain hall's.
+/// view around the avatar's loop (their reach switched off, so the walk takes none). The piles show and hide by turns,
+/// <see cref="PilesBlock"/> frames at a time, so the plain hall is measured in the same run under the same load from
+/// others on the machine; <c>fps_over_hall</c> is the median frame rate with the piles over that without.
 /// Needs a display: run it under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
 /// </summary>
 internal sealed class RenderHallScenario(string name = "render-hall", int piles = 0) : IScenario, IDisposable
@@ -30,6 +33,7 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
     public const int Width = 1920, Height = 1080, Visitors = 60, DrawCallTarget = 60;
     private const double FpsTarget = 60;
     private const double PilesFpsShare = 0.95;
+    private const int PilesBlock = 30, PilesFrames = 3000;
 
     /// <summary>
     /// The avatar walks a loop of this radius at its first speed, anticlockwise from its leftmost point, past the
@@ -46,20 +50,48 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
     private InterfaceRenderer _interface = null!;
     private int _drawCalls, _drawCalls3d;
     private float _heading = -MathF.PI / 2;
-    private double _hallFps;
+    private double _hallFps, _pilesFps;
+    private readonly List<SceneObject> _piles = [];
 
     public string Name => name;
     public double TargetMicroseconds => 1_000_000.0 / FpsTarget;
 
     public string Measure()
     {
-        if (piles > 0)
+        if (piles == 0) return Harness.Measure(this);
+        Setup();
+        for (var i = 0; i < 300; i++)
         {
-            using var hall = new RenderHallScenario();
-            Console.Error.WriteLine(Harness.Measure(hall));
-            _hallFps = hall._frameRate.Median;
+            BetweenRuns();
+            Run();
         }
-        return Harness.Measure(this);
+        var with = new List<double>(PilesFrames);
+        var without = new List<double>(PilesFrames);
+        var bytes = 0L;
+        for (var i = 0; i < 2 * PilesFrames; i++)
+        {
+            var showing = i / PilesBlock % 2 == 0;
+            if (i % PilesBlock == 0) ShowPiles(showing);
+            BetweenRuns();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            Run();
+            var us = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
+            // The first frames after a change pay for it once; what is measured is the steady frame.
+            if (i % PilesBlock < 3) continue;
+            (showing ? with : without).Add(us);
+            if (showing) bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        }
+        _pilesFps = Math.Round(1e6 / Median(with), 1);
+        _hallFps = Math.Round(1e6 / Median(without), 1);
+        return Harness.Line(this, [.. with], bytes);
+    }
+
+    private static double Median(List<double> samples)
+    {
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     public void Setup()
@@ -106,10 +138,16 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
         for (var i = 0; i < all.Count; i++)
         {
             var pile = all[i];
+            _piles.Add(pile.SceneObject);
             var owner = pile.SceneObject.Parent!;
             store.SetInt(SaveKeys.CoinPile(owner.Name, owner.Parent?.Name ?? ""), 1 + i * 37 % 300);
             pile.SceneObject.GetBehaviour<SphereCollider>()!.Enabled = false;
         }
+    }
+
+    private void ShowPiles(bool show)
+    {
+        foreach (var pile in _piles) pile.SetActive(show);
     }
 
     /// <summary>Keeps the crowd at <see cref="Visitors"/> and the avatar walking.</summary>
@@ -140,6 +178,7 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
     public IEnumerable<(string Key, object Value)> Extra()
     {
         var fps = _frameRate.Median;
+        if (piles > 0) fps = _pilesFps;
         var share = _hallFps > 0 ? Math.Round(fps / _hallFps, 3) : 0;
         IEnumerable<(string, object)> against = piles > 0
             ? [("piles", piles), ("hall_fps_median", _hallFps), ("fps_over_hall", share), ("fps_over_hall_target", PilesFpsShare), ("within_fps_over_hall_target", share >= PilesFpsShare)]

@@ -115,7 +115,7 @@ public static class HallLook
     public const float DigitGap = 0.12f;
     /// <summary>The amount over a coin pile: its box, in canvas units, its font and colour (white reads on the floors machines stand on).</summary>
     public static readonly Vector2 PileAmountSize = new(100, 44);
-    public const float PileAmountFont = 36f;
+    public const float PileAmountFont = 30f;
     public static readonly Rgba PileAmount = Rgba.White;
 
     /// <summary>

@@ -14,24 +14,22 @@ internal static class PileBuilder
     private const int RingDots = 28;
 
     /// <summary>
-    /// The amount over a pile, a marker on the level's screen: white digits. One line of text and
-    /// nothing else, so the amounts of every pile in view go to the screen in one batch and cost little.
+    /// The amount over a pile, a marker on the level's screen: white digits on the marker's own node, nothing under it.
+    /// A hall left running has a pile at every machine, all in view at once: one line of text each, laid out straight
+    /// on the canvas, costs the frame little, and the texts go to the screen in one batch.
     /// </summary>
     public static readonly Template<UIPileAmount> Amount = new("Pile Amount", root =>
     {
-        var size = HallLook.PileAmountSize;
-        root.Add(new RectNode { SizeDelta = size });
-        var shown = Widgets.Rect(root, "Root", size, Vector2.Zero).SceneObject;
-        var text = Widgets.Label(Widgets.Rect(shown, "Text", size, Vector2.Zero), "", HallLook.PileAmountFont, HallLook.PileAmount);
-        shown.SetActive(false);
-        return root.Add(new UIPileAmount { Root = shown, Text = text });
+        root.Add(new RectNode { SizeDelta = HallLook.PileAmountSize });
+        var text = root.Add(new UILabel { FontSize = HallLook.PileAmountFont, Color = HallLook.PileAmount, Enabled = false });
+        return root.Add(new UIPileAmount { Text = text });
     });
 
     public static CoinPile Build(Transform loot)
     {
         var obj = loot.SceneObject;
         // One column however high: a hall left running has a pile at every machine, all in view at once.
-        var stack = Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.46f, 0f, 0.46f), Vector3.Zero, HallLook.Coin);
+        var stack = Looks.Add(obj, ShapeKind.Cylinder, new Vector3(0.4f, 0f, 0.4f), Vector3.Zero, HallLook.Coin);
         stack.Enabled = false;
 
         var ring = obj.World.Create("Reach", obj);

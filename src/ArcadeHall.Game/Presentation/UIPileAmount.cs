@@ -16,8 +16,7 @@ public sealed class UIPileAmount : Behaviour
 {
     public CoinPile? Pile;
 
-    /// <summary>What shows the amount, shown and hidden as a whole, and its text.</summary>
-    public SceneObject? Root;
+    /// <summary>The amount, on the marker's own node; switched off while it does not show.</summary>
     public UILabel? Text;
 
     private RectNode? _rect;
@@ -33,14 +32,14 @@ public sealed class UIPileAmount : Behaviour
     // Late: the pile has taken this frame's coins.
     protected override void LateTick()
     {
-        if (Root == null || _rect == null || _canvas == null) return;
+        if (Text == null || _rect == null || _canvas == null) return;
         var lying = Pile is { IsActiveAndEnabled: true } pile ? pile.Lying : 0;
         var shows = lying > CoinPile.LabelAbove;
-        if (Root.ActiveSelf != shows) Root.SetActive(shows);
+        Text.Enabled = shows;
         if (!shows) return;
         var at = Utils.WorldToCanvasPoint(_canvas, Pile!.LabelAnchor);
         _rect.AnchoredPosition = new Vector2(at.X, at.Y);
-        if (lying == _written || Text == null) return;
+        if (lying == _written) return;
         _written = lying;
         Text.Text = lying.ToString(CultureInfo.InvariantCulture);
     }

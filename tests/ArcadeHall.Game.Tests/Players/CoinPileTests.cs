@@ -216,7 +216,7 @@ public class CoinPileTests
             while (pile.Total < coins) world.Step(Scenes.Frame);
             machine.IsUsed = false;
             world.Run(1f);
-            shown.Add((pile.Lying, pile.Stack!.IsActiveAndEnabled ? pile.Stack.Size.Y : 0f, amount.Root!.ActiveSelf ? amount.Text!.Text : null));
+            shown.Add((pile.Lying, pile.Stack!.IsActiveAndEnabled ? pile.Stack.Size.Y : 0f, amount.Text!.IsActiveAndEnabled ? amount.Text.Text : null));
         }
 
         var what = string.Join(", ", shown);
@@ -227,7 +227,7 @@ public class CoinPileTests
         // Taken, the pile is gone from sight: no stack, no amount.
         WalkTo(PlayerOf(world), pile.Transform.Position + new Vector3(1f, 0, 0));
         Assert.False(pile.Stack!.IsActiveAndEnabled);
-        Assert.False(amount.Root!.ActiveSelf);
+        Assert.False(amount.Text!.IsActiveAndEnabled);
     }
 
     private static Player PlayerOf(World world) => world.FindBehaviour<Player>()!;
