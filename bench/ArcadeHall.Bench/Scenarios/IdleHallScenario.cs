@@ -16,7 +16,7 @@ namespace ArcadeHall.Bench.Scenarios;
 /// and nobody collects, so what lies on the floor only grows; the frame must not. It warms up on a World of its own,
 /// then times every frame of a fresh one: <c>last_hour_over_first_minute</c> is the median frame of the last game
 /// hour over that of the first game minute, <c>rss_growth_mb</c> the resident memory at the end less that after the
-/// first minute (<c>heap_growth_mb</c> the same of the managed heap after a full collection), <c>ratio</c> game seconds per wall second over the whole run.
+/// first minute (<c>heap_growth_mb</c> the same of the managed heap), each after a full collection, <c>ratio</c> game seconds per wall second over the whole run.
 /// </summary>
 internal sealed class IdleHallScenario : IScenario
 {
@@ -74,14 +74,14 @@ internal sealed class IdleHallScenario : IScenario
             Run();
             var us = (Stopwatch.GetTimestamp() - frameStarted) * ticksToMicros;
             if (at < FirstMinute) firstMinute.Add(us);
-            else if (rssAfterFirstMinute == 0) (rssAfterFirstMinute, heapAfterFirstMinute) = (Rss(), GC.GetTotalMemory(forceFullCollection: true));
+            else if (rssAfterFirstMinute == 0) (heapAfterFirstMinute, rssAfterFirstMinute) = Memory();
             if (at >= LastHourFrom) lastHour.Add(us);
         }
         var wallSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        _rssGrowthMb = (Rss() - rssAfterFirstMinute) / (1024.0 * 1024.0);
-        // What the game still holds, apart from what the collector has yet to give back.
-        _heapGrowthMb = (GC.GetTotalMemory(forceFullCollection: true) - heapAfterFirstMinute) / (1024.0 * 1024.0);
+        var (heap, rss) = Memory();
+        _rssGrowthMb = (rss - rssAfterFirstMinute) / (1024.0 * 1024.0);
+        _heapGrowthMb = (heap - heapAfterFirstMinute) / (1024.0 * 1024.0);
         _ratio = _world.Time / wallSeconds;
         _firstMinuteUs = Median(firstMinute);
         _growth = Median(lastHour) / _firstMinuteUs;
@@ -92,10 +92,12 @@ internal sealed class IdleHallScenario : IScenario
         return line;
     }
 
-    private static long Rss()
+    /// <summary>What the game holds on the managed heap, then the process's resident memory, both after a full collection, so garbage not yet collected counts at neither end.</summary>
+    private static (long Heap, long Rss) Memory()
     {
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
         using var process = Process.GetCurrentProcess();
-        return process.WorkingSet64;
+        return (heap, process.WorkingSet64);
     }
 
     private static double Median(List<double> samples)

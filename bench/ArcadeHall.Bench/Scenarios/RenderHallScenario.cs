@@ -51,6 +51,7 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
     private int _drawCalls, _drawCalls3d;
     private float _heading = -MathF.PI / 2;
     private double _hallFps, _pilesFps;
+    private int _shapesMost;
     private readonly List<SceneObject> _piles = [];
 
     public string Name => name;
@@ -172,19 +173,22 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
         // The most any frame took: a wall fading adds calls for as long as it fades.
         _drawCalls = Math.Max(_drawCalls, GlDrawCounter.Count);
         _drawCalls3d = Math.Max(_drawCalls3d, _shapes.DrawCalls);
+        _shapesMost = Math.Max(_shapesMost, _shapes.ShapesDrawn);
         _frameRate.Tick();
     }
 
     public IEnumerable<(string Key, object Value)> Extra()
     {
         var fps = _frameRate.Median;
+        // With piles the frame rates are the blocks' own; the window's running mean would mix them.
+        var mean = piles > 0 ? _pilesFps : _frameRate.Mean;
         if (piles > 0) fps = _pilesFps;
         var share = _hallFps > 0 ? Math.Round(fps / _hallFps, 3) : 0;
         IEnumerable<(string, object)> against = piles > 0
             ? [("piles", piles), ("hall_fps_median", _hallFps), ("fps_over_hall", share), ("fps_over_hall_target", PilesFpsShare), ("within_fps_over_hall_target", share >= PilesFpsShare)]
             : [];
-        return [.. against, ("fps_median", fps), ("fps", _frameRate.Mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _drawCalls3d),
-            ("shapes", _shapes.ShapesDrawn), ("instances_culled", _shapes.InstancesCulled), ("visitors", _level.LiveVisitors),
+        return [.. against, ("fps_median", fps), ("fps", mean), ("draw_calls", _drawCalls), ("draw_calls_3d", _drawCalls3d),
+            ("shapes", piles > 0 ? _shapesMost : _shapes.ShapesDrawn), ("instances_culled", _shapes.InstancesCulled), ("visitors", _level.LiveVisitors),
             ("fps_target", FpsTarget), ("draw_calls_target", DrawCallTarget),
             ("within_fps_target", fps >= FpsTarget), ("within_draw_call_target", _drawCalls <= DrawCallTarget)];
     }
