@@ -2,8 +2,8 @@ using ArcadeHall.Bench;
 using ArcadeHall.Bench.Scenarios;
 
 // One scenario per run: `dotnet run -c Release --project bench/ArcadeHall.Bench -- SCENARIO` (or `all`).
-// `render` and `render-hall` open a window: run them under `xvfb-run -a -s "-screen 0 1920x1080x24"` on a machine without a display.
-// `headless-autopilot` plays a whole game hour, pinned to the first CPU: it takes minutes.
+// `render`, `render-hall` and `render-piles` open a window: run them under `xvfb-run -a -s "-screen 0 1920x1080x24"` on a machine without a display.
+// `headless-autopilot`, `headless-long` and `idle-hall` play game hours, pinned to the first CPU: each takes a minute or more.
 IScenario[] scenarios =
 [
     new DispatchScenario(),
@@ -21,8 +21,11 @@ IScenario[] scenarios =
     new PilotScenario(),
     new RenderScenario(),
     new RenderHallScenario(),
+    new RenderHallScenario("render-piles", piles: 200),
     new HeadlessAutopilotScenario(),
     new ExtremeSavesScenario(),
+    new HeadlessLongScenario(),
+    new IdleHallScenario(),
 ];
 
 var wanted = args.Length > 0 ? args[0] : "";

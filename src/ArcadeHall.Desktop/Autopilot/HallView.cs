@@ -37,6 +37,9 @@ internal sealed class HallView
     /// <summary>Every zone that sells something: the devices' and the rooms'; a completed one is gone (not alive).</summary>
     public List<Unlocker> Sales { get; } = [];
 
+    /// <summary>The machines' coin piles, one at each drop point.</summary>
+    public List<CoinPile> Piles { get; } = [];
+
     public List<DeveloperEntity> Developers { get; } = [];
     public List<LoadToWorker> LoadZones { get; } = [];
     public List<GetFromWorker> PickUpZones { get; } = [];
@@ -60,6 +63,7 @@ internal sealed class HallView
         var root = level.SceneObject;
         root.CollectInChildren(Devices, includeInactive: true);
         root.CollectInChildren(Sales, includeInactive: true);
+        root.CollectInChildren(Piles, includeInactive: true);
         PrinterZone = root.GetBehaviourInChildren<PrinterEntity>(includeInactive: true)?.SceneObject.GetBehaviourInChildren<GetFromWorker>(includeInactive: true);
         root.CollectInChildren(Developers, includeInactive: true);
         foreach (var developer in Developers)
@@ -84,8 +88,9 @@ internal sealed class HallView
     public static bool Shows(Unlocker sale) => Shows((Behaviour)sale) && !sale.SceneObject.IsDestroying && !sale.IsUnlocked;
 
     /// <summary>
-    /// The loose coin nearest <paramref name="from"/> and within <paramref name="within"/> of it: the machines' loot
-    /// lies at the top of the scene, the start money under the level.
+    /// The loose coin or coin pile nearest <paramref name="from"/> and within <paramref name="within"/> of it: the
+    /// machines' piles at their drop points with the coins still dropping onto them at the top of the scene, the start
+    /// money under the level.
     /// </summary>
     public Vector3? NearestLooseCoin(Vector3 from, float within = float.MaxValue)
     {
@@ -97,6 +102,12 @@ internal sealed class HallView
         {
             var coins = start.Children;
             for (var i = 0; i < coins.Count; i++) Consider(coins[i], from, ref nearest, ref least);
+        }
+        foreach (var pile in Piles)
+        {
+            if (!pile.IsActiveAndEnabled || pile.Lying == 0) continue;
+            var distance = Vector3.DistanceSquared(from, pile.Transform.Position);
+            if (distance < least) (nearest, least) = (pile.Transform.Position, distance);
         }
         return nearest;
     }

@@ -39,7 +39,7 @@ public sealed class PlayReport : IFrameObserver
         Tally.CoinsAtStart = Player.Coins;
         Tally.PeakLiveVisitors = _liveAtStart;
         Tally.Coins.Add(new CoinSample(Player.Coins, 0));
-        Player.OnCoinCollected += () => Tally.CoinsEarned++;
+        Player.OnCoinCollected += coins => Tally.CoinsEarned += coins;
         Unlocker.OnPaidInFull += zone => Unlocked(ReadableName(zone.ConnectedObject?.Name ?? zone.Name));
         PowerPlant.OnUpgraded += () => Unlocked($"Power plant level {PowerPlant.Instance!.LevelInUse + 1}");
         Player.OnSpeedUpgraded += () => Unlocked($"Speed rank {Player.Rank}");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Devices;
@@ -15,6 +16,9 @@ public class ArcadeMachine : DeviceController
     /// <summary>Where the money comes out of the machine: it is seen to hop from here to the loot point.</summary>
     public Transform? DropPoint;
 
+    /// <summary>Where the coins paid out lie, at the loot point; without one each coin lies on its own.</summary>
+    public CoinPile? Pile;
+
     public void CreateProduct()
     {
         if (Config?.UsageProductPrefab is not { } prefab || LootAmount < 1) return;
@@ -23,6 +27,8 @@ public class ArcadeMachine : DeviceController
         {
             var item = prefab.Instantiate(SceneObject.World, at, Quaternion.Identity);
             if (DropPoint != null) item.SceneObject.GetBehaviour<CoinHops>()?.Drop(DropPoint.Position);
+            // It joins the pile as its drop's bounces end.
+            Pile?.Expect(item, CoinHops.DropSeconds);
         }
     }
 
@@ -37,4 +43,6 @@ public class ArcadeMachine : DeviceController
     }
 
     protected override void UnUsageStateChanged() => Wear();
+
+    protected override void OnInitialize() => Pile?.ShowAmountOn(World?.HUDRoot);
 }

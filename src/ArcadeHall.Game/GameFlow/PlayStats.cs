@@ -17,7 +17,7 @@ namespace ArcadeHall.Game.GameFlow;
 /// </summary>
 public sealed class PlayStats : Behaviour
 {
-    private readonly Action _coinCollected;
+    private readonly Action<int> _coinCollected;
     private readonly Action<int> _coinsSpent;
     private readonly Action _served;
     private readonly Action<DeviceController> _repaired;
@@ -28,7 +28,7 @@ public sealed class PlayStats : Behaviour
 
     public PlayStats()
     {
-        _coinCollected = () => Count(SaveKeys.CoinsEarned, 1);
+        _coinCollected = coins => Count(SaveKeys.CoinsEarned, coins);
         _coinsSpent = amount => Count(SaveKeys.CoinsSpent, amount);
         _served = () => Count(SaveKeys.VisitorsServed, 1);
         // A helper holds the device it took on until it has mended it, so one the player mends first on the

@@ -113,6 +113,7 @@ internal static class DeviceBuilder
         if (device is ArcadeMachine machine)
         {
             machine.LootPoint = Points.Local(obj, "Loot", new Vector3(1.0f, 0, 1.2f));
+            machine.Pile = PileBuilder.Build(machine.LootPoint);
             machine.DropPoint = Points.Local(obj, "Coin Door", new Vector3(0.3f, 0.7f, 0.5f));
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcadeHall.Engine.Rendering;
 
 namespace ArcadeHall.Game.Hall;
@@ -128,6 +129,10 @@ public static class HallLook
     public const float DigitWidth = 0.34f;
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
+    /// <summary>The amount over a coin pile: its box, in canvas units, its font and colour (white reads on the floors machines stand on).</summary>
+    public static readonly Vector2 PileAmountSize = new(100, 44);
+    public const float PileAmountFont = 30f;
+    public static readonly Rgba PileAmount = Rgba.White;
 
     /// <summary>
     /// Contact shadows, at their darkest in the middle, lie this high: just over the zones and the prices written on

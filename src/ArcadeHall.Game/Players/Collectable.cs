@@ -24,6 +24,14 @@ public class Collectable : Behaviour
     /// <summary>The item belongs to the player's side or lies in a stack.</summary>
     public bool isInBackPack;
 
+    /// <summary>What a money item counts when it reaches the player: one a coin paid; a pile's sum rides one coin.</summary>
+    public int Worth = 1;
+
+    /// <summary>The pile this coin is dropping onto, or flying from with its sum; none for a coin of its own.</summary>
+    public CoinPile? Pile { get; internal set; }
+
+    private double _landsAt;
+
     /// <summary>How long the item's flight to the player lasts, drawn as the flight begins.</summary>
     public float FlightSeconds { get; private set; }
 
@@ -44,13 +52,29 @@ public class Collectable : Behaviour
     protected override void Tick()
     {
         if (isInBackPack || isCollected) return;
+        if (Pile != null && World.Time >= _landsAt)
+        {
+            Pile.Land(this);
+            return;
+        }
         // Nothing reacts to an item lying still, and nothing moves one: from then on it costs physics nothing.
         if (_body is { Resting: true }) Settle();
         // Every loose item asks every frame: its own World's avatar, not the bound World's by name.
         if (InstanceOf<Player>.In(World) is not { } player) return;
         var root = player.Transform;
-        if (Vector3.Distance(Transform.Position, root.Position) > Reach) return;
+        if (Vector3.Distance(Transform.Position, root.Position) <= Reach) Attract(player);
+    }
 
+    /// <summary>Drops onto <paramref name="pile"/>, which it joins at <paramref name="time"/> unless the avatar draws it in first.</summary>
+    internal void JoinAt(CoinPile pile, double time)
+    {
+        Pile = pile;
+        _landsAt = time;
+    }
+
+    /// <summary>Starts the flight to <paramref name="player"/>'s collect point, shrinking and tumbling; it is counted on landing.</summary>
+    internal void Attract(Player player)
+    {
         isCollected = true;
         LeavePhysics();
         SceneObject.SetParent(player.SceneObject);

@@ -54,8 +54,8 @@ public class Player : Behaviour
         remove => Notifications.Current.PlayerDie -= value;
     }
 
-    /// <summary>Raised for each coin that flies in and counts into <see cref="Coins"/>.</summary>
-    public static event Action? OnCoinCollected
+    /// <summary>Raised for each coin that flies in and counts into <see cref="Coins"/>, with what it counted.</summary>
+    public static event Action<int>? OnCoinCollected
     {
         add => Notifications.Current.CoinCollected += value;
         remove => Notifications.Current.CoinCollected -= value;
@@ -138,12 +138,20 @@ public class Player : Behaviour
 
     public BackPack? GetBackPack(ResourceType t) => _backPacks.GetValueOrDefault(t);
 
-    /// <summary>Takes in an item that flew here: money counts one coin, then hops into the avatar and is gone; goods stay where they landed.</summary>
+    /// <summary>
+    /// Takes in an item that flew here: money counts its worth (one coin, or a pile's sum), then hops into the avatar
+    /// and is gone; goods stay where they landed. A coin worth nothing is one of a pile's looks.
+    /// </summary>
     public void PutItem(Collectable? collectable)
     {
         if (collectable == null || collectable.ResourceType != ResourceType.MONEY) return;
-        Coins = Saves.AddSaturating(Coins, 1);
-        Notifications.Current.CoinCollected?.Invoke();
+        if (collectable.Worth > 0)
+        {
+            var worth = collectable.Worth;
+            Coins = Saves.AddSaturating(Coins, worth);
+            collectable.Pile?.Counted(worth);
+            Notifications.Current.CoinCollected?.Invoke(worth);
+        }
         collectable.LeavePhysics();
         // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
         collectable.Enabled = false;
@@ -272,7 +280,7 @@ public class Player : Behaviour
     private sealed class Notifications
     {
         public Action? PlayerDie;
-        public Action? CoinCollected;
+        public Action<int>? CoinCollected;
         public Action? SpeedUpgraded;
         public Action<int>? CoinsSpent;
         public Action? ToolTaken;

@@ -19,6 +19,9 @@ public sealed class CoinHops : Behaviour
     /// <summary>The drop's hops as (seconds, height): the first from the machine to the floor, then the bounces.</summary>
     public static readonly (float Seconds, float Height)[] DropHops = [(0.45f, 0.5f), (0.28f, 0.2f), (0.16f, 0.06f)];
 
+    /// <summary>How long a drop lasts, its bounces included.</summary>
+    public static readonly float DropSeconds = DropHops.Sum(hop => hop.Seconds);
+
     public Collectable? Item;
     public Transform? Look;
 

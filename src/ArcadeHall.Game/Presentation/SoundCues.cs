@@ -14,7 +14,7 @@ namespace ArcadeHall.Game.Presentation;
 /// </summary>
 public sealed class SoundCues : Behaviour
 {
-    private readonly Action _coin;
+    private readonly Action<int> _coin;
     private readonly Action _payment;
     private readonly Action<Unlocker> _paidInFull;
     private readonly Action<DeviceController> _broke;
@@ -25,7 +25,7 @@ public sealed class SoundCues : Behaviour
 
     public SoundCues()
     {
-        _coin = () => Play(SoundCue.Coin);
+        _coin = _ => Play(SoundCue.Coin);
         _payment = () => Play(SoundCue.PayTick);
         _paidInFull = _ => Play(SoundCue.Unlock);
         _broke = _ => Play(SoundCue.Breakdown);

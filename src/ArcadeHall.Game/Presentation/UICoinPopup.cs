@@ -38,20 +38,20 @@ public sealed class UICoinPopup : Behaviour
 
     public double ShownAt { get; private set; }
 
-    /// <summary>Starts a new sum of one over the avatar.</summary>
-    public void Show()
+    /// <summary>Starts a new sum of <paramref name="coins"/> over the avatar.</summary>
+    public void Show(int coins)
     {
         Count = 0;
         ShownAt = World.Time;
         SceneObject.SetActive(true);
-        Add();
+        Add(coins);
         Place();
     }
 
-    /// <summary>One more coin in the sum.</summary>
-    public void Add()
+    /// <summary><paramref name="coins"/> more in the sum.</summary>
+    public void Add(int coins)
     {
-        Count++;
+        Count = (int)Math.Min(int.MaxValue, (long)Count + coins);
         _poppedAt = World.Time;
         var text = Count < Sums.Length ? Sums[Count] : "+" + Count.ToString(CultureInfo.InvariantCulture);
         if (Text != null) Text.Text = text;

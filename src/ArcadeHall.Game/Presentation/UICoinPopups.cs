@@ -15,7 +15,7 @@ public sealed class UICoinPopups : Behaviour
     public UICoinPopup[] Popups = [];
 
     private UICoinPopup? _newest;
-    private readonly Action _onCoinCollected;
+    private readonly Action<int> _onCoinCollected;
 
     public UICoinPopups() => _onCoinCollected = OnCoinCollected;
 
@@ -23,16 +23,16 @@ public sealed class UICoinPopups : Behaviour
 
     protected override void OnDeactivate() => Player.OnCoinCollected -= _onCoinCollected;
 
-    private void OnCoinCollected()
+    private void OnCoinCollected(int coins)
     {
         if (_newest is { SceneObject.ActiveSelf: true } newest && World.Time - newest.ShownAt < MergeSeconds)
         {
-            newest.Add();
+            newest.Add(coins);
             return;
         }
         if (Free() is not { } popup) return;
         _newest = popup;
-        popup.Show();
+        popup.Show(coins);
     }
 
     /// <summary>A popup that is not showing, else the one shown longest ago.</summary>

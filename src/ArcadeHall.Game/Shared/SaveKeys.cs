@@ -29,6 +29,9 @@ public static class SaveKeys
 
     public static string DeviceHealth(string deviceName, string parentName) => deviceName + "_" + parentName + "_health";
 
+    /// <summary>The coins lying at an arcade machine's drop point, beside the machine's health.</summary>
+    public static string CoinPile(string deviceName, string parentName) => deviceName + "_" + parentName + "_coins";
+
     public static string UnlockLoad(string parentName, string zoneName) => parentName + "_" + zoneName + "_load";
 
     public static string RoomEventSent(string connectedObjectName, string zoneName) => connectedObjectName + "_Lock_" + zoneName + "_State";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
@@ -8,15 +9,34 @@ using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Desktop.Tests.Autopilot;
 
-public sealed class PilotPlaysTheHallTests : IDisposable
+/// <summary>A seed-1 half hour of the pilot from a fresh start, played once for the tests that read it.</summary>
+public sealed class PilotHalfHour
 {
-    private const double HalfAnHour = 30 * 60;
+    public const double Seconds = 30 * 60;
+
+    public PilotHalfHour()
+    {
+        var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, Store, Headless.Services(Log));
+        using var quit = new QuitRequest();
+        ExitCode = HeadlessRun.Run(host, new RunPlan(new Pilot(), Watch), Seconds, quit, TextWriter.Null);
+    }
+
+    public MemoryIntStore Store { get; } = new();
+    public MemoryLog Log { get; } = new();
+    internal PilotPlaysTheHallTests.Watch Watch { get; } = new();
+    public int ExitCode { get; }
+}
+
+public sealed class PilotPlaysTheHallTests(PilotHalfHour run) : IDisposable, IClassFixture<PilotHalfHour>
+{
     /// <summary>Far above the crowd a full hall draws (under twenty), far below a spawn loop that never lets go.</summary>
     private const int VisitorBound = 40;
 
@@ -27,16 +47,64 @@ public sealed class PilotPlaysTheHallTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
+    /// <summary>
+    /// The save the same half hour left before a machine's coins joined a pile at its drop point, when each coin lay
+    /// as an object of its own.
+    /// </summary>
+    private const string HalfHourSaveBeforePiles = """
+        {
+        "IsPrivacySigned": 1,
+        "AradeHallLevel": 5,
+        "PlayerCoins": 634,
+        "CollectMoney_IsCompleted": 1,
+        "BuildDevice_IsCompleted": 1,
+        "ArcadeRoom_Arcade 1_Unlocker_load": 5,
+        "IsFirstReady": 1,
+        "Arcade 1_ArcadeRoom_health": 10,
+        "ArcadeRoom_Arcade 2_Unlocker_load": 15,
+        "Arcade 2_ArcadeRoom_health": 7,
+        "ArcadeRoom_Arcade 3_Unlocker_load": 30,
+        "Arcade 3_ArcadeRoom_health": 1,
+        "ArcadeRoom_Arcade 4_Unlocker_load": 50,
+        "Arcade 4_ArcadeRoom_health": 5,
+        "GetRepairTool_IsCompleted": 1,
+        "FixDevice_IsCompleted": 1,
+        "ArcadeRoom_Arcade 5_Unlocker_load": 80,
+        "Arcade 5_ArcadeRoom_health": 6,
+        "UnlockNewArea_IsCompleted": 1,
+        "ArcadeRoom_Toilets Zone_load": 100,
+        "Toilets_Lock_Toilets Zone_State": 1,
+        "Toilets_Toilet 1_Unlocker_load": 20,
+        "Toilet 1_Toilets_health": 9,
+        "Toilets_Toilet 2_Unlocker_load": 40,
+        "PowerPlant_Level": 2,
+        "Toilets_Toilet 3_Unlocker_load": 60,
+        "ArcadeRoom_Arcade 6_Unlocker_load": 120,
+        "Arcade 6_ArcadeRoom_health": 7,
+        "Toilet 3_Toilets_health": 5,
+        "Toilet 2_Toilets_health": 1,
+        "HR_Level": 3,
+        "ArcadeRoom_FoodCourt Zone_load": 250,
+        "FoodCourt_Lock_FoodCourt Zone_State": 1,
+        "FoodCourt_Food 1_Unlocker_load": 40,
+        "FoodCourt_Coffee_Unlocker_load": 60,
+        "Food 1_FoodCourt_health": 9,
+        "FoodCourt_Food 2_Unlocker_load": 80,
+        "Food 2_FoodCourt_health": 4,
+        "PlayerRank": 3,
+        "ArcadeRoom_StaffRoom Zone_load": 400,
+        "StaffRoom_Lock_StaffRoom Zone_State": 1,
+        "StaffRoom_DevOffice Zone_load": 600,
+        "DevOffice_Lock_DevOffice Zone_State": 1,
+        "DevOffice_VIP Arcade_Unlocker_load": 10,
+        "VIP Arcade_DevOffice_health": 7
+        }
+        """;
+
     [Fact]
     public void From_a_fresh_start_the_pilot_opens_the_whole_hall_in_half_an_hour_and_leaves_a_save_a_new_World_reads()
     {
-        var store = new MemoryIntStore();
-        var log = new MemoryLog();
-        var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, store, Headless.Services(log));
-        var watch = new Watch();
-        using var quit = new QuitRequest();
-
-        var exitCode = HeadlessRun.Run(host, new RunPlan(new Pilot(), watch), HalfAnHour, quit, TextWriter.Null);
+        var (store, log, watch, exitCode) = (run.Store, run.Log, run.Watch, run.ExitCode);
 
         Assert.True(log.ErrorCount == 0, "errors logged: " + string.Join(Environment.NewLine, log.Errors));
         Assert.Equal(0, exitCode);
@@ -60,6 +128,27 @@ public sealed class PilotPlaysTheHallTests : IDisposable
         Assert.Equal(watch.Coins, again.Coins);
         Assert.Equal(watch.Helpers, again.Helpers);
         Assert.True(again.NotBought.Count == 0, "a new World on the save has for sale: " + string.Join(", ", again.NotBought));
+    }
+
+    // Piles change what a pick-up draws from the game's random numbers (a pile's sum flies in as a few coins, not one
+    // flight a coin), so the crowd after it chooses otherwise: the balance and the machines' wear move. What the half
+    // hour bought must not, and the piles' only new keys are one beside each machine's own.
+    [Fact]
+    public void Piles_leave_the_half_hour_save_as_it_was_but_for_the_coins_lying_and_what_the_crowd_wore()
+    {
+        var before = JsonSerializer.Deserialize<Dictionary<string, int>>(HalfHourSaveBeforePiles)!;
+        var after = run.Store.Values;
+        static bool Moves(string key) => key == SaveKeys.PlayerCoins || key.EndsWith("_health", StringComparison.Ordinal);
+
+        // Keys other features added since (the stats, the start money's count) are not the piles' to answer for.
+        static bool Later(string key) => key.StartsWith("Stats_", StringComparison.Ordinal) || key is SaveKeys.HallCompleteShown or SaveKeys.StartMoneyCollected;
+        var piles = after.Keys.Where(key => !before.ContainsKey(key) && !Later(key)).Order(StringComparer.Ordinal).ToList();
+        var machines = HallLayout.Devices.Where(d => d.Model == DeviceModels.Arcade || d.Model == DeviceModels.Vip);
+        Assert.Equal(machines.Select(d => SaveKeys.CoinPile(d.Name, d.Room)).Order(StringComparer.Ordinal), piles);
+        Assert.All(piles, key => Assert.InRange(after[key], 0, 200));
+        Assert.All(before.Keys, key => Assert.True(after.ContainsKey(key), key + " is gone from the save"));
+        Assert.Equal(before.Where(pair => !Moves(pair.Key)).OrderBy(pair => pair.Key, StringComparer.Ordinal),
+            after.Where(pair => before.ContainsKey(pair.Key) && !Moves(pair.Key)).OrderBy(pair => pair.Key, StringComparer.Ordinal));
     }
 
     [Fact]
@@ -110,7 +199,7 @@ public sealed class PilotPlaysTheHallTests : IDisposable
     }
 
     /// <summary>Counts what the run did: the avatar's repairs, the crowd's peak, and at the end what is still for sale.</summary>
-    private sealed class Watch : IFrameObserver
+    internal sealed class Watch : IFrameObserver
     {
         private bool _listening;
 

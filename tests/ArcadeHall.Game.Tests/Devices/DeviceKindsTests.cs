@@ -23,6 +23,9 @@ public class DeviceKindsTests
         return (world, machine);
     }
 
+    /// <summary>Every coin the machine has paid: those still dropping and those lying in its pile.</summary>
+    private static int Paid(ArcadeMachine machine) => machine.Pile!.Total;
+
     private static List<SceneObject> Coins(World world)
     {
         var coins = new List<SceneObject>();
@@ -47,7 +50,7 @@ public class DeviceKindsTests
         for (var t = 0f; t < 5f; t += frame)
         {
             world.Step(frame);
-            var count = Coins(world).Count;
+            var count = Paid(machine);
             for (; seen < count; seen++) payouts.Add(world.Time);
         }
 
@@ -68,12 +71,12 @@ public class DeviceKindsTests
         world.Step(Scenes.Frame);
         machine.IsUsed = false;
         world.Run(1f);
-        Assert.Single(Coins(world));
+        Assert.Equal(1, Paid(machine));
 
         machine.IsUsed = true;
         world.Step(Scenes.Frame);
 
-        Assert.Equal(2, Coins(world).Count);
+        Assert.Equal(2, Paid(machine));
     }
 
     [Theory]
@@ -140,6 +143,7 @@ public class DeviceKindsTests
         }
 
         Assert.Empty(Coins(world));
+        Assert.Equal(0, Paid(machine));
         Assert.Equal(why == "broken" ? 0 : 9, machine.CurrentHealth);
         Assert.Equal(why == "broken" ? 1 : 0, broke);
     }
