@@ -16,6 +16,7 @@ public static class SweepChart
         using var plot = new Plot();
         var profiles = sweep.Profiles;
         var band = 0.7 / Math.Max(1, profiles.Count);
+        var latest = 1.0;
         for (var p = 0; p < profiles.Count; p++)
         {
             var (profile, runs) = profiles[p];
@@ -26,6 +27,7 @@ public static class SweepChart
                 var times = Sweep.Times(runs, unlocks[u]);
                 if (times.Count == 0) continue;
                 var y = -u + 0.35 - band * (p + 0.5);
+                latest = Math.Max(latest, Sweep.Percentile(times, 0.9) / 60);
                 var bar = plot.Add.Line(Sweep.Percentile(times, 0.1) / 60, y, Sweep.Percentile(times, 0.9) / 60, y);
                 bar.LineColor = colour;
                 bar.LineWidth = 4;
@@ -35,7 +37,7 @@ public static class SweepChart
             }
         }
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. unlocks.Select((_, u) => (double)-u)], [.. unlocks]);
-        plot.Axes.SetLimitsY(-unlocks.Count + 0.5, 0.5);
+        plot.Axes.SetLimits(0, latest * 1.03, -unlocks.Count + 0.5, 0.5);
         plot.Title($"When each thing is bought: median and 10th–90th percentile over {string.Join(", ", profiles.Select(p => $"{p.Runs.Count} {p.Profile}"))} seeds");
         plot.XLabel("game minutes");
         plot.ShowLegend(Alignment.UpperRight);

@@ -12,8 +12,6 @@ namespace ArcadeHall.Desktop.Tests.Autopilot;
 
 public sealed class PilotProfileTests : IDisposable
 {
-    private static readonly string[] Timings = ["wall_seconds", "frame_ms_median", "frame_ms_p99"];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcade-hall-profile-" + Guid.NewGuid().ToString("N"));
 
     public PilotProfileTests() => Directory.CreateDirectory(_folder);
@@ -52,14 +50,11 @@ public sealed class PilotProfileTests : IDisposable
     /// <summary>A new game on seed 1 played by <paramref name="source"/>; its report without the machine's timings.</summary>
     private string Report(IInputSource source, string name, double seconds = 150)
     {
-        var log = new MemoryLog();
-        using var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, new MemoryIntStore(), Headless.Services(log));
+        using var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, new MemoryIntStore(), Headless.Services());
         var report = new PlayReport(Path.Combine(_folder, name), host.World);
         ReportedPlay.Play(host.World, new RunPlan(source, report), (float)seconds);
         report.Finish(host.World);
-        var json = JsonNode.Parse(File.ReadAllText(report.Path))!.AsObject();
-        foreach (var timing in Timings) Assert.True(json.Remove(timing), timing);
-        return json.ToJsonString();
+        return ReportedPlay.WithoutTimings(report.Path);
     }
 
     private readonly record struct Frame(float Horizontal, float Vertical, (System.Numerics.Vector2 At, bool Down)[] Pointer);

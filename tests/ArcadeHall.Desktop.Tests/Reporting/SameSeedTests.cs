@@ -13,8 +13,6 @@ namespace ArcadeHall.Desktop.Tests.Reporting;
 
 public sealed class SameSeedTests : IDisposable
 {
-    private static readonly string[] Timings = ["wall_seconds", "frame_ms_median", "frame_ms_p99"];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcade-hall-report-" + Guid.NewGuid().ToString("N"));
 
     public SameSeedTests() => Directory.CreateDirectory(_folder);
@@ -42,9 +40,7 @@ public sealed class SameSeedTests : IDisposable
         var report = new PlayReport(Path.Combine(_folder, name), host.World);
         ReportedPlay.Play(host.World, new RunPlan(new Pilot(), report), 120f);
         report.Finish(host.World);
-        var json = JsonNode.Parse(File.ReadAllText(report.Path))!.AsObject();
-        foreach (var timing in Timings) Assert.True(json.Remove(timing), timing);
-        return json.ToJsonString();
+        return ReportedPlay.WithoutTimings(report.Path);
     }
 
     /// <summary>Consent given, every zone of the hall paid, two helpers and coins to spend.</summary>
