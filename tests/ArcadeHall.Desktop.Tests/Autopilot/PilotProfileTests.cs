@@ -7,6 +7,7 @@ using ArcadeHall.Desktop.Tests.Reporting;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Desktop.Tests.Autopilot;
 
@@ -34,6 +35,60 @@ public sealed class PilotProfileTests : IDisposable
         Assert.Equal(first, second);
         Assert.Equal(first, replayed);
         Assert.NotEmpty(JsonNode.Parse(first)!["unlocks"]!.AsArray());
+    }
+
+    // The first thing to do is the consent panel's button: the expert presses it at once, a newcomer a moment later.
+    [Theory]
+    [InlineData(PilotProfile.Expert, 1, 0, 0.5)]
+    [InlineData(PilotProfile.Casual, 1, Habits.MinReactSeconds, Habits.MaxReactSeconds + Pilot.ThinkSeconds)]
+    [InlineData(PilotProfile.Casual, 2, Habits.MinReactSeconds, Habits.MaxReactSeconds + Pilot.ThinkSeconds)]
+    [InlineData(PilotProfile.Idle, 3, Habits.MinReactSeconds, Habits.MaxReactSeconds + Pilot.ThinkSeconds)]
+    public void The_first_press_comes_after_the_profile_reacts(PilotProfile profile, int seed, double earliest, double latest)
+    {
+        using var host = GameHost.Create(new GameOptions { Seed = seed }, HallGameScene.Scene, new MemoryIntStore(), Headless.Services());
+        var plan = new RunPlan(new Pilot(profile));
+        var frame = new FrameInput();
+        while (host.World.Time < 6 && !frame.PointerChanges.Exists(change => change.Down)) plan.Step(host.World, HeadlessRun.FrameSeconds, frame);
+
+        Assert.InRange(host.World.Time, earliest, latest);
+    }
+
+    [Fact]
+    public void A_newcomer_goes_for_a_breakdown_once_it_has_seen_it_and_remembers_it_out_of_sight()
+    {
+        var save = SameSeedTests.WholeHallSave();
+        save[SaveKeys.HRLevel] = 0;
+        var store = new MemoryIntStore();
+        foreach (var (key, value) in save) store.SetInt(key, value);
+        using var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, store, Headless.Services());
+        var world = host.World;
+        var idle = new RunPlan(new NoInput());
+        ReportedPlay.Play(world, idle, 1f);
+        var view = HallView.Find(world)!;
+        // The zones a start finds paid pop their devices up first.
+        ReportedPlay.Play(world, idle, 5f);
+        Assert.All(view.Devices, d => Assert.True(d.IsPurchased, d.Name));
+        var start = view.Player.Transform.Position;
+        var device = view.Devices.First(d => d.IsPurchased && view.Desk!.GetToolPoint(d.ReairToolType) != null && !view.OnScreen(d.Transform.Position));
+        var tools = view.Desk!.GetToolPoint(device.ReairToolType)!.Position;
+        var expert = new Planner(view);
+        var newcomer = new Planner(view, PilotProfile.Casual);
+        device.CurrentHealth = 0;
+        device.Broke();
+        ReportedPlay.Play(world, idle, 0.1f);
+
+        Assert.Equal(tools, expert.Choose(world.Time).At);
+        Assert.NotEqual(tools, newcomer.Choose(world.Time).At);
+
+        view.Player.Transform.Position = device.RepairZoneObject!.Transform.Position;
+        ReportedPlay.Play(world, idle, 1f);
+        Assert.True(view.OnScreen(device.Transform.Position));
+        Assert.Equal(tools, newcomer.Choose(world.Time).At);
+
+        view.Player.Transform.Position = start;
+        ReportedPlay.Play(world, idle, 1f);
+        Assert.False(view.OnScreen(device.Transform.Position));
+        Assert.Equal(tools, newcomer.Choose(world.Time).At);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using ArcadeHall.Desktop.Reporting;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
@@ -44,7 +45,7 @@ public sealed class SameSeedTests : IDisposable
     }
 
     /// <summary>Consent given, every zone of the hall paid, two helpers and coins to spend.</summary>
-    private static Dictionary<string, int> WholeHallSave()
+    internal static Dictionary<string, int> WholeHallSave()
     {
         var store = new MemoryIntStore();
         using var world = new World(1, store, Headless.Services(), 1280, 720);
@@ -60,6 +61,9 @@ public sealed class SameSeedTests : IDisposable
         // A room's zone takes its price only when it first shows, so each zone is paid well past any price.
         foreach (var zone in hall.Level.SceneObject.GetBehavioursInChildren<Unlocker>(includeInactive: true))
             save[SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", zone.Name)] = 1_000_000;
+        // A device's zone is keyed by the name its device gives it as it starts.
+        foreach (var device in hall.Level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true))
+            if (device.Unlocker is { } zone) save[SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", device.Name + "_Unlocker")] = 1_000_000;
         return save;
     }
 }
