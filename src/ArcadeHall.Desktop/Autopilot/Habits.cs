@@ -8,7 +8,7 @@ namespace ArcadeHall.Desktop.Autopilot;
 /// then the person stands still a while or wanders off to some zone, and an idle player looks in for a minute every
 /// ten. Its chance comes from a random of its own, seeded by the World's seed, so a seed always plays the same.
 /// </summary>
-internal sealed class Habits(HallView view, PilotProfile profile)
+internal sealed class Habits
 {
     public const double MinReactSeconds = 1, MaxReactSeconds = 4;
     public const double MinRestSeconds = 3, MaxRestSeconds = 12;
@@ -23,19 +23,30 @@ internal sealed class Habits(HallView view, PilotProfile profile)
     /// <summary>Goals this close together are one: coin after coin of a pile, a zone whose centre shifts.</summary>
     public const float SameGoal = 2f;
 
-    private readonly WorldRandom _random = new(view.World.Seed ^ 0x5eed);
+    private readonly HallView _view;
+    private readonly PilotProfile _profile;
+    private readonly WorldRandom _random;
+    private readonly List<Vector3> _places = [];
     private Errand _current = Errand.Stay;
     private double _reactAt = -1;
-    private double _restAt = double.NaN, _restUntil, _detourAt, _detourUntil;
+    private double _restAt, _restUntil, _detourAt, _detourUntil;
     private double _boredAt = double.MaxValue;
     private Vector3 _detourTo;
-    private readonly List<Vector3> _places = [];
+
+    /// <summary>A person who starts playing <paramref name="view"/>'s hall at game time <paramref name="now"/>.</summary>
+    public Habits(HallView view, PilotProfile profile, double now)
+    {
+        _view = view;
+        _profile = profile;
+        _random = new WorldRandom(view.World.Seed ^ 0x5eed);
+        _restAt = now + Draw(MinBetweenRestsSeconds, MaxBetweenRestsSeconds);
+        _detourAt = now + Draw(MinBetweenDetoursSeconds, MaxBetweenDetoursSeconds);
+    }
 
     /// <summary>What the person does now, the planner wanting <paramref name="wanted"/>.</summary>
     public Errand Apply(Errand wanted, Vector3 at, double now)
     {
-        if (double.IsNaN(_restAt)) (_restAt, _detourAt) = (now + Draw(MinBetweenRestsSeconds, MaxBetweenRestsSeconds), now + Draw(MinBetweenDetoursSeconds, MaxBetweenDetoursSeconds));
-        if (profile == PilotProfile.Idle && now % IdleEverySeconds >= IdleVisitSeconds) return _current = Errand.Stay;
+        if (_profile == PilotProfile.Idle && now % IdleEverySeconds >= IdleVisitSeconds) return _current = Errand.Stay;
 
         if (now >= _restAt)
         {
@@ -44,8 +55,8 @@ internal sealed class Habits(HallView view, PilotProfile profile)
         }
         if (now < _restUntil) return Errand.Stay;
 
-        if (!wanted.Walks && wanted.Press == null) _boredAt = Math.Min(_boredAt, now + Draw(MinBoredSeconds, MaxBoredSeconds));
-        else _boredAt = double.MaxValue;
+        if (wanted.Walks || wanted.Press != null) _boredAt = double.MaxValue;
+        else if (_boredAt == double.MaxValue) _boredAt = now + Draw(MinBoredSeconds, MaxBoredSeconds);
         if (now >= _detourAt || now >= _boredAt) StartDetour(now);
         if (now < _detourUntil)
         {
@@ -66,9 +77,9 @@ internal sealed class Habits(HallView view, PilotProfile profile)
         _detourAt = now + Draw(MinBetweenDetoursSeconds, MaxBetweenDetoursSeconds);
         _boredAt = double.MaxValue;
         _places.Clear();
-        foreach (var device in view.Devices)
+        foreach (var device in _view.Devices)
             if (device.IsPurchased && HallView.Shows(device)) _places.Add(device.Transform.Position);
-        foreach (var sale in view.Sales)
+        foreach (var sale in _view.Sales)
             if (HallView.Shows(sale)) _places.Add(sale.Transform.Position);
         if (_places.Count == 0) return;
         _detourTo = _places[_random.Range(0, _places.Count)];

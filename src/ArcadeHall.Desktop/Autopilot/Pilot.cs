@@ -54,7 +54,7 @@ public sealed class Pilot(PilotProfile profile = PilotProfile.Expert) : IInputSo
         _lookedAt = world;
         _view = HallView.Find(world);
         _planner = _view == null ? null : new Planner(_view, profile);
-        _habits = _view == null || profile == PilotProfile.Expert ? null : new Habits(_view, profile);
+        _habits = _view == null || profile == PilotProfile.Expert ? null : new Habits(_view, profile, world.Time);
         _thinkAt = world.Time + (_view == null ? ThinkSeconds : 0);
     }
 }
