@@ -7,6 +7,7 @@ using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
+using ArcadeHall.Game.Tutorial;
 using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Desktop.Autopilot;
@@ -40,6 +41,9 @@ internal sealed class HallView
     /// <summary>The machines' coin piles, one at each drop point.</summary>
     public List<CoinPile> Piles { get; } = [];
 
+    /// <summary>The tutorial's steps, started or not.</summary>
+    public List<TutorialPointer> Steps { get; } = [];
+
     public List<DeveloperEntity> Developers { get; } = [];
     public List<LoadToWorker> LoadZones { get; } = [];
     public List<GetFromWorker> PickUpZones { get; } = [];
@@ -64,6 +68,7 @@ internal sealed class HallView
         root.CollectInChildren(Devices, includeInactive: true);
         root.CollectInChildren(Sales, includeInactive: true);
         root.CollectInChildren(Piles, includeInactive: true);
+        root.CollectInChildren(Steps, includeInactive: true);
         PrinterZone = root.GetBehaviourInChildren<PrinterEntity>(includeInactive: true)?.SceneObject.GetBehaviourInChildren<GetFromWorker>(includeInactive: true);
         root.CollectInChildren(Developers, includeInactive: true);
         foreach (var developer in Developers)
@@ -81,6 +86,14 @@ internal sealed class HallView
     }
 
     public bool ConsentShows => Gm.PrivacyPanel?.Root is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>Where the tutorial's arrow (or, off the screen, the pointer at the screen's edge) leads; null with no step shown.</summary>
+    public Vector3? Pointed()
+    {
+        foreach (var step in Steps)
+            if (step.Arrow is { ActiveInHierarchy: true } && step.IsCompleted == 0) return step.Transform.Position;
+        return null;
+    }
 
     public int Carried(ResourceType type) => Player.GetBackPack(type)?.Count ?? 0;
 
@@ -110,6 +123,31 @@ internal sealed class HallView
             if (distance < least) (nearest, least) = (pile.Transform.Position, distance);
         }
         return nearest;
+    }
+
+    /// <summary>Where every loose coin lies that shows on the screen.</summary>
+    public void CollectLooseCoinsOnScreen(List<Vector3> into)
+    {
+        into.Clear();
+        var roots = World.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], into);
+        if (Level.Collectables is not { ActiveInHierarchy: true } start) return;
+        var coins = start.Children;
+        for (var i = 0; i < coins.Count; i++) Collect(coins[i], into);
+    }
+
+    private void Collect(SceneObject obj, List<Vector3> into)
+    {
+        if (obj.GetBehaviour<Collectable>() is { IsActiveAndEnabled: true, ResourceType: ResourceType.MONEY, isCollected: false, isInBackPack: false } coin
+            && OnScreen(coin.Transform.Position)) into.Add(coin.Transform.Position);
+    }
+
+    /// <summary>The point shows in the camera's view.</summary>
+    public bool OnScreen(Vector3 at)
+    {
+        if (World.MainCamera is not { } camera) return false;
+        var view = camera.WorldToViewportPoint(at);
+        return view is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f };
     }
 
     private static void Consider(SceneObject obj, Vector3 from, ref Vector3? nearest, ref float least)

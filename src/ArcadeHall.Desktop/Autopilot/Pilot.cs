@@ -8,8 +8,9 @@ namespace ArcadeHall.Desktop.Autopilot;
 /// at the hall and picks an errand (<see cref="Planner"/>); every frame it walks toward it (<see cref="Steering"/>)
 /// and, once there, presses the errand's button on the screen (<see cref="ButtonPress"/>). It reads the World and
 /// never changes it; it keeps time by the World's clock alone, so the same World and seed get the same input.
+/// It plays as its <see cref="PilotProfile"/>: any but the expert through a person's <see cref="Habits"/>.
 /// </summary>
-public sealed class Pilot : IInputSource
+public sealed class Pilot(PilotProfile profile = PilotProfile.Expert) : IInputSource
 {
     public const double ThinkSeconds = 0.2;
 
@@ -18,6 +19,7 @@ public sealed class Pilot : IInputSource
     private World? _lookedAt;
     private HallView? _view;
     private Planner? _planner;
+    private Habits? _habits;
     private Errand _errand;
     private double _thinkAt;
 
@@ -36,6 +38,7 @@ public sealed class Pilot : IInputSource
         if (world.Time >= _thinkAt)
         {
             _errand = _planner.Choose(world.Time);
+            if (_habits != null) _errand = _habits.Apply(_errand, at, world.Time);
             _thinkAt = world.Time + ThinkSeconds;
             if (_errand.Walks) _steering.Aim(world, at, _errand.At);
         }
@@ -50,7 +53,8 @@ public sealed class Pilot : IInputSource
         if (_lookedAt == world && world.Time < _thinkAt) return;
         _lookedAt = world;
         _view = HallView.Find(world);
-        _planner = _view == null ? null : new Planner(_view);
+        _planner = _view == null ? null : new Planner(_view, profile);
+        _habits = _view == null || profile == PilotProfile.Expert ? null : new Habits(_view, profile, world.Time);
         _thinkAt = world.Time + (_view == null ? ThinkSeconds : 0);
     }
 }

@@ -11,9 +11,11 @@ namespace ArcadeHall.Desktop.Autopilot;
 /// The pilot's judgement, asked a few times a second: accept the consent panel; mend a broken device no helper is
 /// on (with a helper hired, only once the helpers have had a while); buy power when a device goes without, a helper
 /// or a speed rank when they are due; buy the cheapest thing on sale once the coins cover it; make programs for a
-/// sale paid in them; otherwise pick up the nearest loose coin.
+/// sale paid in them; otherwise pick up the nearest loose coin. A newcomer (any profile but the expert's) buys the
+/// nearest affordable thing it sees rather than the cheapest, mends only breakdowns it has seen, walks only to
+/// coins close by or to a pile worth the walk, and with nothing of that to do follows the tutorial.
 /// </summary>
-internal sealed class Planner(HallView view)
+internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile.Expert)
 {
     /// <summary>How long a breakdown is left to the hired helpers before the avatar sees to it.</summary>
     public const double HelperGraceSeconds = 8;
@@ -29,6 +31,15 @@ internal sealed class Planner(HallView view)
     /// <summary>How long a zone being paid may keep the avatar once its coins are all in the air.</summary>
     public const double LastPaymentSeconds = 1;
 
+    /// <summary>Coins this near a newcomer are picked up on the way.</summary>
+    public const float PassingReach = 3f;
+    /// <summary>Coins lying together that a newcomer thinks worth a walk.</summary>
+    public const int PileWorth = 5;
+
+    private readonly bool _newcomer = profile != PilotProfile.Expert;
+    private readonly bool[] _noticed = new bool[view.Devices.Count];
+    private readonly List<Vector3> _coins = [];
+
     private readonly double[] _brokenSince = new double[view.Devices.Count];
     private Unlocker? _paying;
     private double _payingUntil;
@@ -40,7 +51,7 @@ internal sealed class Planner(HallView view)
         if (view.ConsentShows) return view.Accept is { } accept ? Errand.Click(accept) : Errand.Stay;
         var at = view.Player.Transform.Position;
         WatchBreakdowns(now);
-        return Paying(now) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(now) ?? Production() ?? Coin(at) ?? Errand.Stay;
+        return Paying(now) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
     }
 
     // A zone counts a payment only when it lands, so while coins are in the air it seems to want more than the
@@ -57,7 +68,7 @@ internal sealed class Planner(HallView view)
         var devices = view.Devices;
         for (var i = 0; i < devices.Count; i++)
         {
-            if (!devices[i].IsBroken) _brokenSince[i] = -1;
+            if (!devices[i].IsBroken) (_brokenSince[i], _noticed[i]) = (-1, false);
             else if (_brokenSince[i] < 0) _brokenSince[i] = now;
         }
     }
@@ -73,6 +84,7 @@ internal sealed class Planner(HallView view)
         {
             var device = devices[i];
             if (!device.IsPurchased || !device.IsBroken || device.Worker != null || device.RepairZoneObject is not { ActiveInHierarchy: true } zone) continue;
+            if (_newcomer && !(_noticed[i] |= view.OnScreen(device.Transform.Position))) continue;
             var distance = Vector3.DistanceSquared(at, zone.Transform.Position);
             if (device.ReairToolType == held && distance < mendDistance) (mend, mendDistance) = (device, distance);
             var due = helpers == 0 || now - _brokenSince[i] >= HelperGraceSeconds;
@@ -148,12 +160,26 @@ internal sealed class Planner(HallView view)
         return cheapest;
     }
 
-    private Errand? Purchase(double now)
+    private Errand? Purchase(Vector3 at, double now)
     {
-        if (Cheapest() is not { } sale || Player.Coins < sale.UnlockPrice - sale.CurrentPrice) return null;
+        var sale = _newcomer ? NearestAffordableOnScreen(at) : Cheapest();
+        if (sale == null || Player.Coins < sale.UnlockPrice - sale.CurrentPrice) return null;
         _paying = sale;
         _payingUntil = now + LastPaymentSeconds;
         return Errand.To(sale.Transform.Position);
+    }
+
+    private Unlocker? NearestAffordableOnScreen(Vector3 at)
+    {
+        Unlocker? nearest = null;
+        var least = float.MaxValue;
+        foreach (var sale in view.Sales)
+        {
+            if (sale.ResourceRequired != ResourceType.MONEY || !HallView.Shows(sale) || Player.Coins < sale.UnlockPrice - sale.CurrentPrice) continue;
+            var distance = Vector3.DistanceSquared(at, sale.Transform.Position);
+            if (distance < least && view.OnScreen(sale.Transform.Position)) (nearest, least) = (sale, distance);
+        }
+        return nearest;
     }
 
     /// <summary>Papers from the printer to the developers, their programs to the zone that takes them.</summary>
@@ -197,5 +223,31 @@ internal sealed class Planner(HallView view)
     {
         _pile = (_pile is { } pile ? view.NearestLooseCoin(pile, PileRadius) : null) ?? view.NearestLooseCoin(at);
         return _pile is { } coin ? Errand.To(coin, CoinReach) : null;
+    }
+
+    /// <summary>Where the tutorial leads, for someone who has nothing else in sight to do.</summary>
+    private Errand? Tutorial() => view.Pointed() is { } step ? Errand.To(step) : null;
+
+    /// <summary>The nearest coin close by, or else the nearest pile in sight worth the walk.</summary>
+    private Errand? CoinInSight(Vector3 at)
+    {
+        view.CollectLooseCoinsOnScreen(_coins);
+        Vector3? near = null, pile = null;
+        float nearest = PassingReach * PassingReach, nearestPile = float.MaxValue;
+        foreach (var coin in _coins)
+        {
+            var distance = Vector3.DistanceSquared(at, coin);
+            if (distance < nearest) (near, nearest) = (coin, distance);
+            if (near == null && distance < nearestPile && Together(coin) >= PileWorth) (pile, nearestPile) = (coin, distance);
+        }
+        return (near ?? pile) is { } to ? Errand.To(to, CoinReach) : null;
+    }
+
+    private int Together(Vector3 at)
+    {
+        var count = 0;
+        foreach (var coin in _coins)
+            if (Vector3.DistanceSquared(at, coin) <= PileRadius * PileRadius) count++;
+        return count;
     }
 }

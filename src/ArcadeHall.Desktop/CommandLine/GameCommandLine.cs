@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Replays;
 
@@ -61,7 +62,14 @@ public sealed class GameCommandLine
 
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "With --frames: write the last frame to this PNG file.", HelpName = "FILE" };
 
-    private readonly Option<bool> _bot = new("--bot") { Description = "Let the autopilot play; in a window, a click or any key but Esc, M, F3, F11 and F12 takes the controls back." };
+    private readonly Option<PilotProfile?> _bot = new("--bot")
+    {
+        Description = "Let the autopilot play as PROFILE: expert (the default), casual (a newcomer) or idle (looks in a minute every ten); " +
+            "in a window, a click or any key but Esc, M, F3, F11 and F12 takes the controls back.",
+        HelpName = "PROFILE",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = Profile,
+    };
     private readonly Option<string> _report = new("--report") { Description = "With --headless: write a JSON play report to this file, and its chart beside it as PNG.", HelpName = "FILE" };
     private readonly Option<string> _record = new("--record") { Description = "Record the run (seed, starting save, every frame's input) to this file.", HelpName = "FILE" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play a recording back, in the window or with --headless, from its own save (yours is set aside first, as --new-game does).", HelpName = "FILE" };
@@ -162,7 +170,7 @@ public sealed class GameCommandLine
         if (headless && screenshot) command.AddError("--screenshot needs a window, so it cannot be combined with --headless.");
         if (headless && command.GetValue(_fullscreen)) command.AddError("--fullscreen needs a window, so it cannot be combined with --headless.");
         if (command.GetResult(_report) != null && !headless) command.AddError("--report is written by a --headless run; add --headless --seconds S.");
-        if (replay && command.GetValue(_bot)) command.AddError("--replay plays a recording's own input, so it cannot be combined with --bot.");
+        if (replay && command.GetResult(_bot) != null) command.AddError("--replay plays a recording's own input, so it cannot be combined with --bot.");
         if (replay && command.GetResult(_record) != null) command.AddError("--replay cannot be combined with --record: the recording already holds that run.");
         if (replay && command.GetResult(_seed) != null) command.AddError("--replay plays with the recording's own seed, so it cannot be combined with --seed.");
         if (replay && command.GetValue(_newGame)) command.AddError("--replay starts from the recording's own save (yours is set aside first), so it cannot be combined with --new-game.");
@@ -185,6 +193,15 @@ public sealed class GameCommandLine
             return null;
         }
         return (int)value;
+    }
+
+    private static PilotProfile? Profile(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return PilotProfile.Expert;
+        var token = Token(result);
+        if (Enum.TryParse<PilotProfile>(token, ignoreCase: true, out var profile) && Enum.IsDefined(profile) && !char.IsDigit(token[0])) return profile;
+        result.AddError($"--bot plays as expert, casual or idle; got '{token}'.");
+        return null;
     }
 
     private static double? Seconds(ArgumentResult result)

@@ -1,3 +1,5 @@
+using ArcadeHall.Desktop.Autopilot;
+
 namespace ArcadeHall.Desktop.Hosting;
 
 /// <summary>How one run of the game was asked for on the command line; already checked.</summary>
@@ -27,8 +29,8 @@ public sealed record GameOptions
     /// <summary>Game seconds to run with no window; null for a windowed run.</summary>
     public double? HeadlessSeconds { get; init; }
 
-    /// <summary>The autopilot plays (<c>--bot</c>); in a window, any key hands the controls back.</summary>
-    public bool Bot { get; init; }
+    /// <summary>The autopilot plays as this (<c>--bot</c>); null when a person plays. In a window, any key hands the controls back.</summary>
+    public PilotProfile? Bot { get; init; }
 
     /// <summary>JSON play report a headless run writes at its end, with its chart beside it as PNG.</summary>
     public string? ReportPath { get; init; }

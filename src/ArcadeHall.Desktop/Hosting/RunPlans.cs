@@ -13,7 +13,7 @@ public static class RunPlans
     public static RunPlan For(GameOptions options, GameHost host, ReplayInput? replay = null)
     {
         var headless = options.HeadlessSeconds != null;
-        IInputSource source = replay ?? (options.Bot ? Autopilot(headless) : headless ? new NoInput() : new InputPoller());
+        IInputSource source = replay ?? (options.Bot is { } profile ? Autopilot(profile, headless) : headless ? new NoInput() : new InputPoller());
         var observers = new List<IFrameObserver>();
         if (replay != null) observers.Add(replay);
         if (options.RecordPath is { } record) observers.Add(new ReplayRecorder(record, host.World));
@@ -22,6 +22,6 @@ public static class RunPlans
     }
 
     // At the window the person can take the controls from the autopilot with any key, button or stick.
-    private static IInputSource Autopilot(bool headless) =>
-        headless ? new Pilot() : new TakeOver(new Pilot(), new InputPoller(), new AnyControl().IsPressed);
+    private static IInputSource Autopilot(PilotProfile profile, bool headless) =>
+        headless ? new Pilot(profile) : new TakeOver(new Pilot(profile), new InputPoller(), new AnyControl().IsPressed);
 }

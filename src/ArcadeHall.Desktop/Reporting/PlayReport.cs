@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
@@ -15,6 +16,9 @@ namespace ArcadeHall.Desktop.Reporting;
 /// Counts what a run played from the game's notifications, made once the hall is built and before the first frame,
 /// and at the end writes it as a JSON report at <see cref="Path"/> with its chart beside it as PNG. A report that
 /// cannot be written is logged as an error, so the run still shuts down and saves, and exits as one that logged one.
+/// How the game felt is judged from the hall as the player would see it: when the last zone was paid, the longest
+/// wait with nothing to buy or mend (sampled each game second), and how much of the machines' time in the first ten
+/// minutes was spent broken.
 /// </summary>
 public sealed class PlayReport : IFrameObserver
 {
@@ -24,6 +28,10 @@ public sealed class PlayReport : IFrameObserver
     private readonly long _startTimestamp = Stopwatch.GetTimestamp();
     private readonly int _spawnedAtStart;
     private readonly int _liveAtStart;
+    private readonly HallView? _view;
+    private int _zonesLeft;
+    private double _waitingSince = -1;
+    private double _machineSeconds, _brokenSeconds;
 
     public PlayReport(string path, World world)
     {
@@ -35,12 +43,19 @@ public sealed class PlayReport : IFrameObserver
         _startTime = world.Time;
         _spawnedAtStart = _level?.SpawnedVisitors ?? 0;
         _liveAtStart = _level?.LiveVisitors ?? 0;
+        _view = HallView.Find(world);
+        foreach (var zone in _view?.Sales ?? [])
+            if (!zone.IsUnlocked) _zonesLeft++;
         Tally.Seed = world.Seed;
         Tally.CoinsAtStart = Player.Coins;
         Tally.PeakLiveVisitors = _liveAtStart;
         Tally.Coins.Add(new CoinSample(Player.Coins, 0));
         Player.OnCoinCollected += coins => Tally.CoinsEarned += coins;
-        Unlocker.OnPaidInFull += zone => Unlocked(ReadableName(zone.ConnectedObject?.Name ?? zone.Name));
+        Unlocker.OnPaidInFull += zone =>
+        {
+            Unlocked(ReadableName(zone.ConnectedObject?.Name ?? zone.Name));
+            if (--_zonesLeft == 0) Tally.HallCompleteSeconds = RunTime;
+        };
         PowerPlant.OnUpgraded += () => Unlocked($"Power plant level {PowerPlant.Instance!.LevelInUse + 1}");
         Player.OnSpeedUpgraded += () => Unlocked($"Speed rank {Player.Rank}");
         HRTable.OnHelperHired += () =>
@@ -70,7 +85,47 @@ public sealed class PlayReport : IFrameObserver
         Tally.Frames++;
         Tally.FrameMilliseconds.Add((float)(wallSeconds * 1000));
         if (_level != null) Tally.PeakLiveVisitors = Math.Max(Tally.PeakLiveVisitors, _level.LiveVisitors);
-        while (Tally.Coins.Count <= RunTime) Tally.Coins.Add(new CoinSample(Player.Coins, Tally.CoinsEarned));
+        if (RunTime <= PlayTally.BrokenShareSeconds) WatchMachines(frame.Seconds);
+        while (Tally.Coins.Count <= RunTime)
+        {
+            Tally.Coins.Add(new CoinSample(Player.Coins, Tally.CoinsEarned));
+            WatchWaiting(Tally.Coins.Count - 1);
+        }
+    }
+
+    private void WatchMachines(double seconds)
+    {
+        foreach (var device in _view?.Devices ?? [])
+        {
+            if (!device.IsPurchased) continue;
+            _machineSeconds += seconds;
+            if (device.IsBroken) _brokenSeconds += seconds;
+        }
+        Tally.BrokenShare10Min = _machineSeconds > 0 ? _brokenSeconds / _machineSeconds : 0;
+    }
+
+    private void WatchWaiting(double second)
+    {
+        if (!Waiting()) _waitingSince = -1;
+        else if (_waitingSince < 0) _waitingSince = second;
+        else Tally.Waited(_waitingSince, second);
+    }
+
+    /// <summary>Zones are on sale for coins, none of them affordable, and no machine bought is broken: the player can only wait.</summary>
+    private bool Waiting()
+    {
+        if (_view == null) return false;
+        var onSale = false;
+        foreach (var sale in _view.Sales)
+        {
+            if (sale.ResourceRequired != ResourceType.MONEY || !HallView.Shows(sale)) continue;
+            if (Player.Coins >= sale.UnlockPrice - sale.CurrentPrice) return false;
+            onSale = true;
+        }
+        if (!onSale) return false;
+        foreach (var device in _view.Devices)
+            if (device.IsPurchased && device.IsBroken) return false;
+        return true;
     }
 
     public void Finish(World world)

@@ -23,6 +23,44 @@ public sealed class PlayTally
     public int Repairs { get; set; }
     public int RepairsByHelpers { get; set; }
 
+    /// <summary>The first minutes in which <see cref="BrokenShare10Min"/> is counted, and the window of <see cref="CoinsPerMinute"/>.</summary>
+    public const double BrokenShareSeconds = 600, CoinWindowSeconds = 600;
+    /// <summary>The early game that <see cref="LongestWaitFirst30MinSeconds"/> looks at.</summary>
+    public const double EarlySeconds = 1800;
+
+    /// <summary>When the last zone on sale was paid; null if some zone is still on sale.</summary>
+    public double? HallCompleteSeconds { get; set; }
+
+    /// <summary>The longest stretch with zones on sale, none affordable and nothing to mend.</summary>
+    public double LongestWaitSeconds { get; private set; }
+
+    /// <summary>The same, counting only what of each stretch falls in the first half hour.</summary>
+    public double LongestWaitFirst30MinSeconds { get; private set; }
+
+    /// <summary>The share of the bought machines' time spent broken in the first ten minutes.</summary>
+    public double BrokenShare10Min { get; set; }
+
+    /// <summary>A wait that began at <paramref name="since"/> goes on at <paramref name="now"/>.</summary>
+    public void Waited(double since, double now)
+    {
+        LongestWaitSeconds = Math.Max(LongestWaitSeconds, now - since);
+        LongestWaitFirst30MinSeconds = Math.Max(LongestWaitFirst30MinSeconds, Math.Min(now, EarlySeconds) - since);
+    }
+
+    /// <summary>Coins earned per minute in each ten-minute window of the run, the last one as long as the run left it.</summary>
+    public List<double> CoinsPerMinute()
+    {
+        var rates = new List<double>();
+        var last = Coins.Count - 1;
+        var window = (int)CoinWindowSeconds;
+        for (var start = 0; start < last; start += window)
+        {
+            var end = Math.Min(start + window, last);
+            rates.Add((Coins[end].Earned - Coins[start].Earned) * 60.0 / (end - start));
+        }
+        return rates;
+    }
+
     /// <summary>The machine's time of each frame, in milliseconds.</summary>
     public List<float> FrameMilliseconds { get; } = [];
 

@@ -40,6 +40,14 @@ public static class ReportJson
             writer.WriteNumber("breakdowns", tally.Breakdowns);
             writer.WriteNumber("repairs", tally.Repairs);
             writer.WriteNumber("repairs_by_helpers", tally.RepairsByHelpers);
+            if (tally.HallCompleteSeconds is { } complete) writer.WriteNumber("hall_complete_s", Math.Round(complete, 3));
+            else writer.WriteNull("hall_complete_s");
+            writer.WriteNumber("longest_wait_s", tally.LongestWaitSeconds);
+            writer.WriteNumber("longest_wait_30min_s", tally.LongestWaitFirst30MinSeconds);
+            writer.WriteNumber("broken_share_10min", Math.Round(tally.BrokenShare10Min, 4));
+            writer.WriteStartArray("coins_per_min");
+            foreach (var rate in tally.CoinsPerMinute()) writer.WriteNumberValue(Math.Round(rate, 2));
+            writer.WriteEndArray();
             writer.WriteNumber("frame_ms_median", Math.Round(tally.FrameMillisecondsMedian, 4));
             writer.WriteNumber("frame_ms_p99", Math.Round(tally.FrameMillisecondsP99, 4));
             writer.WriteStartArray("errors");

@@ -1,3 +1,4 @@
+using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Desktop.Replays;
 
@@ -28,6 +29,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/no/such/folder/report.json" }, "--report", "/no/such/folder")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/proc/report.json" }, "--report", "cannot be written")]
     [InlineData(new[] { "--colour", "red" }, "--colour", "")]
+    [InlineData(new[] { "--bot", "novice" }, "--bot", "novice")]
+    [InlineData(new[] { "--bot", "1" }, "--bot", "1")]
     public void A_bad_value_is_an_error_naming_the_option_and_the_value(string[] args, string option, string value)
     {
         var (options, errors) = GameCommandLine.Parse(args);
@@ -91,6 +94,20 @@ public sealed class CommandLineTests
         Assert.NotNull(options);
         Assert.Equal((7, 1920, 1080, 2.5, true, "/tmp/x"), (options.Seed, options.Width, options.Height, options.HeadlessSeconds, options.NewGame, options.DataDirectory));
         Assert.Null(options.Frames);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--bot" }, PilotProfile.Expert)]
+    [InlineData(new[] { "--bot", "--seed", "3" }, PilotProfile.Expert)]
+    [InlineData(new[] { "--bot", "casual" }, PilotProfile.Casual)]
+    [InlineData(new[] { "--bot", "Idle" }, PilotProfile.Idle)]
+    public void The_autopilot_plays_the_profile_named_the_expert_when_none_is(string[] args, PilotProfile? profile)
+    {
+        var (options, errors) = GameCommandLine.Parse(args);
+
+        Assert.Empty(errors);
+        Assert.Equal(profile, options!.Bot);
     }
 
     [Fact]

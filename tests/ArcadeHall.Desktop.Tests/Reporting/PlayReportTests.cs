@@ -27,6 +27,9 @@ public sealed class PlayReportTests(ReportedPlay play) : IClassFixture<ReportedP
         { "frame_ms_median", 1 },
         { "frame_ms_p99", 1 },
         { "errors", Array.Empty<string>() },
+        // Zones are still on sale, and the coins never ran short of the cheapest.
+        { "hall_complete_s", null! },
+        { "longest_wait_s", 0 },
     };
 
     [Theory]
@@ -52,6 +55,44 @@ public sealed class PlayReportTests(ReportedPlay play) : IClassFixture<ReportedP
         Assert.Equal(7, play.Tally.Coins.Count);
         Assert.Equal(new CoinSample(ReportedPlay.CoinsAtStart, 0), play.Tally.Coins[0]);
         Assert.Equal(new CoinSample(ReportedPlay.CoinsAtStart + Earned, Earned), play.Tally.Coins[2]);
+    }
+
+    [Fact]
+    public void The_start_machine_broken_for_half_a_second_of_its_few_is_its_share_of_the_first_ten_minutes()
+    {
+        // Bought between 2.5 and 4.5 s, broken from 4.5 to 5 s, the run over at 6 s.
+        Assert.InRange(play.Json.RootElement.GetProperty("broken_share_10min").GetDouble(), 0.5 / 3.5, 0.5 / 1.5);
+    }
+
+    [Fact]
+    public void Every_coin_earned_counts_in_the_one_window_of_a_short_run()
+    {
+        var rates = play.Json.RootElement.GetProperty("coins_per_min").EnumerateArray().Select(r => r.GetDouble());
+        Assert.Equal([Earned * 60.0 / 6], rates);
+    }
+
+    [Theory]
+    [InlineData(100, 160, 60, 60)]
+    [InlineData(1700, 1900, 200, 100)]
+    [InlineData(1900, 2000, 100, 0)]
+    public void A_wait_counts_whole_and_within_the_first_half_hour(double since, double now, double longest, double early)
+    {
+        var tally = new PlayTally();
+        tally.Waited(0, 10);
+        tally.Waited(since, now);
+
+        Assert.Equal(Math.Max(10, longest), tally.LongestWaitSeconds);
+        Assert.Equal(Math.Max(10, early), tally.LongestWaitFirst30MinSeconds);
+    }
+
+    [Fact]
+    public void Coins_per_minute_are_taken_by_ten_minute_windows_the_last_as_long_as_the_run()
+    {
+        var tally = new PlayTally();
+        // 2 coins a second for ten minutes, then 1 a second for five.
+        for (var second = 0; second <= 900; second++) tally.Coins.Add(new CoinSample(0, second <= 600 ? 2 * second : 1200 + second - 600));
+
+        Assert.Equal([120.0, 60.0], tally.CoinsPerMinute());
     }
 
     [Fact]

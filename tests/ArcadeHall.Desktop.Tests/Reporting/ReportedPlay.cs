@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Desktop.Reporting;
@@ -66,6 +67,16 @@ public sealed class ReportedPlay : IDisposable
     {
         Json.Dispose();
         Directory.Delete(_folder, recursive: true);
+    }
+
+    private static readonly string[] Timings = ["wall_seconds", "frame_ms_median", "frame_ms_p99"];
+
+    /// <summary>The report written at <paramref name="path"/> without the machine's timings: what a seed always plays the same.</summary>
+    public static string WithoutTimings(string path)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        foreach (var timing in Timings) Assert.True(json.Remove(timing), timing);
+        return json.ToJsonString();
     }
 
     /// <summary>Steps <paramref name="seconds"/> of game time as a headless run does, each frame taking a millisecond.</summary>

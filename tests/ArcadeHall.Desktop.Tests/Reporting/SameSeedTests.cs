@@ -5,6 +5,7 @@ using ArcadeHall.Desktop.Reporting;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
@@ -13,8 +14,6 @@ namespace ArcadeHall.Desktop.Tests.Reporting;
 
 public sealed class SameSeedTests : IDisposable
 {
-    private static readonly string[] Timings = ["wall_seconds", "frame_ms_median", "frame_ms_p99"];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcade-hall-report-" + Guid.NewGuid().ToString("N"));
 
     public SameSeedTests() => Directory.CreateDirectory(_folder);
@@ -42,13 +41,11 @@ public sealed class SameSeedTests : IDisposable
         var report = new PlayReport(Path.Combine(_folder, name), host.World);
         ReportedPlay.Play(host.World, new RunPlan(new Pilot(), report), 120f);
         report.Finish(host.World);
-        var json = JsonNode.Parse(File.ReadAllText(report.Path))!.AsObject();
-        foreach (var timing in Timings) Assert.True(json.Remove(timing), timing);
-        return json.ToJsonString();
+        return ReportedPlay.WithoutTimings(report.Path);
     }
 
     /// <summary>Consent given, every zone of the hall paid, two helpers and coins to spend.</summary>
-    private static Dictionary<string, int> WholeHallSave()
+    internal static Dictionary<string, int> WholeHallSave()
     {
         var store = new MemoryIntStore();
         using var world = new World(1, store, Headless.Services(), 1280, 720);
@@ -64,6 +61,9 @@ public sealed class SameSeedTests : IDisposable
         // A room's zone takes its price only when it first shows, so each zone is paid well past any price.
         foreach (var zone in hall.Level.SceneObject.GetBehavioursInChildren<Unlocker>(includeInactive: true))
             save[SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", zone.Name)] = 1_000_000;
+        // A device's zone is keyed by the name its device gives it as it starts.
+        foreach (var device in hall.Level.SceneObject.GetBehavioursInChildren<DeviceController>(includeInactive: true))
+            if (device.Unlocker is { } zone) save[SaveKeys.UnlockLoad(zone.SceneObject.Parent?.Name ?? "", device.Name + "_Unlocker")] = 1_000_000;
         return save;
     }
 }
