@@ -35,6 +35,8 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     public const float PassingReach = 3f;
     /// <summary>Coins lying together that a newcomer thinks worth a walk.</summary>
     public const int PileWorth = 5;
+    /// <summary>A machine's pile a newcomer thinks worth a walk: a smaller one refills as fast as it is walked to.</summary>
+    public const int MachinePileWorth = 20;
 
     private readonly bool _newcomer = profile != PilotProfile.Expert;
     private readonly bool[] _noticed = new bool[view.Devices.Count];
@@ -239,6 +241,14 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
             var distance = Vector3.DistanceSquared(at, coin);
             if (distance < nearest) (near, nearest) = (coin, distance);
             if (near == null && distance < nearestPile && Together(coin) >= PileWorth) (pile, nearestPile) = (coin, distance);
+        }
+        // A machine's pile holds its coins as one: passed by, or worth the walk by what it holds.
+        foreach (var machinePile in view.Piles)
+        {
+            if (!machinePile.IsActiveAndEnabled || machinePile.Lying == 0 || !view.OnScreen(machinePile.Transform.Position)) continue;
+            var distance = Vector3.DistanceSquared(at, machinePile.Transform.Position);
+            if (distance < nearest) (near, nearest) = (machinePile.Transform.Position, distance);
+            if (near == null && distance < nearestPile && machinePile.Lying >= MachinePileWorth) (pile, nearestPile) = (machinePile.Transform.Position, distance);
         }
         return (near ?? pile) is { } to ? Errand.To(to, CoinReach) : null;
     }
