@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
@@ -46,28 +45,12 @@ internal sealed class HeadlessAutopilotScenario : IScenario
     public string Measure()
     {
         // Where affinity cannot be set the line says so: the figure then has every core to spread the GC over.
-        _pinned = OperatingSystem.IsLinux() || OperatingSystem.IsWindows();
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
-        Setup();
-        while (_world.Time < WarmupSeconds) Run();
-        _world.Dispose();
+        _pinned = GameHours.PinToOneCore();
+        GameHours.WarmUp(this, () => _world, WarmupSeconds);
 
         Setup();
         var samples = new List<double>((int)(GameSeconds * 60) + 1);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var ticksToMicros = 1_000_000.0 / Stopwatch.Frequency;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        var end = GameSeconds - HeadlessRun.FrameSeconds / 2;
-        while (_world.Time < end)
-        {
-            var frameStarted = Stopwatch.GetTimestamp();
-            Run();
-            samples.Add((Stopwatch.GetTimestamp() - frameStarted) * ticksToMicros);
-        }
-        var wallSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var (wallSeconds, bytes) = GameHours.Time(this, _world, GameSeconds, (_, us) => samples.Add(us));
         _ratio = _world.Time / wallSeconds;
         _visitors = GM.Instance?.Level?.LiveVisitors ?? 0;
         var line = Harness.Line(this, [.. samples], bytes);

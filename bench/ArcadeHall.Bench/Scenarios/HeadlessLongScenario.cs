@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
@@ -42,32 +41,17 @@ internal sealed class HeadlessLongScenario : IScenario
 
     public string Measure()
     {
-        _pinned = OperatingSystem.IsLinux() || OperatingSystem.IsWindows();
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
-        Setup();
-        while (_world.Time < WarmupSeconds) Run();
-        _world.Dispose();
+        _pinned = GameHours.PinToOneCore();
+        GameHours.WarmUp(this, () => _world, WarmupSeconds);
 
         Setup();
         var samples = new List<double>((int)(2 * Hour * 60) + 1);
         var hours = new double[2];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var ticksToMicros = 1_000_000.0 / Stopwatch.Frequency;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        var end = 2 * Hour - HeadlessRun.FrameSeconds / 2;
-        while (_world.Time < end)
+        var (wallSeconds, bytes) = GameHours.Time(this, _world, 2 * Hour, (at, us) =>
         {
-            var hour = _world.Time < Hour ? 0 : 1;
-            var frameStarted = Stopwatch.GetTimestamp();
-            Run();
-            var us = (Stopwatch.GetTimestamp() - frameStarted) * ticksToMicros;
             samples.Add(us);
-            hours[hour] += us;
-        }
-        var wallSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            hours[at < Hour ? 0 : 1] += us;
+        });
         _ratio = _world.Time / wallSeconds;
         _hour2OverHour1 = hours[1] / hours[0];
         var line = Harness.Line(this, [.. samples], bytes);

@@ -51,34 +51,19 @@ internal sealed class IdleHallScenario : IScenario
 
     public string Measure()
     {
-        _pinned = OperatingSystem.IsLinux() || OperatingSystem.IsWindows();
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
-        Setup();
-        while (_world.Time < WarmupSeconds) Run();
-        _world.Dispose();
+        _pinned = GameHours.PinToOneCore();
+        GameHours.WarmUp(this, () => _world, WarmupSeconds);
 
         Setup();
         var firstMinute = new List<double>((int)(FirstMinute * 60) + 1);
         var lastHour = new List<double>(3600 * 60 + 1);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var ticksToMicros = 1_000_000.0 / Stopwatch.Frequency;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long rssAfterFirstMinute = 0, heapAfterFirstMinute = 0;
-        var started = Stopwatch.GetTimestamp();
-        var end = GameSeconds - HeadlessRun.FrameSeconds / 2;
-        while (_world.Time < end)
+        var (wallSeconds, bytes) = GameHours.Time(this, _world, GameSeconds, (at, us) =>
         {
-            var at = _world.Time;
-            var frameStarted = Stopwatch.GetTimestamp();
-            Run();
-            var us = (Stopwatch.GetTimestamp() - frameStarted) * ticksToMicros;
             if (at < FirstMinute) firstMinute.Add(us);
             else if (rssAfterFirstMinute == 0) (heapAfterFirstMinute, rssAfterFirstMinute) = Memory();
             if (at >= LastHourFrom) lastHour.Add(us);
-        }
-        var wallSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        });
         var (heap, rss) = Memory();
         _rssGrowthMb = (rss - rssAfterFirstMinute) / (1024.0 * 1024.0);
         _heapGrowthMb = (heap - heapAfterFirstMinute) / (1024.0 * 1024.0);
