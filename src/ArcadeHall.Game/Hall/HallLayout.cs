@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -40,28 +39,28 @@ public static class HallLayout
     public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
 
     /// <summary>The arcade room first, then the closed rooms in the order they are meant to open.</summary>
-    public static readonly RoomPlan[] Rooms =
+    public static RoomPlan[] Rooms =>
     [
         new() { Name = ArcadeRoom, Min = new(-12, -30), Max = new(12, -6), Floor = HallLook.ArcadeFloor },
         new()
         {
             Name = Toilets, Min = new(12, -30), Max = new(36, -6), Floor = HallLook.ToiletsFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.ToiletsRoomPrice, At = new(12, 0, -18), ZoneAt = new(9.5f, 0, -18) },
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.Current.ToiletsRoomPrice, At = new(12, 0, -18), ZoneAt = new(9.5f, 0, -18) },
         },
         new()
         {
             Name = FoodCourt, Min = new(-36, -30), Max = new(-12, 6), Floor = HallLook.FoodCourtFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.FoodCourtRoomPrice, At = new(-12, 0, -18), ZoneAt = new(-9.5f, 0, -18) },
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.Current.FoodCourtRoomPrice, At = new(-12, 0, -18), ZoneAt = new(-9.5f, 0, -18) },
         },
         new()
         {
             Name = StaffRoom, Min = new(-12, -6), Max = new(12, 6), Floor = HallLook.StaffRoomFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.3f) },
+            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.Current.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.3f) },
         },
         new()
         {
             Name = DevOffice, Min = new(12, -6), Max = new(36, 6), Floor = HallLook.DevOfficeFloor,
-            Door = new() { OpensFrom = StaffRoom, Price = HallEconomy.DevOfficeRoomPrice, At = new(12, 0, 0), ZoneAt = new(9.5f, 0, 0) },
+            Door = new() { OpensFrom = StaffRoom, Price = HallEconomy.Current.DevOfficeRoomPrice, At = new(12, 0, 0), ZoneAt = new(9.5f, 0, 0) },
         },
     ];
 
@@ -109,27 +108,8 @@ public static class HallLayout
 
     public const string StartDevice = "Arcade 1";
 
-    /// <summary>
-    /// Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera). They all face the
-    /// camera, so their zones lie in front of their bodies, and stand far enough from a wall to the south that the
-    /// wall hides none of those zones.
-    /// </summary>
-    public static readonly DevicePlan[] Devices =
-    [
-        new(StartDevice, DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -12), 180, HallEconomy.StartMachinePrice),
-        new("Arcade 2", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -12), 180, HallEconomy.ArcadeMachinePrices[0]),
-        new("Arcade 3", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -12), 180, HallEconomy.ArcadeMachinePrices[1]),
-        new("Arcade 4", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -24), 180, HallEconomy.ArcadeMachinePrices[2]),
-        new("Arcade 5", DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -24), 180, HallEconomy.ArcadeMachinePrices[3]),
-        new("Arcade 6", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -24), 180, HallEconomy.ArcadeMachinePrices[4]),
-        new("Toilet 1", DeviceModels.Toilet, Toilets, new(18, 0, -24), 180, HallEconomy.ToiletPrices[0]),
-        new("Toilet 2", DeviceModels.Toilet, Toilets, new(24, 0, -24), 180, HallEconomy.ToiletPrices[1]),
-        new("Toilet 3", DeviceModels.Toilet, Toilets, new(30, 0, -24), 180, HallEconomy.ToiletPrices[2]),
-        new("Food 1", DeviceModels.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
-        new("Food 2", DeviceModels.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
-        new("Coffee", DeviceModels.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
-        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(33.5f, 0, 1), 180, HallEconomy.VipMachinePrograms, ResourceType.PROGRAM),
-    ];
+    /// <summary>Every device of the hall being built, as its placements file gives them.</summary>
+    public static DevicePlan[] Devices => HallData.Current.Devices;
 
     public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
     /// <summary>The zone that opens the desk's offer, in front of the desk, and where new helpers appear, behind it; in the desk's own space.</summary>

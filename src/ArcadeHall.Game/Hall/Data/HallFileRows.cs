@@ -1,0 +1,56 @@
+using System.Numerics;
+using ArcadeHall.Game.Shared;
+
+namespace ArcadeHall.Game.Hall.Data;
+
+/// <summary><c>machines.yaml</c>: the device models by name.</summary>
+public sealed class MachinesFile
+{
+    [RequiredField] public Dictionary<string, MachineRow> Models { get; init; } = [];
+}
+
+/// <summary>One device model as a designer writes it; <see cref="HallFiles"/> turns it into a <see cref="DeviceModel"/>.</summary>
+public sealed class MachineRow
+{
+    [RequiredField] public DeviceKind Kind { get; init; }
+
+    /// <summary>Payouts a second while played, and coins each; arcade machines only.</summary>
+    public float Rate { get; init; }
+    public int Loot { get; init; }
+
+    public int Health { get; init; } = 10;
+    [RequiredField] public float Power { get; init; }
+    [RequiredField] public RepairToolType Tool { get; init; }
+    [RequiredField] public string Animation { get; init; } = "";
+    public ProductKind Pays { get; init; }
+    [RequiredField] public MachineLook Look { get; init; }
+}
+
+public enum DeviceKind { Arcade, Toilet, Food, Coffee }
+
+public enum ProductKind { Nothing, Coin }
+
+public enum MachineLook { Cabinet, VipCabinet, Toilet, Vending, Coffee }
+
+/// <summary><c>placements.yaml</c>: every device in the hall.</summary>
+public sealed class PlacementsFile
+{
+    [RequiredField] public PlacementRow[] Devices { get; init; } = [];
+}
+
+/// <summary>One placed device; its name is a saved-progress key.</summary>
+public sealed class PlacementRow
+{
+    [RequiredField] public string Name { get; init; } = "";
+    [RequiredField] public string Model { get; init; } = "";
+    [RequiredField] public string Room { get; init; } = "";
+
+    /// <summary>Where it stands on the floor, as [x, z].</summary>
+    [RequiredField] public Vector2 At { get; init; }
+
+    /// <summary>The yaw in degrees of its front: 0 faces +z, 180 the camera.</summary>
+    public float Facing { get; init; } = 180;
+
+    [RequiredField] public int Price { get; init; }
+    public ResourceType PaidIn { get; init; } = ResourceType.MONEY;
+}

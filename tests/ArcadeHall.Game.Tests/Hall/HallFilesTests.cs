@@ -1,0 +1,79 @@
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Hall.Data;
+using ArcadeHall.Game.Tests.Fixtures;
+
+namespace ArcadeHall.Game.Tests.Hall;
+
+public class HallFilesTests
+{
+    /// <summary>A copy of the shipped hall in a folder named hall, one text in one file replaced.</summary>
+    private static string Variant(string file, string text, string replacement)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "arcade-hall-tests", Guid.NewGuid().ToString("N"), "hall");
+        Directory.CreateDirectory(folder);
+        foreach (var shipped in Directory.GetFiles(HallData.ShippedFolder)) File.Copy(shipped, Path.Combine(folder, Path.GetFileName(shipped)));
+        var path = Path.Combine(folder, file);
+        var original = File.ReadAllText(path);
+        Assert.Contains(text, original);
+        File.WriteAllText(path, original.Replace(text, replacement, StringComparison.Ordinal));
+        return folder;
+    }
+
+    [Theory]
+    [InlineData("placements.yaml", "at: [-10, -12], price: 15", "at: [-10, -12], price: -15", "hall/placements.yaml:8:79: price: -15 must not be below 0.")]
+    [InlineData("placements.yaml", "model: Toilet, room: Toilets, at: [24", "model: Toliet, room: Toilets, at: [24", "hall/placements.yaml:14:30: model: there is no model 'Toliet' in machines.yaml; there are Arcade, Vip, Toilet, Food, Coffee.")]
+    [InlineData("placements.yaml", "name: Arcade 3,", "name: Arcade 2,", "hall/placements.yaml:9:13: name: another device is already named 'Arcade 2'")]
+    [InlineData("placements.yaml", "name: Arcade 1,", "name: Arcade 0,", "hall/placements.yaml:6:1: devices: the hall starts with the machine 'Arcade 1'")]
+    [InlineData("placements.yaml", "at: [33.5, 1]", "at: [33.5]", "hall/placements.yaml:19:58: at: expected a point [x, z].")]
+    [InlineData("placements.yaml", "paidIn: program", "paidIn: programs", "hall/placements.yaml:19:88: paidIn: 'programs' is not one of unknown, paper, printed_paper, program, money, coffe.")]
+    [InlineData("machines.yaml", "rate: 0.25 ", "rate: fast ", "hall/machines.yaml:8:11: rate: 'fast' is not a number.")]
+    [InlineData("machines.yaml", "rate: 0.15", "rate: 0", "hall/machines.yaml:17:11: rate: an arcade machine's payouts a second must be above 0 (model 'Vip').")]
+    [InlineData("machines.yaml", "    power: 30", "    power: 30\n    health: 0", "hall/machines.yaml:27:13: health: 0 must be above 0.")]
+    [InlineData("machines.yaml", "tool: vantuz", "tool: plunger", "hall/machines.yaml:27:11: tool: 'plunger' is not one of unkonown, vantuz, videocard, glasses.")]
+    [InlineData("economy.yaml", "startMoneyCoins: 12", "startMoney: 12", "hall/economy.yaml:5:1: startMoney: unknown field; known are startMoneyCoins,")]
+    [InlineData("economy.yaml", "repairSeconds: 3\n", "", "hall/economy.yaml:5:1: repairSeconds: missing.")]
+    [InlineData("economy.yaml", "{ speed: 6.0, price: 400", "{ speed: 4.0, price: 400", "hall/economy.yaml:32:14: speed: 4 must be above 4.5: each rank is faster than the one before.")]
+    [InlineData("economy.yaml", "toolSeconds: 3", "toolSeconds: 0", "hall/economy.yaml:19:14: toolSeconds: 0 must be above 0.")]
+    [InlineData("economy.yaml", "plantBasePrice: 50", "plantBasePrice: [50", "hall/economy.yaml:1:1: (file): not readable as YAML")]
+    public void Each_mistake_in_the_files_is_reported_at_its_file_line_and_field(string file, string text, string replacement, string expected)
+    {
+        var folder = Variant(file, text, replacement);
+
+        var problems = Assert.Throws<HallDataException>(() => HallFiles.Load(folder)).Problems;
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_mistake_is_reported_at_once()
+    {
+        var folder = Variant("placements.yaml", "price: 15", "price: -15");
+        File.WriteAllText(Path.Combine(folder, HallFiles.Economy), File.ReadAllText(Path.Combine(folder, HallFiles.Economy)).Replace("toolSeconds: 3", "toolSeconds: 0", StringComparison.Ordinal));
+
+        var problems = Assert.Throws<HallDataException>(() => HallFiles.Load(folder)).Problems;
+
+        Assert.Equal(2, problems.Count);
+    }
+
+    [Fact]
+    public void A_problem_the_built_hall_finds_points_at_the_placement_it_comes_from()
+    {
+        // Against the front wall, the toilet's visitors would have to stand in the wall.
+        var hall = HallFiles.Load(Variant("placements.yaml", "at: [18, -24]", "at: [18, -29.5]"));
+        using var world = Scenes.NewWorld();
+
+        var problems = Assert.Throws<HallDataException>(() => HallScene.Load(world, hall)).Problems;
+
+        Assert.Contains(problems, p => p.StartsWith("hall/placements.yaml:13:5: Toilet 1: Device 'Level/Toilets/Toilet 1' client zone", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_files_load_with_every_model_and_placement()
+    {
+        var hall = HallFiles.Load(HallData.ShippedFolder);
+
+        Assert.Equal(["Arcade", "Vip", "Toilet", "Food", "Coffee"], hall.Models.Keys);
+        Assert.Equal(13, hall.Devices.Length);
+        Assert.Equal(ArcadeHall.Game.Shared.ResourceType.PROGRAM, hall.Device("VIP Arcade").PaidIn);
+    }
+}
