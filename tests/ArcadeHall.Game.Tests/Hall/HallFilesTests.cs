@@ -67,6 +67,25 @@ public class HallFilesTests
         Assert.Contains(problems, p => p.StartsWith("hall/placements.yaml:13:5: Toilet 1: Device 'Level/Toilets/Toilet 1' client zone", StringComparison.Ordinal));
     }
 
+    /// <summary>The schemas let an editor complete and check the fields; one out of step with the game would flag good files or pass bad ones.</summary>
+    [Theory]
+    [InlineData("economy.schema.json", typeof(HallEconomy), "")]
+    [InlineData("economy.schema.json", typeof(SpeedRank), "properties/speedRanks/items")]
+    [InlineData("machines.schema.json", typeof(MachineRow), "properties/models/additionalProperties")]
+    [InlineData("placements.schema.json", typeof(PlacementRow), "properties/devices/items")]
+    public void Each_schema_knows_the_fields_the_game_reads_and_requires(string schema, Type record, string path)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(HallData.ShippedFolder, schema)))!;
+        foreach (var step in path.Split('/', StringSplitOptions.RemoveEmptyEntries)) node = node[step]!;
+        var fields = record.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Where(p => p.CanWrite).ToList();
+        static string Camel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+
+        Assert.Equal(fields.Select(p => Camel(p.Name)).Order(), node["properties"]!.AsObject().Select(p => p.Key).Order());
+        Assert.Equal(
+            fields.Where(p => p.GetCustomAttributes(typeof(RequiredFieldAttribute), false).Length > 0).Select(p => Camel(p.Name)).Order(),
+            node["required"]!.AsArray().Select(n => n!.GetValue<string>()).Order());
+    }
+
     [Fact]
     public void The_shipped_files_load_with_every_model_and_placement()
     {
