@@ -25,6 +25,12 @@ public sealed class GameCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string> _hall = new("--hall")
+    {
+        Description = "Play the hall in this folder of designer files (default: the hall folder beside the game); the window reloads it when a file changes.",
+        HelpName = "DIR",
+    };
+
     private readonly Option<int?> _seed = new("--seed")
     {
         Description = "Seed for the game's random numbers (default: a new one each run).",
@@ -80,7 +86,9 @@ public sealed class GameCommandLine
         _dataDir.Validators.Add(r => CheckFolder(r, r.GetValueOrDefault<string>()));
         _screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string>()));
         _report.Validators.Add(r => CheckReport(r, r.GetValueOrDefault<string>()));
+        _hall.Validators.Add(r => CheckHall(r, r.GetValueOrDefault<string>()));
         _root.Options.Add(_dataDir);
+        _root.Options.Add(_hall);
         _root.Options.Add(_seed);
         _root.Options.Add(_width);
         _root.Options.Add(_height);
@@ -128,6 +136,7 @@ public sealed class GameCommandLine
     private GameOptions ToOptions(ParseResult result) => new()
     {
         DataDirectory = result.GetValue(_dataDir),
+        HallDirectory = result.GetValue(_hall),
         Seed = result.GetValue(_seed) ?? Random.Shared.Next(),
         Width = result.GetValue(_width),
         Height = result.GetValue(_height),
@@ -205,6 +214,12 @@ public sealed class GameCommandLine
         }
         if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--data-dir is not a usable path: '{value}'.");
         else if (File.Exists(value)) result.AddError($"--data-dir must be a folder, but '{value}' is a file.");
+    }
+
+    private static void CheckHall(OptionResult result, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) result.AddError("--hall needs a folder; got an empty value.");
+        else if (!Directory.Exists(value)) result.AddError($"--hall must name a folder of hall files, but there is no folder '{value}'.");
     }
 
     private static void CheckScreenshot(OptionResult result, string? value)
