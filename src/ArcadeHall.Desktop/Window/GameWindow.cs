@@ -97,6 +97,8 @@ public static class GameWindow
 
     private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, WindowSettings settings)
     {
+        // A recording replays one hall, so a recorded or replayed run's hall stays as it started.
+        using var reload = options.HallDirectory is { } folder && options.RecordPath == null && options.ReplayPath == null ? new HallReload(folder) : null;
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();
@@ -108,6 +110,8 @@ public static class GameWindow
         var frame = 0;
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
         {
+            reload?.Update(host, Raylib.GetFrameTime());
+            world = host.World;
             keys.Take();
             if (keys.Has(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (keys.Has(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
@@ -154,6 +158,7 @@ public static class GameWindow
             if (!pause.Visible) ui.Draw(world);
             pause.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Mute, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             saveWarning.Draw(world, ui.Font);
+            reload?.Draw(world, ui.Font);
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
             var last = options.Frames is { } frames && frame >= frames;

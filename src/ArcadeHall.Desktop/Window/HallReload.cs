@@ -1,0 +1,88 @@
+using System.Numerics;
+using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Engine;
+using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Hall.Data;
+using Raylib_cs;
+
+namespace ArcadeHall.Desktop.Window;
+
+/// <summary>
+/// Watches a hall folder while the window plays it. A change is checked once the files have been quiet for a
+/// moment (an editor writes a file in several steps): a hall that passes is rebuilt from the current progress with
+/// the avatar where it stood; one that fails leaves the old hall playing, its problems listed over it, until a
+/// later change mends them.
+/// </summary>
+internal sealed class HallReload : IDisposable
+{
+    /// <summary>How long the files must be quiet before they are read.</summary>
+    public const double QuietSeconds = 0.3;
+
+    public static readonly Color Background = new(120, 30, 20, 235);
+
+    private readonly string _folder;
+    private readonly FileSystemWatcher _watcher;
+    private readonly Lock _lock = new();
+    private double? _changedAt;
+    private double _clock;
+    private IReadOnlyList<string> _problems = [];
+
+    public HallReload(string folder)
+    {
+        _folder = folder;
+        _watcher = new FileSystemWatcher(folder) { IncludeSubdirectories = false, NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size };
+        _watcher.Changed += Changed;
+        _watcher.Created += Changed;
+        _watcher.Deleted += Changed;
+        _watcher.Renamed += Changed;
+        _watcher.EnableRaisingEvents = true;
+    }
+
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>Called each frame with the window's elapsed seconds; rebuilds the host's hall when the files changed and pass.</summary>
+    public void Update(GameHost host, double elapsed)
+    {
+        lock (_lock)
+        {
+            _clock += elapsed;
+            if (_changedAt is not { } at || _clock - at < QuietSeconds) return;
+            _changedAt = null;
+        }
+        var avatar = GM.Instance?.Level?.Player?.Transform.Position;
+        try
+        {
+            host.Rebuild(HallGameScene.For(HallFiles.Load(_folder)));
+            _problems = [];
+        }
+        catch (HallDataException e)
+        {
+            _problems = e.Problems;
+            host.World.Log.Warn($"The hall in {_folder} was not reloaded: {string.Join(" ", e.Problems)}");
+            return;
+        }
+        if (avatar is { } stood && GM.Instance?.Level?.Player is { } player) player.Transform.Position = stood;
+        host.World.Log.Write($"The hall in {_folder} was reloaded.");
+    }
+
+    public void Draw(World world, Font font)
+    {
+        if (_problems.Count == 0) return;
+        var size = MathF.Max(16f, world.ScreenHeight / 45f);
+        var lines = _problems.Prepend("The hall's files have problems; the hall before them plays on until they are fixed:").ToList();
+        var padding = size * 0.4f;
+        var height = lines.Count * (size + 4f) + 2f * padding;
+        var top = world.ScreenHeight - height;
+        Raylib.DrawRectangleRec(new Rectangle(0f, top, world.ScreenWidth, height), Background);
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawTextEx(font, lines[i], new Vector2(padding, top + padding + i * (size + 4f)), size, 1f, Color.White);
+    }
+
+    private void Changed(object sender, FileSystemEventArgs e)
+    {
+        lock (_lock) _changedAt = _clock;
+    }
+
+    public void Dispose() => _watcher.Dispose();
+}
