@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Engine;
-using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Hall.Data;
 using Raylib_cs;
@@ -50,7 +50,7 @@ internal sealed class HallReload : IDisposable
             if (_changedAt is not { } at || _clock - at < QuietSeconds) return;
             _changedAt = null;
         }
-        var avatar = GM.Instance?.Level?.Player?.Transform.Position;
+        var avatar = Avatar(host.World)?.Transform.Position;
         try
         {
             host.Rebuild(HallGameScene.For(HallFiles.Load(_folder)));
@@ -62,9 +62,13 @@ internal sealed class HallReload : IDisposable
             host.World.Log.Warn($"The hall in {_folder} was not reloaded: {string.Join(" ", e.Problems)}");
             return;
         }
-        if (avatar is { } stood && GM.Instance?.Level?.Player is { } player) player.Transform.Position = stood;
+        if (avatar is { } stood && Avatar(host.World) is { } player) player.Transform.Position = stood;
         host.World.Log.Write($"The hall in {_folder} was reloaded.");
     }
+
+    // The new hall's level is not yet active, nor GM started, so the avatar is looked for in the whole scene.
+    private static Player? Avatar(World world) =>
+        world.Roots.Select(root => root.GetBehaviourInChildren<Player>(includeInactive: true)).FirstOrDefault(player => player != null);
 
     public void Draw(World world, Font font)
     {

@@ -296,7 +296,7 @@ public sealed class WindowSmokeTests
         return new LoadedImage(Raylib.LoadImage(png));
     }
 
-    private sealed class LoadedImage(Image value) : IDisposable
+    internal sealed class LoadedImage(Image value) : IDisposable
     {
         public Image Value { get; } = value;
 
