@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Game.Hall.Data;
 using ArcadeHall.Game.Shared;
@@ -29,10 +30,22 @@ public sealed class HallData
     public required IReadOnlyDictionary<string, DeviceModel> Models { get; init; }
     public required DevicePlan[] Devices { get; init; }
 
-    /// <summary>Where each device was placed, to point a problem found in the built hall at its line.</summary>
-    public required IReadOnlyDictionary<string, HallSpot> DeviceSpots { get; init; }
+    /// <summary>The arcade room first, then the closed rooms in the order they are meant to open.</summary>
+    public required RoomPlan[] Rooms { get; init; }
+
+    /// <summary>Wall runs, axis-aligned, already cut by the entrance and the doors.</summary>
+    public required (Vector2 From, Vector2 To)[] Walls { get; init; }
+
+    /// <summary>The gap in the front wall the visitors come in by.</summary>
+    public required Vector3 Entrance { get; init; }
+    public required float EntranceWidth { get; init; }
+
+    /// <summary>Where each device and each room was written, to point a problem found in the built hall at its line.</summary>
+    public required IReadOnlyDictionary<string, HallSpot> Spots { get; init; }
 
     public DeviceModel Model(string name) => Models[name];
+
+    public RoomPlan Room(string name) => Array.Find(Rooms, r => r.Name == name) ?? throw new KeyNotFoundException(name);
 
     public DevicePlan Device(string name) => Array.Find(Devices, d => d.Name == name) ?? throw new KeyNotFoundException(name);
 
@@ -42,7 +55,11 @@ public sealed class HallData
     /// </summary>
     public string Locate(string problem)
     {
-        foreach (var (name, spot) in DeviceSpots)
+        // A problem that names its room belongs to it; otherwise to the first device or room its objects are under.
+        if (problem.StartsWith("Room '", StringComparison.Ordinal) && problem.IndexOf('\'', 6) is var end and > 6
+            && Spots.TryGetValue(problem[6..end], out var roomSpot))
+            return $"{roomSpot}: {problem[6..end]}: {problem}";
+        foreach (var (name, spot) in Spots)
             if (problem.Contains($"/{name}'", StringComparison.Ordinal) || problem.Contains($"/{name}/", StringComparison.Ordinal) || problem.Contains($"'{name}'", StringComparison.Ordinal))
                 return $"{spot}: {name}: {problem}";
         return problem;

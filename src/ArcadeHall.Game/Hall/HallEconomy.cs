@@ -4,7 +4,7 @@ namespace ArcadeHall.Game.Hall;
 
 /// <summary>
 /// Prices and paces the balance report tunes, as <c>hall/economy.yaml</c> gives them; a device's price is in its
-/// placement and a model's own numbers (rate, loot, power use) in its row of <c>hall/machines.yaml</c>. Prices are
+/// placement, a room's with its door in <c>hall/rooms.yaml</c>, and a model's own numbers (rate, loot, power use) in its row of <c>hall/machines.yaml</c>. Prices are
 /// in coins unless said otherwise.
 /// </summary>
 public sealed class HallEconomy
@@ -13,11 +13,6 @@ public sealed class HallEconomy
     public static HallEconomy Current => HallData.Current.Economy;
 
     [RequiredField] public int StartMoneyCoins { get; init; }
-
-    [RequiredField] public int ToiletsRoomPrice { get; init; }
-    [RequiredField] public int FoodCourtRoomPrice { get; init; }
-    [RequiredField] public int StaffRoomPrice { get; init; }
-    [RequiredField] public int DevOfficeRoomPrice { get; init; }
 
     [RequiredField] public float PlantBaseVoltage { get; init; }
     [RequiredField] public int PlantBasePrice { get; init; }

@@ -38,48 +38,15 @@ public static class HallLayout
     /// <summary>The street in front of the entrance.</summary>
     public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
 
-    /// <summary>The arcade room first, then the closed rooms in the order they are meant to open.</summary>
-    public static RoomPlan[] Rooms =>
-    [
-        new() { Name = ArcadeRoom, Min = new(-12, -30), Max = new(12, -6), Floor = HallLook.ArcadeFloor },
-        new()
-        {
-            Name = Toilets, Min = new(12, -30), Max = new(36, -6), Floor = HallLook.ToiletsFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.Current.ToiletsRoomPrice, At = new(12, 0, -18), ZoneAt = new(9.5f, 0, -18) },
-        },
-        new()
-        {
-            Name = FoodCourt, Min = new(-36, -30), Max = new(-12, 6), Floor = HallLook.FoodCourtFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.Current.FoodCourtRoomPrice, At = new(-12, 0, -18), ZoneAt = new(-9.5f, 0, -18) },
-        },
-        new()
-        {
-            Name = StaffRoom, Min = new(-12, -6), Max = new(12, 6), Floor = HallLook.StaffRoomFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.Current.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.3f) },
-        },
-        new()
-        {
-            Name = DevOffice, Min = new(12, -6), Max = new(36, 6), Floor = HallLook.DevOfficeFloor,
-            Door = new() { OpensFrom = StaffRoom, Price = HallEconomy.Current.DevOfficeRoomPrice, At = new(12, 0, 0), ZoneAt = new(9.5f, 0, 0) },
-        },
-    ];
+    /// <summary>The rooms of the hall being built: the arcade room first, then the closed rooms in the order they are meant to open.</summary>
+    public static RoomPlan[] Rooms => HallData.Current.Rooms;
 
     /// <summary>Wall runs, axis-aligned; the gaps between them are the entrance and the doors.</summary>
-    public static readonly (Vector2 From, Vector2 To)[] Walls =
-    [
-        (new(-36, -30), new(-3, -30)), (new(3, -30), new(36, -30)),
-        (new(-36, 6), new(36, 6)),
-        (new(-36, -30), new(-36, 6)), (new(36, -30), new(36, 6)),
-        (new(-12, -30), new(-12, -19.5f)), (new(-12, -16.5f), new(-12, 6)),
-        (new(12, -30), new(12, -19.5f)), (new(12, -16.5f), new(12, -6)),
-        (new(12, -6), new(12, -1.5f)), (new(12, 1.5f), new(12, 6)),
-        (new(-12, -6), new(-1.5f, -6)), (new(1.5f, -6), new(12, -6)),
-        (new(12, -6), new(36, -6)),
-    ];
+    public static (Vector2 From, Vector2 To)[] Walls => HallData.Current.Walls;
 
     /// <summary>The gap in the front wall the visitors come in by; a lit sign hangs over it.</summary>
-    public static readonly Vector3 Entrance = new(0, 0, -30);
-    public const float EntranceWidth = 6f;
+    public static Vector3 Entrance => HallData.Current.Entrance;
+    public static float EntranceWidth => HallData.Current.EntranceWidth;
 
     /// <summary>
     /// Outside, look only: a pavement round the building, grass to well past anything the camera sees from the farthest

@@ -5,11 +5,6 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>The hall's warm, flat-lit palette and the sizes of its pieces.</summary>
 public static class HallLook
 {
-    public static readonly Rgba ArcadeFloor = Rgba.Hex(0x6A4FB8);
-    public static readonly Rgba ToiletsFloor = Rgba.Hex(0xAFCDEB);
-    public static readonly Rgba FoodCourtFloor = Rgba.Hex(0xE8944A);
-    public static readonly Rgba StaffRoomFloor = Rgba.Hex(0x8CA689);
-    public static readonly Rgba DevOfficeFloor = Rgba.Hex(0x358F89);
     public static readonly Rgba StreetFloor = Rgba.Hex(0x3A3B44);
     public static readonly Rgba Kerb = Rgba.Hex(0xB9B9C2);
     public static readonly Rgba RoadMark = Rgba.Hex(0xE9D66B);

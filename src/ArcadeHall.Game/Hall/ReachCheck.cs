@@ -57,11 +57,11 @@ internal static class ReachCheck
         return surface.RegionAt(fromX, fromZ) == surface.RegionAt(toX, toZ);
     }
 
-    /// <summary>"Room 'X': " for a place in a closed room's content.</summary>
+    /// <summary>"Room 'X': " for a place in a room's content: a closed room's, or one of the level's rooms.</summary>
     private static string Where(Dictionary<SceneObject, RoomUnlocker> rooms, SceneObject? owner)
     {
         for (var obj = owner; obj != null; obj = obj.Parent)
-            if (rooms.ContainsKey(obj)) return $"Room '{obj.Name}': ";
+            if (rooms.ContainsKey(obj) || (obj.Parent?.GetBehaviour<Level>() != null && Array.Exists(HallLayout.Rooms, r => r.Name == obj.Name))) return $"Room '{obj.Name}': ";
         return "";
     }
 

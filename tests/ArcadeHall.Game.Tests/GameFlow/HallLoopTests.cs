@@ -44,7 +44,7 @@ public class HallLoopTests
             {
                 Assert.True(Buy(me, second.Unlocker!, () => second.IsPurchased));
             }
-            else if (second.IsPurchased && !Open() && Player.Coins >= HallEconomy.Current.ToiletsRoomPrice)
+            else if (second.IsPurchased && !Open() && Player.Coins >= HallData.Current.Room(HallLayout.Toilets).Door!.Price)
             {
                 Assert.True(Buy(me, toilets, Open));
             }

@@ -24,7 +24,7 @@ public class FloorCheckTests
     [InlineData("an away point on the lawn", "HRTable 'Level/ArcadeRoom/HRTable' away point 'Level/StaffRoom/Away' at (-20, 0, -38) is off the walkable floor.")]
     [InlineData("the helpers' start on the lawn", "HRTable 'Level/ArcadeRoom/HRTable' field HelperPoint at (-20, 0, -38) is off the walkable floor.")]
     [InlineData("a wall across the toilets' door", "Room 'Toilets': Device 'Level/Toilets/Toilet 1' client zone 'Client Zone' at")]
-    [InlineData("a ring of crates round a tool point", "Zone 'Level/ArcadeRoom/Vantuz Tool Zone' at (10.5, 0, -10.5) cannot be reached on foot from the spawn, even with every room open.")]
+    [InlineData("a ring of crates round a tool point", "Room 'ArcadeRoom': Zone 'Level/ArcadeRoom/Vantuz Tool Zone' at (10.5, 0, -10.5) cannot be reached on foot from the spawn, even with every room open.")]
     [InlineData("a room's zone behind its own door", "Room 'Toilets': its zone 'Level/ArcadeRoom/Toilets Zone' at (15, 0, -18) cannot be reached on foot from the spawn before the room opens.")]
     [InlineData("a room's zone behind the next room's door", "Room 'DevOffice': its zone 'Level/StaffRoom/DevOffice Zone' at (15, 0, 0) cannot be reached on foot from the spawn before the room opens.")]
     public void Places_where_visitors_could_not_stand_are_reported_naming_the_object(string mistake, string expected)

@@ -32,8 +32,13 @@ public class HallFilesTests
     [InlineData("machines.yaml", "tool: vantuz", "tool: plunger", "hall/machines.yaml:27:11: tool: 'plunger' is not one of unkonown, vantuz, videocard, glasses.")]
     [InlineData("economy.yaml", "startMoneyCoins: 12", "startMoney: 12", "hall/economy.yaml:5:1: startMoney: unknown field; known are startMoneyCoins,")]
     [InlineData("economy.yaml", "repairSeconds: 3\n", "", "hall/economy.yaml:5:1: repairSeconds: missing.")]
-    [InlineData("economy.yaml", "{ speed: 6.0, price: 400", "{ speed: 4.0, price: 400", "hall/economy.yaml:32:14: speed: 4 must be above 4.5: each rank is faster than the one before.")]
-    [InlineData("economy.yaml", "toolSeconds: 3", "toolSeconds: 0", "hall/economy.yaml:19:14: toolSeconds: 0 must be above 0.")]
+    [InlineData("economy.yaml", "{ speed: 6.0, price: 400", "{ speed: 4.0, price: 400", "hall/economy.yaml:26:14: speed: 4 must be above 4.5: each rank is faster than the one before.")]
+    [InlineData("economy.yaml", "toolSeconds: 3", "toolSeconds: 0", "hall/economy.yaml:13:14: toolSeconds: 0 must be above 0.")]
+    [InlineData("rooms.yaml", "door: { opensFrom: ArcadeRoom, price: 250, at: [-12, -18]", "door: { opensFrom: ArcadeRoom, price: 250, at: [-11, -18]", "hall/rooms.yaml:25:52: at: (-11, -18) lies on no wall: a door stands in the wall between 'FoodCourt' and 'ArcadeRoom'.")]
+    [InlineData("rooms.yaml", "opensFrom: StaffRoom", "opensFrom: Staffroom", "hall/rooms.yaml:35:24: opensFrom: there is no other room 'Staffroom' to open from.")]
+    [InlineData("rooms.yaml", "floor: \"#AFCDEB\"", "floor: \"pale blue\"", "hall/rooms.yaml:19:12: floor: 'pale blue' is not a colour written \"#RRGGBB\".")]
+    [InlineData("rooms.yaml", "{ from: [12, -6], to: [36, -6] }", "{ from: [12, -6], to: [36, -5] }", "hall/rooms.yaml:47:27: to: a wall runs along x or along z.")]
+    [InlineData("rooms.yaml", "  - name: Toilets\n", "  - name: Restrooms\n", "hall/rooms.yaml:12:3: rooms: the hall's rules need a room 'Toilets' that opens by a door.")]
     [InlineData("economy.yaml", "plantBasePrice: 50", "plantBasePrice: [50", "hall/economy.yaml:1:1: (file): not readable as YAML")]
     public void Each_mistake_in_the_files_is_reported_at_its_file_line_and_field(string file, string text, string replacement, string expected)
     {
@@ -65,6 +70,23 @@ public class HallFilesTests
         var problems = Assert.Throws<HallDataException>(() => HallScene.Load(world, hall)).Problems;
 
         Assert.Contains(problems, p => p.StartsWith("hall/placements.yaml:13:5: Toilet 1: Device 'Level/Toilets/Toilet 1' client zone", StringComparison.Ordinal));
+    }
+
+    // The faults: a room whose walls have no gap opens onto nothing, and a tool nobody can reach is never handed out.
+    [Theory]
+    [InlineData("a door in the back wall", "price: 400, at: [0, -6]", "price: 400, at: [0, 6]",
+        "hall/rooms.yaml:26:5: StaffRoom: Room 'StaffRoom': HRTable 'Level/ArcadeRoom/HRTable' away point 'Level/StaffRoom/Away' at")]
+    [InlineData("a zone behind its own door", "zone: [-9.5, -18]", "zone: [-14.5, -18]",
+        "hall/rooms.yaml:21:5: FoodCourt: Room 'FoodCourt': its zone 'Level/ArcadeRoom/FoodCourt Zone' at (-14.5, 0, -18) cannot be reached on foot from the spawn before the room opens.")]
+    public void A_room_that_cannot_be_reached_is_reported_at_its_place_in_the_files(string mistake, string text, string replacement, string expected)
+    {
+        _ = mistake;
+        var hall = HallFiles.Load(Variant("rooms.yaml", text, replacement));
+        using var world = Scenes.NewWorld();
+
+        var problems = Assert.Throws<HallDataException>(() => HallScene.Load(world, hall)).Problems;
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
     /// <summary>The schemas let an editor complete and check the fields; one out of step with the game would flag good files or pass bad ones.</summary>

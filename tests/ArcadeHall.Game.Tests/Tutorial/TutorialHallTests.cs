@@ -79,7 +79,7 @@ public class TutorialHallTests
                 play.Repair(broken, first: repairs == 0);
                 repairs++;
             }
-            else if (toilets.IsAlive && Player.Coins >= HallEconomy.Current.ToiletsRoomPrice)
+            else if (toilets.IsAlive && Player.Coins >= HallData.Current.Room(HallLayout.Toilets).Door!.Price)
             {
                 Assert.True(play.Buy(toilets, () => !toilets.IsAlive));
                 play.Heard(["complete UnlockNewArea"]);

@@ -46,7 +46,7 @@ public class UnlockReplayTests
         var store = new MemoryIntStore();
         store.SetInt(SaveKeys.IsPrivacySigned, 1);
         store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.StartDevice + "_Unlocker"), HallData.Current.Device(HallLayout.StartDevice).Price);
-        store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.Toilets + " Zone"), HallEconomy.Current.ToiletsRoomPrice);
+        store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.Toilets + " Zone"), HallData.Current.Room(HallLayout.Toilets).Door!.Price);
         store.Flush();
 
         List<string> Start()

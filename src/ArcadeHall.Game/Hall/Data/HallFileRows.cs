@@ -54,3 +54,44 @@ public sealed class PlacementRow
     [RequiredField] public int Price { get; init; }
     public ResourceType PaidIn { get; init; } = ResourceType.MONEY;
 }
+
+/// <summary><c>rooms.yaml</c>: the entrance, the rooms and their doors, the walls.</summary>
+public sealed class RoomsFile
+{
+    [RequiredField] public EntranceRow Entrance { get; init; } = new();
+    [RequiredField] public RoomRow[] Rooms { get; init; } = [];
+    [RequiredField] public WallRow[] Walls { get; init; } = [];
+}
+
+public sealed class EntranceRow
+{
+    [RequiredField] public Vector2 At { get; init; }
+    [RequiredField] public float Width { get; init; }
+}
+
+public sealed class RoomRow
+{
+    [RequiredField] public string Name { get; init; } = "";
+    [RequiredField] public Vector2 Min { get; init; }
+    [RequiredField] public Vector2 Max { get; init; }
+
+    /// <summary>The floor's colour, as "#RRGGBB".</summary>
+    [RequiredField] public string Floor { get; init; } = "";
+
+    /// <summary>None for a room open from the start.</summary>
+    public DoorRow? Door { get; init; }
+}
+
+public sealed class DoorRow
+{
+    [RequiredField] public string OpensFrom { get; init; } = "";
+    [RequiredField] public int Price { get; init; }
+    [RequiredField] public Vector2 At { get; init; }
+    [RequiredField] public Vector2 Zone { get; init; }
+}
+
+public sealed class WallRow
+{
+    [RequiredField] public Vector2 From { get; init; }
+    [RequiredField] public Vector2 To { get; init; }
+}

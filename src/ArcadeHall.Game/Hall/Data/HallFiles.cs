@@ -4,13 +4,13 @@ using ArcadeHall.Game.Devices;
 namespace ArcadeHall.Game.Hall.Data;
 
 /// <summary>
-/// Reads a hall folder: <c>economy.yaml</c>, <c>machines.yaml</c> and <c>placements.yaml</c>. Every mistake in
+/// Reads a hall folder: <c>economy.yaml</c>, <c>machines.yaml</c>, <c>placements.yaml</c> and <c>rooms.yaml</c>. Every mistake in
 /// them is reported at once, as <c>file:line:column: field: problem</c>; the rules stay in the code, which turns
 /// each model's kind and look into its behaviour and its shapes.
 /// </summary>
 public static class HallFiles
 {
-    public const string Economy = "economy.yaml", Machines = "machines.yaml", Placements = "placements.yaml";
+    public const string Economy = "economy.yaml", Machines = "machines.yaml", Placements = "placements.yaml", Rooms = "rooms.yaml";
 
     /// <exception cref="HallDataException">A file is missing or wrong; every problem is listed.</exception>
     public static HallData Load(string folder)
@@ -20,7 +20,9 @@ public static class HallFiles
         var economyFile = Read<HallEconomy>(folder, Economy, problems, out var economyYaml);
         var machinesFile = Read<MachinesFile>(folder, Machines, problems, out var machinesYaml);
         var placementsFile = Read<PlacementsFile>(folder, Placements, problems, out var placementsYaml);
+        var roomsFile = Read<RoomsFile>(folder, Rooms, problems, out var roomsYaml);
         if (economyFile != null) CheckEconomy(economyYaml!, economyFile);
+        var (rooms, walls) = roomsFile != null ? RoomsReader.Read(roomsYaml!, roomsFile) : ([], []);
 
         var models = new Dictionary<string, DeviceModel>(StringComparer.Ordinal);
         if (machinesFile != null)
@@ -31,6 +33,7 @@ public static class HallFiles
             }
 
         var devices = new List<DevicePlan>();
+        // Where each device, then each room, was written: a problem the built hall finds is pointed there.
         var spots = new Dictionary<string, HallSpot>(StringComparer.Ordinal);
         if (placementsFile != null)
             foreach (var row in placementsFile.Devices)
@@ -49,7 +52,12 @@ public static class HallFiles
             problems.Add($"{placementsYaml!.SpotOf(placementsFile)}: devices: the hall starts with the machine '{HallLayout.StartDevice}'; place one by that name.");
 
         if (problems.Count > 0) throw new HallDataException(problems);
-        return new HallData { Folder = folder, Economy = economyFile!, Models = models, Devices = [.. devices], DeviceSpots = spots };
+        foreach (var room in roomsFile!.Rooms) spots.TryAdd(room.Name, roomsYaml!.SpotOf(room));
+        return new HallData
+        {
+            Folder = folder, Economy = economyFile!, Models = models, Devices = [.. devices], Rooms = rooms, Walls = walls,
+            Entrance = new Vector3(roomsFile.Entrance.At.X, 0, roomsFile.Entrance.At.Y), EntranceWidth = roomsFile.Entrance.Width, Spots = spots,
+        };
     }
 
     private static T? Read<T>(string folder, string name, List<string> problems, out YamlRecords? yaml) where T : class, new()
