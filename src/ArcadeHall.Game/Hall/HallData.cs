@@ -40,8 +40,13 @@ public sealed class HallData
     public required Vector3 Entrance { get; init; }
     public required float EntranceWidth { get; init; }
 
+    public required PlacesFile Places { get; init; }
+
     /// <summary>Where each device and each room was written, to point a problem found in the built hall at its line.</summary>
     public required IReadOnlyDictionary<string, HallSpot> Spots { get; init; }
+
+    /// <summary>Where the points whose objects carry these names were written, and their field.</summary>
+    public required IReadOnlyDictionary<string, string> PlaceSpots { get; init; }
 
     public DeviceModel Model(string name) => Models[name];
 
@@ -55,7 +60,10 @@ public sealed class HallData
     /// </summary>
     public string Locate(string problem)
     {
-        // A problem that names its room belongs to it; otherwise to the first device or room its objects are under.
+        // A problem about a placed point belongs to it; one that names its room to the room; otherwise to the first
+        // device or room its objects are under.
+        foreach (var (name, place) in PlaceSpots)
+            if (problem.Contains($"/{name}'", StringComparison.Ordinal)) return $"{place}: {problem}";
         if (problem.StartsWith("Room '", StringComparison.Ordinal) && problem.IndexOf('\'', 6) is var end and > 6
             && Spots.TryGetValue(problem[6..end], out var roomSpot))
             return $"{roomSpot}: {problem[6..end]}: {problem}";

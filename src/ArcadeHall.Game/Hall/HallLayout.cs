@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcadeHall.Game.Hall.Data;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -15,12 +16,17 @@ public static class HallLayout
     public const string StaffRoom = "StaffRoom";
     public const string DevOffice = "DevOffice";
 
-    public static readonly Vector3 Gathering = new(0, 0, -18);
-    public static readonly Vector3 PlayerStart = new(0, 0, -24);
-    public static readonly Vector3 MoneyRingCentre = new(0, 0, -21);
+    /// <summary>The points of the hall being built, as its places file gives them.</summary>
+    private static PlacesFile Places => HallData.Current.Places;
+
+    private static Vector3 Flat(Vector2 at) => new(at.X, 0, at.Y);
+
+    public static Vector3 Gathering => Flat(Places.Gathering);
+    public static Vector3 PlayerStart => Flat(Places.PlayerStart);
+    public static Vector3 MoneyRingCentre => Flat(Places.MoneyRing);
     /// <summary>Small enough that the nearest coin lies beyond the avatar's reach at the start: collecting them is the first step.</summary>
     public const float MoneyRingRadius = 0.9f;
-    public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
+    public static Vector3[] SpawnPoints => Array.ConvertAll(Places.SpawnPoints, Flat);
 
     /// <summary>The camera's place relative to the avatar: above and behind it, looking down toward +z at about 55°.</summary>
     public static readonly Vector3 CameraOffset = new(0, 14, -10);
@@ -78,27 +84,27 @@ public static class HallLayout
     /// <summary>Every device of the hall being built, as its placements file gives them.</summary>
     public static DevicePlan[] Devices => HallData.Current.Devices;
 
-    public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
+    public static Vector3 HiringDesk => Flat(Places.HiringDesk);
     /// <summary>The zone that opens the desk's offer, in front of the desk, and where new helpers appear, behind it; in the desk's own space.</summary>
     public static readonly Vector3 DeskZoneOffset = new(0, 0, -2f);
     public static readonly Vector3 HelperPointOffset = new(-0.8f, 0, 1.3f);
     public const float DeskZoneSize = 2f;
     /// <summary>The tool zones, one above another on the screen, far enough apart that the avatar standing on one is not drawn over the next.</summary>
-    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -7.5f);
-    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -10.5f);
-    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -13.5f);
-    public static readonly Vector3 PowerPlant = new(9, 0, -27);
+    public static Vector3 VideoCardPoint => Flat(Places.VideoCardPoint);
+    public static Vector3 VantuzPoint => Flat(Places.VantuzPoint);
+    public static Vector3 BurgerPoint => Flat(Places.BurgerPoint);
+    public static Vector3 PowerPlant => Flat(Places.PowerPlant);
     /// <summary>The zone that opens the plant's offer, beside the plant, where the plant does not hide it from the camera, in its own space.</summary>
     public static readonly Vector3 PlantZoneOffset = new(-2.6f, 0, 0.4f);
     public const float PlantZoneSize = 2f;
     public const float ToolZoneSize = 1.4f;
     public const float RepairZoneSize = 1.4f;
     /// <summary>Where idle helpers wait: in the staff room once it is open, along the arcade room's north wall until then.</summary>
-    public static readonly Vector3[] StaffAwayPoints = [new(-6, 0, 2), new(0, 0, 3), new(6, 0, 2)];
-    public static readonly Vector3[] ArcadeAwayPoints = [new(-8, 0, -7.5f), new(4, 0, -7.5f)];
+    public static Vector3[] StaffAwayPoints => Array.ConvertAll(Places.StaffAwayPoints, Flat);
+    public static Vector3[] ArcadeAwayPoints => Array.ConvertAll(Places.ArcadeAwayPoints, Flat);
 
-    public static readonly Vector3 Printer = new(18, 0, 3);
-    public static readonly Vector3[] DeveloperDesks = [new(24, 0, 1), new(30, 0, 1)];
+    public static Vector3 Printer => Flat(Places.Printer);
+    public static Vector3[] DeveloperDesks => Array.ConvertAll(Places.DeveloperDesks, Flat);
     /// <summary>The printer and the desks face the camera; their zones lie in front of them, in their own space.</summary>
     public const float ProductionFacing = 180;
     public static readonly Vector3 PrinterZoneOffset = new(0, 0, 1.8f);

@@ -39,6 +39,7 @@ public class HallFilesTests
     [InlineData("rooms.yaml", "floor: \"#AFCDEB\"", "floor: \"pale blue\"", "hall/rooms.yaml:19:12: floor: 'pale blue' is not a colour written \"#RRGGBB\".")]
     [InlineData("rooms.yaml", "{ from: [12, -6], to: [36, -6] }", "{ from: [12, -6], to: [36, -5] }", "hall/rooms.yaml:47:27: to: a wall runs along x or along z.")]
     [InlineData("rooms.yaml", "  - name: Toilets\n", "  - name: Restrooms\n", "hall/rooms.yaml:12:3: rooms: the hall's rules need a room 'Toilets' that opens by a door.")]
+    [InlineData("places.yaml", "printer: [18, 3]", "printer: 18, 3", "hall/places.yaml:22:10: printer: expected a point [x, z].")]
     [InlineData("economy.yaml", "plantBasePrice: 50", "plantBasePrice: [50", "hall/economy.yaml:1:1: (file): not readable as YAML")]
     public void Each_mistake_in_the_files_is_reported_at_its_file_line_and_field(string file, string text, string replacement, string expected)
     {
@@ -74,6 +75,8 @@ public class HallFilesTests
 
     // The faults: a room whose walls have no gap opens onto nothing, and a tool nobody can reach is never handed out.
     [Theory]
+    [InlineData("a wall round a tool point", "walls:\n", "walls:\n  - { from: [9.5, -11.5], to: [11.5, -11.5] }\n  - { from: [9.5, -9.5], to: [11.5, -9.5] }\n  - { from: [9.5, -11.5], to: [9.5, -9.5] }\n  - { from: [11.5, -11.5], to: [11.5, -9.5] }\n",
+        "hall/places.yaml:13:14: vantuzPoint: Room 'ArcadeRoom': Zone 'Level/ArcadeRoom/Vantuz Tool Zone' at (10.5, 0, -10.5) cannot be reached on foot from the spawn, even with every room open.")]
     [InlineData("a door in the back wall", "price: 400, at: [0, -6]", "price: 400, at: [0, 6]",
         "hall/rooms.yaml:26:5: StaffRoom: Room 'StaffRoom': HRTable 'Level/ArcadeRoom/HRTable' away point 'Level/StaffRoom/Away' at")]
     [InlineData("a zone behind its own door", "zone: [-9.5, -18]", "zone: [-14.5, -18]",

@@ -95,3 +95,21 @@ public sealed class WallRow
     [RequiredField] public Vector2 From { get; init; }
     [RequiredField] public Vector2 To { get; init; }
 }
+
+/// <summary><c>places.yaml</c>: the hall's fixed pieces and the points people are sent to, as [x, z].</summary>
+public sealed class PlacesFile
+{
+    [RequiredField] public Vector2[] SpawnPoints { get; init; } = [];
+    [RequiredField] public Vector2 Gathering { get; init; }
+    [RequiredField] public Vector2 PlayerStart { get; init; }
+    [RequiredField] public Vector2 MoneyRing { get; init; }
+    [RequiredField] public Vector2 HiringDesk { get; init; }
+    [RequiredField] public Vector2 VideoCardPoint { get; init; }
+    [RequiredField] public Vector2 VantuzPoint { get; init; }
+    [RequiredField] public Vector2 BurgerPoint { get; init; }
+    [RequiredField] public Vector2 PowerPlant { get; init; }
+    [RequiredField] public Vector2[] StaffAwayPoints { get; init; } = [];
+    [RequiredField] public Vector2[] ArcadeAwayPoints { get; init; } = [];
+    [RequiredField] public Vector2 Printer { get; init; }
+    [RequiredField] public Vector2[] DeveloperDesks { get; init; } = [];
+}

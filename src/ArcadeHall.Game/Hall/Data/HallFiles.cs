@@ -4,13 +4,13 @@ using ArcadeHall.Game.Devices;
 namespace ArcadeHall.Game.Hall.Data;
 
 /// <summary>
-/// Reads a hall folder: <c>economy.yaml</c>, <c>machines.yaml</c>, <c>placements.yaml</c> and <c>rooms.yaml</c>. Every mistake in
+/// Reads a hall folder: <c>economy.yaml</c>, <c>machines.yaml</c>, <c>placements.yaml</c>, <c>rooms.yaml</c> and <c>places.yaml</c>. Every mistake in
 /// them is reported at once, as <c>file:line:column: field: problem</c>; the rules stay in the code, which turns
 /// each model's kind and look into its behaviour and its shapes.
 /// </summary>
 public static class HallFiles
 {
-    public const string Economy = "economy.yaml", Machines = "machines.yaml", Placements = "placements.yaml", Rooms = "rooms.yaml";
+    public const string Economy = "economy.yaml", Machines = "machines.yaml", Placements = "placements.yaml", Rooms = "rooms.yaml", Places = "places.yaml";
 
     /// <exception cref="HallDataException">A file is missing or wrong; every problem is listed.</exception>
     public static HallData Load(string folder)
@@ -21,6 +21,7 @@ public static class HallFiles
         var machinesFile = Read<MachinesFile>(folder, Machines, problems, out var machinesYaml);
         var placementsFile = Read<PlacementsFile>(folder, Placements, problems, out var placementsYaml);
         var roomsFile = Read<RoomsFile>(folder, Rooms, problems, out var roomsYaml);
+        var placesFile = Read<PlacesFile>(folder, Places, problems, out var placesYaml);
         if (economyFile != null) CheckEconomy(economyYaml!, economyFile);
         var (rooms, walls) = roomsFile != null ? RoomsReader.Read(roomsYaml!, roomsFile) : ([], []);
 
@@ -53,10 +54,19 @@ public static class HallFiles
 
         if (problems.Count > 0) throw new HallDataException(problems);
         foreach (var room in roomsFile!.Rooms) spots.TryAdd(room.Name, roomsYaml!.SpotOf(room));
+        // The tool zones are named after their tool; a problem about one points at its line first.
+        string Place(string field) => $"{placesYaml!.SpotOf(placesFile!, field)}: {YamlRecords.Camel(field)}";
+        var places = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["VideoCard Tool Zone"] = Place(nameof(PlacesFile.VideoCardPoint)),
+            ["Vantuz Tool Zone"] = Place(nameof(PlacesFile.VantuzPoint)),
+            ["Burger Tool Zone"] = Place(nameof(PlacesFile.BurgerPoint)),
+            ["Gathering"] = Place(nameof(PlacesFile.Gathering)),
+        };
         return new HallData
         {
             Folder = folder, Economy = economyFile!, Models = models, Devices = [.. devices], Rooms = rooms, Walls = walls,
-            Entrance = new Vector3(roomsFile.Entrance.At.X, 0, roomsFile.Entrance.At.Y), EntranceWidth = roomsFile.Entrance.Width, Spots = spots,
+            Entrance = new Vector3(roomsFile.Entrance.At.X, 0, roomsFile.Entrance.At.Y), EntranceWidth = roomsFile.Entrance.Width, Places = placesFile!, PlaceSpots = places, Spots = spots,
         };
     }
 
