@@ -62,7 +62,7 @@ public class HallSceneTests
         Assert.Equal([HallScene.PrivacyUrl], ((Engine.Platform.RecordingLinkOpener)world.Services.Links).Opened);
         Assert.False(hall.Level.SceneObject.ActiveSelf);
 
-        Assert.True(buttons.Find(b => b.Name == "Accept")!.Click());
+        Assert.True(buttons.Find(b => b.Name == UIPrivacyPanel.AcceptButton)!.Click());
         Assert.True(hall.Level.SceneObject.ActiveSelf);
         Assert.False(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
     }
