@@ -37,6 +37,9 @@ public sealed class HallEconomy
     [RequiredField] public int ProgramPapers { get; init; }
     [RequiredField] public int DeveloperLoad { get; init; }
 
+    /// <summary>What a visitor wishes for after using a machine.</summary>
+    [RequiredField] public VisitorWishes Wishes { get; init; } = new();
+
     /// <summary>Seconds by which each hall level shortens the visitor spawn delay.</summary>
     [RequiredField] public float SpawnDelayStep { get; init; }
 }
@@ -47,6 +50,17 @@ public sealed class SpeedRank
     [RequiredField] public float Speed { get; init; }
     [RequiredField] public int Price { get; init; }
     public RideKind Ride { get; init; }
+}
+
+/// <summary>
+/// Out of 100, the chances that a use is followed by a wish for a toilet (food, after a toilet), for food (another
+/// game, after food), for another game (leaving, after one); the rest leave.
+/// </summary>
+public sealed class VisitorWishes
+{
+    [RequiredField] public int Toilet { get; init; }
+    [RequiredField] public int Food { get; init; }
+    [RequiredField] public int Arcade { get; init; }
 }
 
 public enum RideKind { None, Skateboard, Scooter, HoverBoard }

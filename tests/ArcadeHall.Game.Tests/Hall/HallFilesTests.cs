@@ -40,6 +40,7 @@ public class HallFilesTests
     [InlineData("rooms.yaml", "{ from: [12, -6], to: [36, -6] }", "{ from: [12, -6], to: [36, -5] }", "hall/rooms.yaml:47:27: to: a wall runs along x or along z.")]
     [InlineData("rooms.yaml", "  - name: Toilets\n", "  - name: Restrooms\n", "hall/rooms.yaml:12:3: rooms: the hall's rules need a room 'Toilets' that opens by a door.")]
     [InlineData("places.yaml", "printer: [18, 3]", "printer: 18, 3", "hall/places.yaml:22:10: printer: expected a point [x, z].")]
+    [InlineData("economy.yaml", "wishes: { toilet: 26,", "wishes: { toilet: 86,", "hall/economy.yaml:38:9: wishes: the chances add up to 106, more than 100.")]
     [InlineData("economy.yaml", "plantBasePrice: 50", "plantBasePrice: [50", "hall/economy.yaml:1:1: (file): not readable as YAML")]
     public void Each_mistake_in_the_files_is_reported_at_its_file_line_and_field(string file, string text, string replacement, string expected)
     {

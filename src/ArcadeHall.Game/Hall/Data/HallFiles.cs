@@ -99,6 +99,10 @@ public static class HallFiles
             if (value is float number && number <= 0 && property.Name != nameof(HallEconomy.Current.SpawnDelayStep)) yaml.Problem(economy, property.Name, $"{number} must be above 0.");
         }
         if (economy.SpawnDelayStep < 0) yaml.Problem(economy, nameof(economy.SpawnDelayStep), $"{economy.SpawnDelayStep} must not be below 0.");
+        var wishes = economy.Wishes;
+        foreach (var (field, chance) in (ReadOnlySpan<(string, int)>)[(nameof(wishes.Toilet), wishes.Toilet), (nameof(wishes.Food), wishes.Food), (nameof(wishes.Arcade), wishes.Arcade)])
+            if (chance < 0) yaml.Problem(wishes, field, $"{chance} must not be below 0.");
+        if (wishes.Toilet + wishes.Food + wishes.Arcade > 100) yaml.Problem(economy, nameof(economy.Wishes), $"the chances add up to {wishes.Toilet + wishes.Food + wishes.Arcade}, more than 100.");
         var ranks = economy.SpeedRanks;
         if (ranks.Length == 0) yaml.Problem(economy, nameof(economy.SpeedRanks), $"give at least the speed on foot.");
         for (var i = 0; i < ranks.Length; i++)
