@@ -19,6 +19,8 @@ internal sealed class HallReload : IDisposable
     /// <summary>How long the files must be quiet before they are read.</summary>
     public const double QuietSeconds = 0.3;
 
+    public const string Heading = "The hall's files have problems; the hall before them plays on until they are fixed:";
+    private const float MinTextSize = 14f;
     public static readonly Color Background = new(120, 30, 20, 235);
 
     private readonly string _folder;
@@ -70,17 +72,35 @@ internal sealed class HallReload : IDisposable
     private static Player? Avatar(World world) =>
         world.Roots.Select(root => root.GetBehaviourInChildren<Player>(includeInactive: true)).FirstOrDefault(player => player != null);
 
+    /// <summary>The problems across the bottom of the window, each wrapped at words to the window's width.</summary>
     public void Draw(World world, Font font)
     {
         if (_problems.Count == 0) return;
-        var size = MathF.Max(16f, world.ScreenHeight / 45f);
-        var lines = _problems.Prepend("The hall's files have problems; the hall before them plays on until they are fixed:").ToList();
+        var size = MathF.Max(MinTextSize, world.ScreenHeight / 45f);
         var padding = size * 0.4f;
-        var height = lines.Count * (size + 4f) + 2f * padding;
-        var top = world.ScreenHeight - height;
-        Raylib.DrawRectangleRec(new Rectangle(0f, top, world.ScreenWidth, height), Background);
+        var width = world.ScreenWidth - 2f * padding;
+        var lines = _problems.Prepend(Heading).SelectMany(text => Wrap(font, text, size, width)).ToList();
+        var step = size + 4f;
+        var top = world.ScreenHeight - lines.Count * step - 2f * padding;
+        Raylib.DrawRectangleRec(new Rectangle(0f, top, world.ScreenWidth, world.ScreenHeight - top), Background);
         for (var i = 0; i < lines.Count; i++)
-            Raylib.DrawTextEx(font, lines[i], new Vector2(padding, top + padding + i * (size + 4f)), size, 1f, Color.White);
+            Raylib.DrawTextEx(font, lines[i], new Vector2(padding, top + padding + i * step), size, 1f, Color.White);
+    }
+
+    private static IEnumerable<string> Wrap(Font font, string text, float size, float width)
+    {
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var longer = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, longer, size, 1f).X > width)
+            {
+                yield return line;
+                line = "  " + word;
+            }
+            else line = longer;
+        }
+        yield return line;
     }
 
     private void Changed(object sender, FileSystemEventArgs e)
