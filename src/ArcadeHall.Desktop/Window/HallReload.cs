@@ -58,10 +58,11 @@ internal sealed class HallReload : IDisposable
             host.Rebuild(HallGameScene.For(HallFiles.Load(_folder)));
             _problems = [];
         }
-        catch (HallDataException e)
+        catch (Exception e)
         {
-            _problems = e.Problems;
-            host.World.Log.Warn($"The hall in {_folder} was not reloaded: {string.Join(" ", e.Problems)}");
+            // Whatever a designer's files break, the hall before them plays on.
+            _problems = e is HallDataException data ? data.Problems : [$"the hall could not be built: {e.GetType().Name}: {e.Message}"];
+            host.World.Log.Warn($"The hall in {_folder} was not reloaded: {string.Join(" ", _problems)}");
             return;
         }
         if (avatar is { } stood && Avatar(host.World) is { } player) player.Transform.Position = stood;
