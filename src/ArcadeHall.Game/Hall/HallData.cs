@@ -41,6 +41,7 @@ public sealed class HallData
     public required float EntranceWidth { get; init; }
 
     public required PlacesFile Places { get; init; }
+    public required HallLooks Looks { get; init; }
 
     /// <summary>Where each device and each room was written, to point a problem found in the built hall at its line.</summary>
     public required IReadOnlyDictionary<string, HallSpot> Spots { get; init; }

@@ -42,7 +42,7 @@ public static class HallLayout
     public const float CameraAspect = 16f / 9f;
 
     /// <summary>The street in front of the entrance.</summary>
-    public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
+    public static RoomPlan Street => new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
 
     /// <summary>The rooms of the hall being built: the arcade room first, then the closed rooms in the order they are meant to open.</summary>
     public static RoomPlan[] Rooms => HallData.Current.Rooms;
@@ -70,7 +70,7 @@ public static class HallLayout
         (new(-90, -100), new(-39, 60)), (new(39, -100), new(90, 60)), (new(-39, 9), new(39, 60)),
         (new(-39, -100), new(-6, -33)), (new(6, -100), new(39, -33)),
     ];
-    public static readonly RoomPlan StreetBeyond = new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
+    public static RoomPlan StreetBeyond => new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
     public static readonly (Vector2 Min, Vector2 Max) CarPark = (new(-32, -48), new(-10, -36));
     public static readonly (Vector2 Min, Vector2 Max) Fence = (new(-56, -70), new(56, 22));
     public static readonly Vector2[] Trees =

@@ -41,6 +41,9 @@ public class HallFilesTests
     [InlineData("rooms.yaml", "  - name: Toilets\n", "  - name: Restrooms\n", "hall/rooms.yaml:12:3: rooms: the hall's rules need a room 'Toilets' that opens by a door.")]
     [InlineData("places.yaml", "printer: [18, 3]", "printer: 18, 3", "hall/places.yaml:22:10: printer: expected a point [x, z].")]
     [InlineData("economy.yaml", "wishes: { toilet: 26,", "wishes: { toilet: 86,", "hall/economy.yaml:38:9: wishes: the chances add up to 106, more than 100.")]
+    [InlineData("looks.yaml", "  wall: \"#DCDCE2\"", "  wall: \"#DCDCE\"", "hall/looks.yaml:19:9: wall: '#DCDCE' is not a colour written \"#RRGGBB\" or \"#RRGGBBAA\".")]
+    [InlineData("looks.yaml", "  wallCap:", "  wallTop:", "hall/looks.yaml:20:12: wallTop: paints nothing; the names are")]
+    [InlineData("looks.yaml", "  wallCap:", "  wallTop:", "hall/looks.yaml:6:3: colours: 'wallCap' is missing.")]
     [InlineData("economy.yaml", "plantBasePrice: 50", "plantBasePrice: [50", "hall/economy.yaml:1:1: (file): not readable as YAML")]
     public void Each_mistake_in_the_files_is_reported_at_its_file_line_and_field(string file, string text, string replacement, string expected)
     {

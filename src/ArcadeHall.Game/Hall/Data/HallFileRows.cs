@@ -113,3 +113,10 @@ public sealed class PlacesFile
     [RequiredField] public Vector2 Printer { get; init; }
     [RequiredField] public Vector2[] DeveloperDesks { get; init; } = [];
 }
+
+/// <summary><c>looks.yaml</c>: the hall's colours by the piece they paint, and the lists pieces take in turn.</summary>
+public sealed class LooksFile
+{
+    [RequiredField] public Dictionary<string, string> Colours { get; init; } = [];
+    [RequiredField] public Dictionary<string, string[]> Palettes { get; init; } = [];
+}

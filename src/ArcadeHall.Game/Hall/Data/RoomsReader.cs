@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ArcadeHall.Engine.Rendering;
 
@@ -86,9 +85,8 @@ internal static class RoomsReader
 
     private static Rgba Colour(YamlRecords yaml, RoomRow room)
     {
-        var text = room.Floor;
-        if (text.Length == 7 && text[0] == '#' && uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb)) return Rgba.Hex(rgb);
-        yaml.Problem(room, nameof(room.Floor), $"'{text}' is not a colour written \"#RRGGBB\".");
+        if (LooksReader.Parse(room.Floor) is { } colour) return colour;
+        yaml.Problem(room, nameof(room.Floor), $"'{room.Floor}' is not a colour written \"#RRGGBB\".");
         return Rgba.Hex(0);
     }
 }

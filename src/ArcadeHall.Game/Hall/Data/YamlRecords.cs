@@ -112,7 +112,9 @@ internal sealed class YamlRecords(string file, List<string> problems)
         foreach (var (keyNode, valueNode) in mapping.Children)
         {
             var key = (keyNode as YamlScalarNode)?.Value ?? "";
-            if (Value(element, valueNode, key) is { } value) map[key] = value;
+            if (Value(element, valueNode, key) is not { } value) continue;
+            map[key] = value;
+            _spots[(map, key)] = Spot(valueNode.Start);
         }
         return map;
     }
