@@ -22,6 +22,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "report.txt" }, "--report", "report.txt")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "" }, "--report", "")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir", "")]
+    [InlineData(new[] { "--hall", "" }, "--hall", "")]
+    [InlineData(new[] { "--hall", "/nonexistent/hall" }, "--hall", "/nonexistent/hall")]
     [InlineData(new[] { "--colour", "red" }, "--colour", "")]
     public void A_bad_value_is_an_error_naming_the_option_and_the_value(string[] args, string option, string value)
     {
@@ -80,11 +82,12 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_come_through()
     {
-        var (options, errors) = GameCommandLine.Parse("--seed", "7", "--width", "1920", "--height", "1080", "--headless", "--seconds", "2.5", "--new-game", "--data-dir", "/tmp/x");
+        var hall = Path.GetTempPath();
+        var (options, errors) = GameCommandLine.Parse("--seed", "7", "--width", "1920", "--height", "1080", "--headless", "--seconds", "2.5", "--new-game", "--data-dir", "/tmp/x", "--hall", hall);
 
         Assert.Empty(errors);
         Assert.NotNull(options);
-        Assert.Equal((7, 1920, 1080, 2.5, true, "/tmp/x"), (options.Seed, options.Width, options.Height, options.HeadlessSeconds, options.NewGame, options.DataDirectory));
+        Assert.Equal((7, 1920, 1080, 2.5, true, "/tmp/x", hall), (options.Seed, options.Width, options.Height, options.HeadlessSeconds, options.NewGame, options.DataDirectory, options.HallDirectory));
         Assert.Null(options.Frames);
     }
 
