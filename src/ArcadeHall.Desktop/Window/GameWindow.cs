@@ -98,7 +98,7 @@ public static class GameWindow
     private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, WindowSettings settings)
     {
         // A recording replays one hall, so a recorded or replayed run's hall stays as it started.
-        using var reload = options.HallDirectory is { } folder && options.RecordPath == null && options.ReplayPath == null ? new HallReload(folder) : null;
+        using var reload = options.HallDirectory is { } folder && options.RecordPath == null && options.ReplayPath == null ? HallReload.TryWatch(folder, host.World.Log) : null;
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();

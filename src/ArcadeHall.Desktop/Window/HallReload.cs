@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Engine;
+using ArcadeHall.Engine.Platform;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Hall.Data;
@@ -30,7 +31,7 @@ internal sealed class HallReload : IDisposable
     private double _clock;
     private IReadOnlyList<string> _problems = [];
 
-    public HallReload(string folder)
+    private HallReload(string folder)
     {
         _folder = folder;
         _watcher = new FileSystemWatcher(folder) { IncludeSubdirectories = false, NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size };
@@ -39,6 +40,20 @@ internal sealed class HallReload : IDisposable
         _watcher.Deleted += Changed;
         _watcher.Renamed += Changed;
         _watcher.EnableRaisingEvents = true;
+    }
+
+    /// <summary>A watch on <paramref name="folder"/>, or none (said in the log) when the system will not watch it.</summary>
+    public static HallReload? TryWatch(string folder, ILog log)
+    {
+        try
+        {
+            return new HallReload(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warn($"The hall in {folder} is not watched, so changes to it show at the next start: {e.Message}");
+            return null;
+        }
     }
 
     public IReadOnlyList<string> Problems => _problems;

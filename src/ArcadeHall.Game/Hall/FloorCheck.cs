@@ -16,7 +16,8 @@ namespace ArcadeHall.Game.Hall;
 /// room's gathering point, every device's client zones and the exit, which a removal volume must cover. A visitor
 /// sent off the walkable floor would never arrive and stay in the hall for good. The room, hold and production zones
 /// must be walkable too, or nobody could stand in them, and so must the points the repair helpers start from and wait
-/// at. The floor is baked as it will be with every room open and every device bought.
+/// at. The floor is baked as it will be with every device bought. The places are handed on to
+/// <see cref="ReachCheck"/>, which checks they can be walked to.
 /// </summary>
 internal static class FloorCheck
 {
