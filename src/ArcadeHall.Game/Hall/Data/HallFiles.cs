@@ -4,13 +4,15 @@ using ArcadeHall.Game.Devices;
 namespace ArcadeHall.Game.Hall.Data;
 
 /// <summary>
-/// Reads a hall folder: <c>economy.yaml</c>, <c>machines.yaml</c>, <c>placements.yaml</c>, <c>rooms.yaml</c>, <c>places.yaml</c> and <c>looks.yaml</c>. Every mistake in
-/// them is reported at once, as <c>file:line:column: field: problem</c>; the rules stay in the code, which turns
-/// each model's kind and look into its behaviour and its shapes.
+/// Reads a hall folder: <c>economy.yaml</c>, <c>machines.yaml</c>, <c>placements.yaml</c>, <c>rooms.yaml</c>,
+/// <c>places.yaml</c> and <c>looks.yaml</c>. Every mistake in them is reported at once, as
+/// <c>file:line:column: field: problem</c>; the rules stay in the code, which turns each model's kind and look into
+/// its behaviour and its shapes.
 /// </summary>
 public static class HallFiles
 {
-    public const string Economy = "economy.yaml", Machines = "machines.yaml", Placements = "placements.yaml", Rooms = "rooms.yaml", Places = "places.yaml", Looks = "looks.yaml";
+    public const string Economy = "economy.yaml", Machines = "machines.yaml", Placements = "placements.yaml";
+    public const string Rooms = "rooms.yaml", Places = "places.yaml", Looks = "looks.yaml";
 
     /// <exception cref="HallDataException">A file is missing or wrong; every problem is listed.</exception>
     public static HallData Load(string folder)
@@ -68,7 +70,8 @@ public static class HallFiles
         return new HallData
         {
             Folder = folder, Economy = economyFile!, Models = models, Devices = [.. devices], Rooms = rooms, Walls = walls,
-            Entrance = new Vector3(roomsFile.Entrance.At.X, 0, roomsFile.Entrance.At.Y), EntranceWidth = roomsFile.Entrance.Width, Places = placesFile!, Looks = looks!, PlaceSpots = places, Spots = spots,
+            Entrance = new Vector3(roomsFile.Entrance.At.X, 0, roomsFile.Entrance.At.Y), EntranceWidth = roomsFile.Entrance.Width,
+            Places = placesFile!, Looks = looks!, PlaceSpots = places, Spots = spots,
         };
     }
 
