@@ -2,6 +2,8 @@ using ArcadeHall.Desktop.CommandLine;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Replays;
 using ArcadeHall.Desktop.Window;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Hall.Data;
 
 return GameCommandLine.Run(args, Start);
 
@@ -30,7 +32,8 @@ static int Start(GameOptions options)
 }
 
 static int Play(GameOptions options, ReplayInput? replay, QuitRequest quit) => GameStart.Run(
-    () => GameHost.Create(options, HallGameScene.Scene, replay?.StartingSave),
+    // The hall's files are read first: a broken one stops the start before the save is touched.
+    () => GameHost.Create(options, HallGameScene.For(HallFiles.Load(options.HallDirectory ?? HallData.ShippedFolder)), replay?.StartingSave),
     host =>
     {
         RunPlan plan;

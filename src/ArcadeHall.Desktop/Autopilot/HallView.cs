@@ -58,7 +58,7 @@ internal sealed class HallView
         Desk = level.HRTable;
         PlantZone = Plant?.SceneObject.GetBehaviourInChildren<InvokeZoneButton>(includeInactive: true);
         DeskZone = Desk?.SceneObject.GetBehaviourInChildren<InvokeZoneButton>(includeInactive: true);
-        Accept = gm.PrivacyPanel?.Root?.SceneObject.FindChild("Card")?.FindChild("Accept")?.GetBehaviour<UIButton>();
+        Accept = gm.PrivacyPanel?.Root?.SceneObject.FindChild(UIPrivacyPanel.Card)?.FindChild(UIPrivacyPanel.AcceptButton)?.GetBehaviour<UIButton>();
         var screen = gm.GamePlayPanel?.SceneObject;
         PlantButton = screen?.GetBehaviourInChildren<UIPowerPlantUpgrade>(includeInactive: true)?.UpgradeButton;
         HireButton = screen?.GetBehaviourInChildren<UIHRPanel>(includeInactive: true)?.UpgradeButton;

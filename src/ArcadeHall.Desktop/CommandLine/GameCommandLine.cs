@@ -26,6 +26,12 @@ public sealed class GameCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string> _hall = new("--hall")
+    {
+        Description = "Play the hall in this folder of designer files (default: the hall folder beside the game); the window reloads it when a file changes.",
+        HelpName = "DIR",
+    };
+
     private readonly Option<int?> _seed = new("--seed")
     {
         Description = "Seed for the game's random numbers (default: a new one each run).",
@@ -90,7 +96,9 @@ public sealed class GameCommandLine
         _report.Validators.Add(r => CheckReport(r, r.GetValueOrDefault<string>()));
         _record.Validators.Add(r => CheckPath(r, "--record", r.GetValueOrDefault<string>()));
         _replay.Validators.Add(r => CheckPath(r, "--replay", r.GetValueOrDefault<string>()));
+        _hall.Validators.Add(r => CheckHall(r, r.GetValueOrDefault<string>()));
         _root.Options.Add(_dataDir);
+        _root.Options.Add(_hall);
         _root.Options.Add(_seed);
         _root.Options.Add(_width);
         _root.Options.Add(_height);
@@ -138,6 +146,7 @@ public sealed class GameCommandLine
     private GameOptions ToOptions(ParseResult result) => new()
     {
         DataDirectory = result.GetValue(_dataDir),
+        HallDirectory = result.GetValue(_hall),
         Seed = result.GetValue(_seed) ?? Random.Shared.Next(),
         Width = result.GetValue(_width),
         Height = result.GetValue(_height),
@@ -224,6 +233,12 @@ public sealed class GameCommandLine
         }
         if (value.Contains('\0', StringComparison.Ordinal)) result.AddError($"--data-dir is not a usable path: '{value}'.");
         else if (File.Exists(value)) result.AddError($"--data-dir must be a folder, but '{value}' is a file.");
+    }
+
+    private static void CheckHall(OptionResult result, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) result.AddError("--hall needs a folder; got an empty value.");
+        else if (!Directory.Exists(value)) result.AddError($"--hall must name a folder of hall files, but there is no folder '{value}'.");
     }
 
     private static void CheckScreenshot(OptionResult result, string? value)

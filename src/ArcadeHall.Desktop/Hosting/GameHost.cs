@@ -2,6 +2,7 @@ using ArcadeHall.Desktop.Replays;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Desktop.Hosting;
 
@@ -26,8 +27,8 @@ public sealed class GameHost : IDisposable
         Scene = scene;
     }
 
-    public World World { get; }
-    public GameScene Scene { get; }
+    public World World { get; private set; }
+    public GameScene Scene { get; private set; }
 
     /// <summary>After <see cref="Shutdown"/>: why the progress may not be saved, in words for the player; null when it was.</summary>
     public string? NotSaved => _quitTimedOut
@@ -73,6 +74,32 @@ public sealed class GameHost : IDisposable
         // A build that throws leaves the World unflushed and undisposed: what it wrote to the store never reaches the save.
         scene.Build(world);
         return new GameHost(world, scene);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="scene"/> in a fresh World on the same saved progress, services and screen, and lets
+    /// the old World go once the new one stands: the hall rebuilt from the current progress.
+    /// </summary>
+    /// <exception cref="Game.Hall.HallDataException">The new hall is broken; the old World plays on, untouched.</exception>
+    public void Rebuild(GameScene scene)
+    {
+        var old = World;
+        var world = new World(old.Seed, old.Store, old.Services, old.ScreenWidth, old.ScreenHeight);
+        try
+        {
+            scene.Build(world);
+        }
+        catch
+        {
+            GameWorld.Bind(old);
+            throw;
+        }
+        // The old hall's objects leave in their own World, whose listeners they remove themselves from.
+        GameWorld.Bind(old);
+        old.Dispose();
+        GameWorld.Bind(world);
+        World = world;
+        Scene = scene;
     }
 
     /// <summary>Raises the quit signal (listeners save), flushes what is still pending, waits until every flush is on

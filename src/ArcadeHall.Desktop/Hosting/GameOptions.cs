@@ -11,6 +11,9 @@ public sealed record GameOptions
     /// <summary>Where the saved progress lives; null for the usual per-user folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The folder of hall files to play; null for the shipped hall.</summary>
+    public string? HallDirectory { get; init; }
+
     public int Seed { get; init; }
     /// <summary>Window size for this run; null for the size the window was last left at (see <see cref="UserSettings"/>).</summary>
     public int? Width { get; init; }

@@ -8,7 +8,11 @@ namespace ArcadeHall.Desktop.Hosting;
 /// holds play back until it is accepted.</summary>
 public static class HallGameScene
 {
-    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows() };
+    public static readonly GameScene Scene = For(null);
+
+    /// <summary>The hall scene of <paramref name="hall"/>, the shipped hall if none.</summary>
+    public static GameScene For(HallData? hall) =>
+        new("hall", world => HallScene.Load(world, hall), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows() };
 
     private static string? WaitingFor(World _) => GM.Instance is { IsGDSigned: 0 } ? "the consent panel" : null;
 

@@ -118,6 +118,8 @@ public static class GameWindow
 
     private static int Loop(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit, SceneRenderer shapes, InterfaceRenderer ui, SoundPlayer sound, MusicPlayer music, WindowSettings settings)
     {
+        // A recording replays one hall, so a recorded or replayed run's hall stays as it started.
+        using var reload = options.HallDirectory is { } folder && options.RecordPath == null && options.ReplayPath == null ? HallReload.TryWatch(folder, host.World.Log) : null;
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();
@@ -131,6 +133,13 @@ public static class GameWindow
         Apply(settings.Current, world, sound, background: !focused);
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
         {
+            reload?.Update(host, Raylib.GetFrameTime());
+            if (host.World != world)
+            {
+                // A reloaded hall is a new World: it takes the player's settings as the first one did.
+                world = host.World;
+                Apply(settings.Current, world, sound, background: !focused);
+            }
             ControlPresses.Take();
             var now = Stopwatch.GetTimestamp();
             var realSeconds = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
@@ -207,6 +216,7 @@ public static class GameWindow
             }
             menus.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) });
             saveWarning.Draw(world, ui.Font);
+            reload?.Draw(world, ui.Font);
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);
 
             var lastFrame = options.Frames is { } frames && frame >= frames;

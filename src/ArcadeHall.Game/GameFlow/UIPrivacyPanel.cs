@@ -10,6 +10,9 @@ namespace ArcadeHall.Game.GameFlow;
 /// </summary>
 public class UIPrivacyPanel : Behaviour
 {
+    /// <summary>The names of the panel's card and its accept button, which the autopilot and the tests look up.</summary>
+    public const string Card = "Card", AcceptButton = "Accept";
+
     public string URL = "";
     public RectNode? Root;
     public UILabel? AddressNote;

@@ -20,14 +20,14 @@ internal static class DeviceBuilder
         root.Add<WallFade>();
         var plant = root.Add(new PowerPlant
         {
-            BaseVoltage = HallEconomy.PlantBaseVoltage,
-            BasePrice = HallEconomy.PlantBasePrice,
-            IncrementalMul = HallEconomy.PlantIncrementalMul,
+            BaseVoltage = HallEconomy.Current.PlantBaseVoltage,
+            BasePrice = HallEconomy.Current.PlantBasePrice,
+            IncrementalMul = HallEconomy.Current.PlantIncrementalMul,
             MaxLevel = HallEconomy.PlantMaxLevel,
             Levels = levels,
         });
         OfferZone.Build(root, "Upgrade Zone", HallLayout.PlantZoneOffset, HallLayout.PlantZoneSize, HallLook.PlantZone, ZoneIcons.Bolt,
-            HallEconomy.PlantOfferSeconds, plant.InvokeUpgrade, plant.InvokeLeave);
+            HallEconomy.Current.PlantOfferSeconds, plant.InvokeUpgrade, plant.InvokeLeave);
         return plant;
     });
 
@@ -78,7 +78,7 @@ internal static class DeviceBuilder
         var zone = Points.Local(device, "Repair Zone", HallLayout.RepairZoneOffset).SceneObject;
         zone.Add(new RepairZone
         {
-            RepairTime = HallEconomy.RepairSeconds,
+            RepairTime = HallEconomy.Current.RepairSeconds,
             RepairProgress = Looks.HoldZone(zone, HallLayout.RepairZoneSize, HallLook.RepairZone),
         });
         StaffBuilder.Tool(tool)?.Look(zone);

@@ -16,7 +16,8 @@ namespace ArcadeHall.Game.Hall;
 /// room's gathering point, every device's client zones and the exit, which a removal volume must cover. A visitor
 /// sent off the walkable floor would never arrive and stay in the hall for good. The room, hold and production zones
 /// must be walkable too, or nobody could stand in them, and so must the points the repair helpers start from and wait
-/// at. The floor is baked as it will be with every room open and every device bought.
+/// at. The floor is baked as it will be with every device bought. The places are handed on to
+/// <see cref="ReachCheck"/>, which checks they can be walked to.
 /// </summary>
 internal static class FloorCheck
 {
@@ -25,46 +26,71 @@ internal static class FloorCheck
 
     public static void Add(SceneObject root, List<string> problems)
     {
-        var surface = Bake(root.World);
+        var surface = Bake(root.World, new HashSet<SceneObject>());
+        var places = new List<Place>();
         foreach (var level in root.GetBehavioursInChildren<Level>(includeInactive: true))
         {
             var what = $"Level '{level.SceneObject.Path}'";
-            foreach (var spawn in level.clientSpawnPoint) OnFloor(problems, surface, $"{what} field clientSpawnPoint: '{spawn.SceneObject.Path}'", spawn.Position);
-            if (level.clientInitialTarget is { } gathering) ScatterArea(problems, surface, $"{what} field clientInitialTarget: the area around '{gathering.SceneObject.Path}'", gathering.Position);
+            foreach (var spawn in level.clientSpawnPoint) places.Add(new($"{what} field clientSpawnPoint: '{spawn.SceneObject.Path}'", spawn.Position, spawn.SceneObject));
+            if (level.clientInitialTarget is { } gathering)
+            {
+                ScatterArea(problems, surface, $"{what} field clientInitialTarget: the area around '{gathering.SceneObject.Path}'", gathering.Position);
+                places.Add(new($"{what} field clientInitialTarget '{gathering.SceneObject.Path}'", gathering.Position, gathering.SceneObject) { OnFloorChecked = true });
+            }
             else problems.Add($"{what} has no clientInitialTarget: visitors would not know where the arcade room is.");
         }
         foreach (var device in root.GetBehavioursInChildren<DeviceController>(includeInactive: true))
-            foreach (var zone in device.ClientZones) OnFloor(problems, surface, $"Device '{device.SceneObject.Path}' client zone '{zone.SceneObject.Name}'", zone.Position);
+            foreach (var zone in device.ClientZones) places.Add(new($"Device '{device.SceneObject.Path}' client zone '{zone.SceneObject.Name}'", zone.Position, zone.SceneObject));
         // The player, and the helpers after them, must be able to stand in every zone. A device's own zone is left
         // out: it lies where the device will stand, and that floor is free until the device is bought.
-        Zones<HoldZone>(problems, surface, root);
-        Zones<RoomUnlocker>(problems, surface, root);
-        Zones<LoadToWorker>(problems, surface, root);
-        Zones<GetFromWorker>(problems, surface, root);
+        Zones<HoldZone>(places, root);
+        Zones<RoomUnlocker>(places, root);
+        Zones<LoadToWorker>(places, root);
+        Zones<GetFromWorker>(places, root);
         // Helpers walk from the desk's helper point to its away points; its tool points are tool zones, checked above.
         foreach (var desk in root.GetBehavioursInChildren<HRTable>(includeInactive: true))
         {
             var what = $"HRTable '{desk.SceneObject.Path}'";
-            if (desk.HelperPoint is { } start) OnFloor(problems, surface, $"{what} field HelperPoint", start.Position);
-            foreach (var away in desk.RandomPointsToGoAway) OnFloor(problems, surface, $"{what} away point '{away.SceneObject.Path}'", away.Position);
+            if (desk.HelperPoint is { } start) places.Add(new($"{what} field HelperPoint", start.Position, start.SceneObject));
+            foreach (var away in desk.RandomPointsToGoAway) places.Add(new($"{what} away point '{away.SceneObject.Path}'", away.Position, away.SceneObject));
         }
-        Exit(problems, surface, root);
+        places.Add(new("The visitors' exit", ClientEntity.ExitPoint, null));
+        foreach (var place in places)
+            if (!place.OnFloorChecked) OnFloor(problems, surface, place.What, place.At);
+        Exit(problems, root);
+        ReachCheck.Add(root, places, problems);
     }
 
-    private static void Zones<T>(List<string> problems, NavSurface surface, SceneObject root) where T : Behaviour
+    /// <summary>A point someone is sent to, and the object it belongs to, which names its room.</summary>
+    internal sealed record Place(string What, Vector3 At, SceneObject? Owner)
     {
-        foreach (var zone in root.GetBehavioursInChildren<T>(includeInactive: true)) OnFloor(problems, surface, $"Zone '{zone.SceneObject.Path}'", zone.Transform.Position);
+        /// <summary>Its floor is checked another way (the gathering point's whole scatter area).</summary>
+        public bool OnFloorChecked { get; init; }
     }
 
-    private static NavSurface Bake(Engine.World world)
+    private static void Zones<T>(List<Place> places, SceneObject root) where T : Behaviour
+    {
+        foreach (var zone in root.GetBehavioursInChildren<T>(includeInactive: true)) places.Add(new($"Zone '{zone.SceneObject.Path}'", zone.Transform.Position, zone.SceneObject));
+    }
+
+    /// <summary>The floor as it will be with every device bought, leaving out the colliders of <paramref name="without"/> and their children.</summary>
+    internal static NavSurface Bake(Engine.World world, IReadOnlySet<SceneObject> without)
     {
         var colliders = new List<Collider>();
         foreach (var sceneRoot in world.Roots) sceneRoot.CollectInChildren(colliders, includeInactive: true);
+        if (without.Count > 0) colliders.RemoveAll(c => Under(c.SceneObject, without));
         var input = new NavBakeInput();
         SceneFootprints.Collect(colliders, input);
         var surface = new NavSurface(world.Navigation.Surface.Settings);
         surface.Bake(input);
         return surface;
+    }
+
+    internal static bool Under(SceneObject? obj, IReadOnlySet<SceneObject> any)
+    {
+        for (; obj != null; obj = obj.Parent)
+            if (any.Contains(obj)) return true;
+        return false;
     }
 
     private static void ScatterArea(List<string> problems, NavSurface surface, string what, Vector3 centre)
@@ -89,10 +115,9 @@ internal static class FloorCheck
             problems.Add(string.Create(CultureInfo.InvariantCulture, $"{what} at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}) is off the walkable floor."));
     }
 
-    private static void Exit(List<string> problems, NavSurface surface, SceneObject root)
+    private static void Exit(List<string> problems, SceneObject root)
     {
         var exit = ClientEntity.ExitPoint;
-        OnFloor(problems, surface, "The visitors' exit", exit);
         foreach (var destroyer in root.GetBehavioursInChildren<ClientDestroyer>(includeInactive: true))
             foreach (var volume in destroyer.SceneObject.Behaviours)
                 if (volume is BoxCollider { IsTrigger: true } box && Covers(box, exit)) return;

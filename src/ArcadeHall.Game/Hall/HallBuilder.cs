@@ -20,7 +20,7 @@ internal static class HallBuilder
             prefab = HallTemplates.Visitor,
             ClientHUDPrefab = HallTemplates.ClientMarker,
             DeviceHUDPrefab = HallTemplates.DeviceMarker,
-            BaseDelaySpawnClientsDec = HallEconomy.SpawnDelayStep,
+            BaseDelaySpawnClientsDec = HallEconomy.Current.SpawnDelayStep,
         });
     });
 

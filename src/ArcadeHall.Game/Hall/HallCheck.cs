@@ -16,8 +16,8 @@ namespace ArcadeHall.Game.Hall;
 /// repair zone to be bought and mended, a room its zone to be opened; rates, health and hold times must be positive,
 /// prices not negative, a tool zone needs its tool, the hiring desk its helper and points, the speed ranks must get
 /// faster, the player carries one stack per type, play has what it runs on (<see cref="PlayCheck"/>), the tutorial's steps can be started and completed
-/// (<see cref="TutorialCheck"/>), the workers have what they work with (<see cref="ProductionCheck"/>) and visitors
-/// are sent only where they can stand (<see cref="FloorCheck"/>).
+/// (<see cref="TutorialCheck"/>), the workers have what they work with (<see cref="ProductionCheck"/>), visitors
+/// are sent only where they can stand (<see cref="FloorCheck"/>) and everyone can walk there (<see cref="ReachCheck"/>).
 /// </summary>
 public static class HallCheck
 {

@@ -1,62 +1,70 @@
-using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Hall.Data;
 
 namespace ArcadeHall.Game.Hall;
 
 /// <summary>
-/// Prices and paces the balance report tunes; a device model's own numbers (rate, loot, power use) are in its row
-/// of <see cref="DeviceModels"/>. Prices are in coins unless said otherwise.
+/// Prices and paces the balance report tunes, as <c>hall/economy.yaml</c> gives them; a device's price is in its
+/// placement, a room's with its door in <c>hall/rooms.yaml</c>, and a model's own numbers (rate, loot, power use) in its row of <c>hall/machines.yaml</c>. Prices are
+/// in coins unless said otherwise.
 /// </summary>
-public static class HallEconomy
+public sealed class HallEconomy
 {
-    public const int StartMoneyCoins = 12;
+    /// <summary>The economy of the hall being built or played.</summary>
+    public static HallEconomy Current => HallData.Current.Economy;
 
-    public const int StartMachinePrice = 5;
-    public static readonly int[] ArcadeMachinePrices = [15, 30, 50, 80, 120];
-    public static readonly int[] ToiletPrices = [20, 40, 60];
-    public static readonly int[] FoodMachinePrices = [40, 80];
-    public const int CoffeeMachinePrice = 60;
+    [RequiredField] public int StartMoneyCoins { get; init; }
 
-    /// <summary>The VIP machine is paid in programs, not coins.</summary>
-    public const int VipMachinePrograms = 10;
-
-    public const int ToiletsRoomPrice = 100;
-    public const int FoodCourtRoomPrice = 250;
-    public const int StaffRoomPrice = 400;
-    public const int DevOfficeRoomPrice = 600;
-
-    public const float PlantBaseVoltage = 300f;
-    public const int PlantBasePrice = 50;
-    public const int PlantIncrementalMul = 5;
-    /// <summary>Far more supply than every device of the hall draws at once.</summary>
+    [RequiredField] public float PlantBaseVoltage { get; init; }
+    [RequiredField] public int PlantBasePrice { get; init; }
+    [RequiredField] public int PlantIncrementalMul { get; init; }
+    /// <summary>Far more supply than every device of the hall draws at once: a cap on what an edited save can ask.</summary>
     public const int PlantMaxLevel = 50;
 
     /// <summary>Seconds the player stands in a zone: to take a tool, to repair, to open the plant's or the desk's offer.</summary>
-    public const float ToolSeconds = 3f;
-    public const float RepairSeconds = 3f;
-    public const float PlantOfferSeconds = 1f;
-    public const float DeskOfferSeconds = 1f;
+    [RequiredField] public float ToolSeconds { get; init; }
+    [RequiredField] public float RepairSeconds { get; init; }
+    [RequiredField] public float PlantOfferSeconds { get; init; }
+    [RequiredField] public float DeskOfferSeconds { get; init; }
 
-    public const int DeskBasePrice = 200;
-    public const int DeskIncrementalMul = 25;
-    /// <summary>More helpers than the hall has devices to mend.</summary>
+    [RequiredField] public int DeskBasePrice { get; init; }
+    [RequiredField] public int DeskIncrementalMul { get; init; }
+    /// <summary>More helpers than the hall has devices to mend: a cap on what an edited save can ask.</summary>
     public const int DeskMaxHelpers = 20;
 
     /// <summary>Speed ranks by row, each with its ride; row 0 is the mover's own speed, on foot.</summary>
-    public static readonly SpeedMount[] SpeedRanks =
-    [
-        new() { Speed = 3.0f, Price = 0 },
-        new() { Speed = 4.5f, Price = 150, Mount = Rides.Skateboard },
-        new() { Speed = 6.0f, Price = 400, Mount = Rides.Scooter },
-        new() { Speed = 7.5f, Price = 900, Mount = Rides.HoverBoard },
-    ];
+    [RequiredField] public SpeedRank[] SpeedRanks { get; init; } = [];
 
-    public const int PrinterStack = 10;
-    public const float PrinterSeconds = 1.5f;
-    /// <summary>A developer consumes a paper every so many seconds, makes a program of two and takes ten at a time.</summary>
-    public const float DeveloperSeconds = 0.33f;
-    public const int ProgramPapers = 2;
-    public const int DeveloperLoad = 10;
+    [RequiredField] public int PrinterStack { get; init; }
+    [RequiredField] public float PrinterSeconds { get; init; }
+    /// <summary>A developer consumes a paper every so many seconds, makes a program of so many and takes a load at a time.</summary>
+    [RequiredField] public float DeveloperSeconds { get; init; }
+    [RequiredField] public int ProgramPapers { get; init; }
+    [RequiredField] public int DeveloperLoad { get; init; }
+
+    /// <summary>What a visitor wishes for after using a machine.</summary>
+    [RequiredField] public VisitorWishes Wishes { get; init; } = new();
 
     /// <summary>Seconds by which each hall level shortens the visitor spawn delay.</summary>
-    public const float SpawnDelayStep = 0.3f;
+    [RequiredField] public float SpawnDelayStep { get; init; }
 }
+
+/// <summary>One speed rank: the mover's speed, what buying it costs and the ride shown.</summary>
+public sealed class SpeedRank
+{
+    [RequiredField] public float Speed { get; init; }
+    [RequiredField] public int Price { get; init; }
+    public RideKind Ride { get; init; }
+}
+
+/// <summary>
+/// Out of 100, the chances that a use is followed by a wish for a toilet (food, after a toilet), for food (another
+/// game, after food), for another game (leaving, after one); the rest leave.
+/// </summary>
+public sealed class VisitorWishes
+{
+    [RequiredField] public int Toilet { get; init; }
+    [RequiredField] public int Food { get; init; }
+    [RequiredField] public int Arcade { get; init; }
+}
+
+public enum RideKind { None, Skateboard, Scooter, HoverBoard }

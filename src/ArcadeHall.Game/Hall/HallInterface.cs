@@ -191,7 +191,7 @@ internal static class HallInterface
         var root = obj.World.Create("Root", obj).Add<RectNode>().Stretch();
         Widgets.Image(root, ScreenLook.Backdrop);
         panel.Root = root;
-        var card = Widgets.Rect(root.SceneObject, "Card", new Vector2(760, 460), Vector2.Zero);
+        var card = Widgets.Rect(root.SceneObject, UIPrivacyPanel.Card, new Vector2(760, 460), Vector2.Zero);
         card.SceneObject.Add(new UIFitWidth { Margin = ScreenLook.Margin });
         Widgets.Image(card, ScreenLook.ConsentCard, corner: 24f);
         Widgets.Label(Widgets.Rect(card.SceneObject, "Title", new Vector2(700, 80), new Vector2(0, 150)), "WELCOME TO ARCADE HALL", 44f, HallLook.Lock);
@@ -200,7 +200,7 @@ internal static class HallInterface
         // Written once the policy is asked for: the address, for a player whose browser does not open.
         panel.AddressNote = Widgets.Label(Widgets.Rect(card.SceneObject, "AddressNote", new Vector2(680, 28), new Vector2(0, 6)), "", 22f, ScreenLook.LevelText);
         panel.Address = Widgets.Label(Widgets.Rect(card.SceneObject, "Address", new Vector2(680, 30), new Vector2(0, -24)), "", 26f, Rgba.White);
-        Widgets.Button(card.SceneObject, "Accept", "ACCEPT", new Vector2(300, 80), new Vector2(0, -90), ScreenLook.Buy, panel.G_Sign);
+        Widgets.Button(card.SceneObject, UIPrivacyPanel.AcceptButton, "ACCEPT", new Vector2(300, 80), new Vector2(0, -90), ScreenLook.Buy, panel.G_Sign);
         Widgets.Button(card.SceneObject, "Policy", "PRIVACY POLICY", new Vector2(300, 56), new Vector2(0, -180), ScreenLook.Policy, panel.G_OpenURL);
         root.SceneObject.SetActive(false);
         return panel;

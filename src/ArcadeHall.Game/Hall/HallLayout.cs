@@ -1,5 +1,5 @@
 using System.Numerics;
-using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Hall.Data;
 
 namespace ArcadeHall.Game.Hall;
 
@@ -16,12 +16,17 @@ public static class HallLayout
     public const string StaffRoom = "StaffRoom";
     public const string DevOffice = "DevOffice";
 
-    public static readonly Vector3 Gathering = new(0, 0, -18);
-    public static readonly Vector3 PlayerStart = new(0, 0, -24);
-    public static readonly Vector3 MoneyRingCentre = new(0, 0, -21);
+    /// <summary>The points of the hall being built, as its places file gives them.</summary>
+    private static PlacesFile Places => HallData.Current.Places;
+
+    private static Vector3 Flat(Vector2 at) => new(at.X, 0, at.Y);
+
+    public static Vector3 Gathering => Flat(Places.Gathering);
+    public static Vector3 PlayerStart => Flat(Places.PlayerStart);
+    public static Vector3 MoneyRingCentre => Flat(Places.MoneyRing);
     /// <summary>Small enough that the nearest coin lies beyond the avatar's reach at the start: collecting them is the first step.</summary>
     public const float MoneyRingRadius = 0.9f;
-    public static readonly Vector3[] SpawnPoints = [new(-4, 0, -38), new(4, 0, -38)];
+    public static Vector3[] SpawnPoints => Array.ConvertAll(Places.SpawnPoints, Flat);
 
     /// <summary>The camera's place relative to the avatar: above and behind it, looking down toward +z at about 55°.</summary>
     public static readonly Vector3 CameraOffset = new(0, 14, -10);
@@ -37,50 +42,17 @@ public static class HallLayout
     public const float CameraAspect = 16f / 9f;
 
     /// <summary>The street in front of the entrance.</summary>
-    public static readonly RoomPlan Street = new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
+    public static RoomPlan Street => new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };
 
-    /// <summary>The arcade room first, then the closed rooms in the order they are meant to open.</summary>
-    public static readonly RoomPlan[] Rooms =
-    [
-        new() { Name = ArcadeRoom, Min = new(-12, -30), Max = new(12, -6), Floor = HallLook.ArcadeFloor },
-        new()
-        {
-            Name = Toilets, Min = new(12, -30), Max = new(36, -6), Floor = HallLook.ToiletsFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.ToiletsRoomPrice, At = new(12, 0, -18), ZoneAt = new(9.5f, 0, -18) },
-        },
-        new()
-        {
-            Name = FoodCourt, Min = new(-36, -30), Max = new(-12, 6), Floor = HallLook.FoodCourtFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.FoodCourtRoomPrice, At = new(-12, 0, -18), ZoneAt = new(-9.5f, 0, -18) },
-        },
-        new()
-        {
-            Name = StaffRoom, Min = new(-12, -6), Max = new(12, 6), Floor = HallLook.StaffRoomFloor,
-            Door = new() { OpensFrom = ArcadeRoom, Price = HallEconomy.StaffRoomPrice, At = new(0, 0, -6), AlongX = true, ZoneAt = new(0, 0, -8.3f) },
-        },
-        new()
-        {
-            Name = DevOffice, Min = new(12, -6), Max = new(36, 6), Floor = HallLook.DevOfficeFloor,
-            Door = new() { OpensFrom = StaffRoom, Price = HallEconomy.DevOfficeRoomPrice, At = new(12, 0, 0), ZoneAt = new(9.5f, 0, 0) },
-        },
-    ];
+    /// <summary>The rooms of the hall being built: the arcade room first, then the closed rooms in the order they are meant to open.</summary>
+    public static RoomPlan[] Rooms => HallData.Current.Rooms;
 
     /// <summary>Wall runs, axis-aligned; the gaps between them are the entrance and the doors.</summary>
-    public static readonly (Vector2 From, Vector2 To)[] Walls =
-    [
-        (new(-36, -30), new(-3, -30)), (new(3, -30), new(36, -30)),
-        (new(-36, 6), new(36, 6)),
-        (new(-36, -30), new(-36, 6)), (new(36, -30), new(36, 6)),
-        (new(-12, -30), new(-12, -19.5f)), (new(-12, -16.5f), new(-12, 6)),
-        (new(12, -30), new(12, -19.5f)), (new(12, -16.5f), new(12, -6)),
-        (new(12, -6), new(12, -1.5f)), (new(12, 1.5f), new(12, 6)),
-        (new(-12, -6), new(-1.5f, -6)), (new(1.5f, -6), new(12, -6)),
-        (new(12, -6), new(36, -6)),
-    ];
+    public static (Vector2 From, Vector2 To)[] Walls => HallData.Current.Walls;
 
     /// <summary>The gap in the front wall the visitors come in by; a lit sign hangs over it.</summary>
-    public static readonly Vector3 Entrance = new(0, 0, -30);
-    public const float EntranceWidth = 6f;
+    public static Vector3 Entrance => HallData.Current.Entrance;
+    public static float EntranceWidth => HallData.Current.EntranceWidth;
 
     /// <summary>
     /// Outside, look only: a pavement round the building, grass to well past anything the camera sees from the farthest
@@ -98,7 +70,7 @@ public static class HallLayout
         (new(-90, -100), new(-39, 60)), (new(39, -100), new(90, 60)), (new(-39, 9), new(39, 60)),
         (new(-39, -100), new(-6, -33)), (new(6, -100), new(39, -33)),
     ];
-    public static readonly RoomPlan StreetBeyond = new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
+    public static RoomPlan StreetBeyond => new() { Name = "Street Beyond", Min = new(-6, -100), Max = new(6, -42), Floor = HallLook.StreetFloor };
     public static readonly (Vector2 Min, Vector2 Max) CarPark = (new(-32, -48), new(-10, -36));
     public static readonly (Vector2 Min, Vector2 Max) Fence = (new(-56, -70), new(56, 22));
     public static readonly Vector2[] Trees =
@@ -109,49 +81,30 @@ public static class HallLayout
 
     public const string StartDevice = "Arcade 1";
 
-    /// <summary>
-    /// Every device; facing is the yaw in degrees of its front (0 faces +z, 180 faces the camera). They all face the
-    /// camera, so their zones lie in front of their bodies, and stand far enough from a wall to the south that the
-    /// wall hides none of those zones.
-    /// </summary>
-    public static readonly DevicePlan[] Devices =
-    [
-        new(StartDevice, DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -12), 180, HallEconomy.StartMachinePrice),
-        new("Arcade 2", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -12), 180, HallEconomy.ArcadeMachinePrices[0]),
-        new("Arcade 3", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -12), 180, HallEconomy.ArcadeMachinePrices[1]),
-        new("Arcade 4", DeviceModels.Arcade, ArcadeRoom, new(-10, 0, -24), 180, HallEconomy.ArcadeMachinePrices[2]),
-        new("Arcade 5", DeviceModels.Arcade, ArcadeRoom, new(-6, 0, -24), 180, HallEconomy.ArcadeMachinePrices[3]),
-        new("Arcade 6", DeviceModels.Arcade, ArcadeRoom, new(-2, 0, -24), 180, HallEconomy.ArcadeMachinePrices[4]),
-        new("Toilet 1", DeviceModels.Toilet, Toilets, new(18, 0, -24), 180, HallEconomy.ToiletPrices[0]),
-        new("Toilet 2", DeviceModels.Toilet, Toilets, new(24, 0, -24), 180, HallEconomy.ToiletPrices[1]),
-        new("Toilet 3", DeviceModels.Toilet, Toilets, new(30, 0, -24), 180, HallEconomy.ToiletPrices[2]),
-        new("Food 1", DeviceModels.Food, FoodCourt, new(-30, 0, -8), 180, HallEconomy.FoodMachinePrices[0]),
-        new("Food 2", DeviceModels.Food, FoodCourt, new(-24, 0, -8), 180, HallEconomy.FoodMachinePrices[1]),
-        new("Coffee", DeviceModels.Coffee, FoodCourt, new(-18, 0, -8), 180, HallEconomy.CoffeeMachinePrice),
-        new("VIP Arcade", DeviceModels.Vip, DevOffice, new(33.5f, 0, 1), 180, HallEconomy.VipMachinePrograms, ResourceType.PROGRAM),
-    ];
+    /// <summary>Every device of the hall being built, as its placements file gives them.</summary>
+    public static DevicePlan[] Devices => HallData.Current.Devices;
 
-    public static readonly Vector3 HiringDesk = new(8, 0, -8.5f);
+    public static Vector3 HiringDesk => Flat(Places.HiringDesk);
     /// <summary>The zone that opens the desk's offer, in front of the desk, and where new helpers appear, behind it; in the desk's own space.</summary>
     public static readonly Vector3 DeskZoneOffset = new(0, 0, -2f);
     public static readonly Vector3 HelperPointOffset = new(-0.8f, 0, 1.3f);
     public const float DeskZoneSize = 2f;
     /// <summary>The tool zones, one above another on the screen, far enough apart that the avatar standing on one is not drawn over the next.</summary>
-    public static readonly Vector3 VideoCardPoint = new(10.5f, 0, -7.5f);
-    public static readonly Vector3 VantuzPoint = new(10.5f, 0, -10.5f);
-    public static readonly Vector3 BurgerPoint = new(10.5f, 0, -13.5f);
-    public static readonly Vector3 PowerPlant = new(9, 0, -27);
+    public static Vector3 VideoCardPoint => Flat(Places.VideoCardPoint);
+    public static Vector3 VantuzPoint => Flat(Places.VantuzPoint);
+    public static Vector3 BurgerPoint => Flat(Places.BurgerPoint);
+    public static Vector3 PowerPlant => Flat(Places.PowerPlant);
     /// <summary>The zone that opens the plant's offer, beside the plant, where the plant does not hide it from the camera, in its own space.</summary>
     public static readonly Vector3 PlantZoneOffset = new(-2.6f, 0, 0.4f);
     public const float PlantZoneSize = 2f;
     public const float ToolZoneSize = 1.4f;
     public const float RepairZoneSize = 1.4f;
     /// <summary>Where idle helpers wait: in the staff room once it is open, along the arcade room's north wall until then.</summary>
-    public static readonly Vector3[] StaffAwayPoints = [new(-6, 0, 2), new(0, 0, 3), new(6, 0, 2)];
-    public static readonly Vector3[] ArcadeAwayPoints = [new(-8, 0, -7.5f), new(4, 0, -7.5f)];
+    public static Vector3[] StaffAwayPoints => Array.ConvertAll(Places.StaffAwayPoints, Flat);
+    public static Vector3[] ArcadeAwayPoints => Array.ConvertAll(Places.ArcadeAwayPoints, Flat);
 
-    public static readonly Vector3 Printer = new(18, 0, 3);
-    public static readonly Vector3[] DeveloperDesks = [new(24, 0, 1), new(30, 0, 1)];
+    public static Vector3 Printer => Flat(Places.Printer);
+    public static Vector3[] DeveloperDesks => Array.ConvertAll(Places.DeveloperDesks, Flat);
     /// <summary>The printer and the desks face the camera; their zones lie in front of them, in their own space.</summary>
     public const float ProductionFacing = 180;
     public static readonly Vector3 PrinterZoneOffset = new(0, 0, 1.8f);

@@ -36,10 +36,13 @@ public sealed class HallScene
     public FollowCamera Camera { get; }
     public Player? Player => Level.Player;
 
+    /// <summary>Builds <paramref name="hall"/> (the shipped hall if none) in <paramref name="world"/>.</summary>
     /// <exception cref="HallDataException">The authored data would mix up saved progress or fail in play.</exception>
-    public static HallScene Load(World world)
+    public static HallScene Load(World world, HallData? hall = null)
     {
         GameWorld.Bind(world);
+        hall ??= HallData.Shipped;
+        hall.Use(world);
         var hud = HallInterface.HudCanvas(world);
         var level = HallBuilder.BuildLevel(world, hud);
         var camera = CameraBuilder.Build(world, level.Player!.Transform);
@@ -49,7 +52,7 @@ public sealed class HallScene
         var privacy = HallInterface.PrivacyPanel(world);
         var problems = HallCheck.Problems(level.SceneObject);
         ScreenCheck.Add(problems, camera, gamePlay, privacy);
-        if (problems.Count > 0) throw new HallDataException(problems);
+        if (problems.Count > 0) throw new HallDataException(problems.ConvertAll(hall.Locate));
 
         // GM goes in last and complete: it decides, as soon as it is in the scene, what the player sees first.
         var gmObject = world.CreateDetached("GM");

@@ -47,10 +47,23 @@ internal static class PlayerBuilder
             AvatarController = hand,
             PlayerAnimator = animator,
             AnimatorController = CharacterLooks.Graph,
-            SpeedRanks = HallEconomy.SpeedRanks,
+            SpeedRanks = Array.ConvertAll(HallEconomy.Current.SpeedRanks, Rank),
             SpeedHackMountPoint = mountPoint.Transform,
         });
     }
+
+    private static SpeedMount Rank(SpeedRank rank) => new()
+    {
+        Speed = rank.Speed,
+        Price = rank.Price,
+        Mount = rank.Ride switch
+        {
+            RideKind.Skateboard => Rides.Skateboard,
+            RideKind.Scooter => Rides.Scooter,
+            RideKind.HoverBoard => Rides.HoverBoard,
+            _ => null,
+        },
+    };
 
     /// <summary>One stack per carried good on the body's back, so they ride along onto a ride's seat; at world scale, whatever the body's height.</summary>
     private static BackPack[] Stacks(SceneObject body, float bodyScale)
@@ -71,9 +84,9 @@ internal static class PlayerBuilder
     {
         var money = room.World.Create("Collectables", room);
         money.Transform.Position = HallLayout.MoneyRingCentre;
-        for (var i = 0; i < HallEconomy.StartMoneyCoins; i++)
+        for (var i = 0; i < HallEconomy.Current.StartMoneyCoins; i++)
         {
-            var angle = MathF.Tau * i / HallEconomy.StartMoneyCoins;
+            var angle = MathF.Tau * i / HallEconomy.Current.StartMoneyCoins;
             HallTemplates.Coin.Instantiate(room.World, HallLayout.MoneyRingCentre + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * HallLayout.MoneyRingRadius, Quaternion.Identity, money);
         }
         return money;

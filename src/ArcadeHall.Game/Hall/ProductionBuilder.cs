@@ -35,8 +35,8 @@ public static class ProductionBuilder
             Papers = Stack(root, "Papers", new Vector3(0, 0.92f, 0), ResourceType.PRINTED_PAPER),
             PaperPrefab = PrintedPaper,
             ExportPoint = Points.Local(root, "ExportPoint", new Vector3(0, 0.6f, 0.5f)),
-            PrintTime = HallEconomy.PrinterSeconds,
-            MaxPapers = HallEconomy.PrinterStack,
+            PrintTime = HallEconomy.Current.PrinterSeconds,
+            MaxPapers = HallEconomy.Current.PrinterStack,
         });
         PickUpZone(root, HallLayout.PrinterZoneOffset, printer, ResourceType.PRINTED_PAPER);
         return printer;
@@ -62,9 +62,9 @@ public static class ProductionBuilder
             PrintedPapers = Stack(root, "PrintedPapers", new Vector3(0.65f, 0.92f, 0.1f), ResourceType.PRINTED_PAPER),
             Programm = Stack(root, "Programm", new Vector3(-0.65f, 0.92f, 0.1f), ResourceType.PROGRAM),
             ProductItemPrefab = Program,
-            ProductionTime = HallEconomy.DeveloperSeconds,
-            ProductPrice = HallEconomy.ProgramPapers,
-            MaxLoad = HallEconomy.DeveloperLoad,
+            ProductionTime = HallEconomy.Current.DeveloperSeconds,
+            ProductPrice = HallEconomy.Current.ProgramPapers,
+            MaxLoad = HallEconomy.Current.DeveloperLoad,
             LoadPoint = Points.Local(root, "LoadPoint", new Vector3(0, 1.3f, -0.8f)),
             ExportPoint = Points.Local(root, "ExportPoint", new Vector3(-0.2f, 1.1f, -0.5f)),
             HUD = marker,

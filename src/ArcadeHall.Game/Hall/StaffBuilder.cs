@@ -47,14 +47,14 @@ internal static class StaffBuilder
         root.Add<WallFade>();
         var desk = root.Add(new HRTable
         {
-            BasePrice = HallEconomy.DeskBasePrice,
-            IncrementalMul = HallEconomy.DeskIncrementalMul,
+            BasePrice = HallEconomy.Current.DeskBasePrice,
+            IncrementalMul = HallEconomy.Current.DeskIncrementalMul,
             MaxHelpers = HallEconomy.DeskMaxHelpers,
             Prefab = Helper,
             HelperPoint = Points.Local(root, "HelperPoint", HallLayout.HelperPointOffset),
         });
         OfferZone.Build(root, "Hire Zone", HallLayout.DeskZoneOffset, HallLayout.DeskZoneSize, HallLook.DeskZone, ZoneIcons.Person,
-            HallEconomy.DeskOfferSeconds, desk.InvokeUpgrade, desk.InvokeLeave);
+            HallEconomy.Current.DeskOfferSeconds, desk.InvokeUpgrade, desk.InvokeLeave);
         return desk;
     });
 
@@ -89,7 +89,7 @@ internal static class StaffBuilder
         var obj = Points.At(parent, name + " Tool Zone", at).SceneObject;
         var bar = Looks.HoldZone(obj, HallLayout.ToolZoneSize, HallLook.ToolZone);
         tool.Look(obj);
-        return obj.Add(new ToolZone { Prefab = tool.Template, ToolType = tool.Type, RepairTime = HallEconomy.ToolSeconds, RepairProgress = bar });
+        return obj.Add(new ToolZone { Prefab = tool.Template, ToolType = tool.Type, RepairTime = HallEconomy.Current.ToolSeconds, RepairProgress = bar });
     }
 
     private static Transform ToolPoint(SceneObject room, string name, Vector3 at, ToolKind tool, List<SceneObject> hidden)

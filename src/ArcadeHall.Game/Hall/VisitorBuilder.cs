@@ -23,7 +23,8 @@ internal static class VisitorBuilder
     public static ClientEntity Visitor(SceneObject root)
     {
         Body(root);
-        var client = root.Add<ClientEntity>();
+        var wishes = HallEconomy.Current.Wishes;
+        var client = root.Add(new ClientEntity { ToiletWish = wishes.Toilet, FoodWish = wishes.Food, ArcadeWish = wishes.Arcade });
         client.GraphicsRoot = root.World.Create("Graphics", root);
         client.Graphics = Looks;
         client.controller = CharacterLooks.Graph;

@@ -10,11 +10,14 @@ namespace ArcadeHall.Game.Shared;
 /// </summary>
 public static class GameWorld
 {
-    private static readonly AsyncLocal<World?> Bound = new();
+    private static readonly AsyncLocal<World?> Binding = new();
 
-    public static World Running => Bound.Value ?? throw new InvalidOperationException("No World is bound to the game: call GameWorld.Bind(world) when building it.");
+    public static World Running => Binding.Value ?? throw new InvalidOperationException("No World is bound to the game: call GameWorld.Bind(world) when building it.");
 
-    public static void Bind(World world) => Bound.Value = world;
+    /// <summary>The bound World, if any.</summary>
+    public static World? Bound => Binding.Value;
+
+    public static void Bind(World world) => Binding.Value = world;
 
     /// <summary>The running World's one <typeparamref name="T"/>: a class's static members, kept per World.</summary>
     public static T Statics<T>() where T : class, new() => Running.State<T>();

@@ -150,20 +150,23 @@ public class ClientEntity : Walker
         LeavePlay();
     }
 
+    /// <summary>Out of 100, the chances that a use is followed by a wish for a toilet, for food, for another game; the rest leave.</summary>
+    public int ToiletWish = 26, FoodWish = 10, ArcadeWish = 10;
+
     /// <summary>The wish made after a use, from a roll of 0 to 99.</summary>
     internal void MakeAWish(int roll)
     {
-        if (roll <= 25)
+        if (roll < ToiletWish)
         {
             if (state == AIState.IN_TOILET) WantFood();
             else WantToilet();
         }
-        else if (roll <= 35)
+        else if (roll < ToiletWish + FoodWish)
         {
             if (state == AIState.EATING) RunToArcadeRoom();
             else WantFood();
         }
-        else if (roll <= 45 && state != AIState.PLAYING_ARCADE) RunToArcadeRoom();
+        else if (roll < ToiletWish + FoodWish + ArcadeWish && state != AIState.PLAYING_ARCADE) RunToArcadeRoom();
         else LeaveSoon(0.05f, 0.25f);
     }
 

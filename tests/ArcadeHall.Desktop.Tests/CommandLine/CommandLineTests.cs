@@ -28,6 +28,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "1", "--screenshot", "" }, "--screenshot", "")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/no/such/folder/report.json" }, "--report", "/no/such/folder")]
     [InlineData(new[] { "--headless", "--seconds", "5", "--report", "/proc/report.json" }, "--report", "cannot be written")]
+    [InlineData(new[] { "--hall", "" }, "--hall", "")]
+    [InlineData(new[] { "--hall", "/nonexistent/hall" }, "--hall", "/nonexistent/hall")]
     [InlineData(new[] { "--colour", "red" }, "--colour", "")]
     [InlineData(new[] { "--bot", "novice" }, "--bot", "novice")]
     [InlineData(new[] { "--bot", "1" }, "--bot", "1")]
@@ -88,11 +90,12 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_come_through()
     {
-        var (options, errors) = GameCommandLine.Parse("--seed", "7", "--width", "1920", "--height", "1080", "--headless", "--seconds", "2.5", "--new-game", "--data-dir", "/tmp/x");
+        var hall = Path.GetTempPath();
+        var (options, errors) = GameCommandLine.Parse("--seed", "7", "--width", "1920", "--height", "1080", "--headless", "--seconds", "2.5", "--new-game", "--data-dir", "/tmp/x", "--hall", hall);
 
         Assert.Empty(errors);
         Assert.NotNull(options);
-        Assert.Equal((7, 1920, 1080, 2.5, true, "/tmp/x"), (options.Seed, options.Width, options.Height, options.HeadlessSeconds, options.NewGame, options.DataDirectory));
+        Assert.Equal((7, 1920, 1080, 2.5, true, "/tmp/x", hall), (options.Seed, options.Width, options.Height, options.HeadlessSeconds, options.NewGame, options.DataDirectory, options.HallDirectory));
         Assert.Null(options.Frames);
     }
 

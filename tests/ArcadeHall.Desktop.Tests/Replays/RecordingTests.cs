@@ -7,6 +7,7 @@ using ArcadeHall.Engine.Input;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.GameFlow;
 
 namespace ArcadeHall.Desktop.Tests.Replays;
 
@@ -153,7 +154,7 @@ public sealed class RecordingTests : IDisposable
         using (var host = GameHost.Create(new GameOptions { Seed = 11 }, HallGameScene.Scene, recorded, Headless.Services()))
         using (var quit = new QuitRequest())
         {
-            var accept = host.World.Find("Accept")?.GetBehaviour<RectNode>();
+            var accept = host.World.Find(UIPrivacyPanel.AcceptButton)?.GetBehaviour<RectNode>();
             Assert.NotNull(accept);
             var plan = new RunPlan(new WalkAndClick(accept.ScreenQuad.Center), new ReplayRecorder(path, host.World));
             Assert.Equal(0, HeadlessRun.Run(host, plan, 40, quit, TextWriter.Null));

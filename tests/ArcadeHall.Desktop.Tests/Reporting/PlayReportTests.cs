@@ -6,10 +6,10 @@ namespace ArcadeHall.Desktop.Tests.Reporting;
 
 public sealed class PlayReportTests(ReportedPlay play) : IClassFixture<ReportedPlay>
 {
-    private const int Earned = HallEconomy.StartMoneyCoins;
+    private static readonly int Earned = HallEconomy.Current.StartMoneyCoins;
 
-    private static readonly int Spent = HallEconomy.StartMachinePrice + HallEconomy.PlantBasePrice + HallEconomy.PlantIncrementalMul
-        + HallEconomy.SpeedRanks[1].Price + HallEconomy.DeskBasePrice + HallEconomy.DeskIncrementalMul;
+    private static readonly int Spent = HallData.Current.Device(HallLayout.StartDevice).Price + HallEconomy.Current.PlantBasePrice + HallEconomy.Current.PlantIncrementalMul
+        + HallEconomy.Current.SpeedRanks[1].Price + HallEconomy.Current.DeskBasePrice + HallEconomy.Current.DeskIncrementalMul;
 
     public static TheoryData<string, object> Fields => new()
     {

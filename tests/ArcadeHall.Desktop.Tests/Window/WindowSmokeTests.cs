@@ -9,6 +9,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
@@ -81,7 +82,7 @@ public sealed class WindowSmokeTests
     {
         var world = new World(1, new MemoryIntStore(), Headless.Services(), 1280, 720);
         HallGameScene.Scene.Build(world);
-        var accept = world.Find("Accept")?.GetBehaviour<RectNode>();
+        var accept = world.Find(UIPrivacyPanel.AcceptButton)?.GetBehaviour<RectNode>();
         Assert.NotNull(accept);
         return accept.ScreenQuad.Center;
     }
@@ -321,7 +322,7 @@ public sealed class WindowSmokeTests
         return new LoadedImage(Raylib.LoadImage(png));
     }
 
-    private sealed class LoadedImage(Image value) : IDisposable
+    internal sealed class LoadedImage(Image value) : IDisposable
     {
         public Image Value { get; } = value;
 

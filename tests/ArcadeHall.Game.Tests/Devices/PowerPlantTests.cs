@@ -178,7 +178,7 @@ public class PowerPlantTests
         Assert.False(screen.UPgradePanel!.Root!.ActiveSelf);
 
         player.Transform.Position = zone.Transform.Position;
-        world.Run(HallEconomy.PlantOfferSeconds + 0.1f);
+        world.Run(HallEconomy.Current.PlantOfferSeconds + 0.1f);
         Assert.True(screen.UPgradePanel.Root.ActiveSelf);
 
         player.Transform.Position = new Vector3(8, 0, 8);

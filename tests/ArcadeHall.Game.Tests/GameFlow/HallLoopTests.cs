@@ -29,9 +29,9 @@ public class HallLoopTests
         var repairs = 0;
 
         Assert.True(me.WalkTo(HallLayout.MoneyRingCentre));
-        Assert.True(me.StandUntil(() => Player.Coins == HallEconomy.StartMoneyCoins, 5f));
+        Assert.True(me.StandUntil(() => Player.Coins == HallEconomy.Current.StartMoneyCoins, 5f));
         Assert.True(Buy(me, start.Unlocker!, () => start.IsPurchased));
-        Assert.Equal(HallEconomy.StartMoneyCoins - HallEconomy.StartMachinePrice, Player.Coins);
+        Assert.Equal(HallEconomy.Current.StartMoneyCoins - HallData.Current.Device(HallLayout.StartDevice).Price, Player.Coins);
 
         while (world.Time < GameSeconds && !(Open() && repairs > 0))
         {
@@ -40,11 +40,11 @@ public class HallLoopTests
                 Assert.True(Repair(world, me, broken), $"{broken.Name} was not repaired");
                 repairs++;
             }
-            else if (!second.IsPurchased && Player.Coins >= HallEconomy.ArcadeMachinePrices[0])
+            else if (!second.IsPurchased && Player.Coins >= HallData.Current.Device("Arcade 2").Price)
             {
                 Assert.True(Buy(me, second.Unlocker!, () => second.IsPurchased));
             }
-            else if (second.IsPurchased && !Open() && Player.Coins >= HallEconomy.ToiletsRoomPrice)
+            else if (second.IsPurchased && !Open() && Player.Coins >= HallData.Current.Room(HallLayout.Toilets).Door!.Price)
             {
                 Assert.True(Buy(me, toilets, Open));
             }

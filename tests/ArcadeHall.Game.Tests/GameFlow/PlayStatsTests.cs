@@ -53,7 +53,7 @@ public class PlayStatsTests
         Assert.Equal(new Dictionary<string, int>
         {
             [SaveKeys.SecondsPlayed] = (int)world.Time,
-            [SaveKeys.CoinsEarned] = HallEconomy.StartMoneyCoins,
+            [SaveKeys.CoinsEarned] = HallEconomy.Current.StartMoneyCoins,
             [SaveKeys.CoinsSpent] = startPrice + plantPrice + speedPrice + helperPrice,
             [SaveKeys.VisitorsServed] = 0,
             [SaveKeys.RepairsByPlayer] = 1,

@@ -23,14 +23,34 @@ public class FloorCheckTests
     [InlineData("a worker's pick-up zone on the lawn", "Zone 'Level/DevOffice/Printer/Pick Up Zone' at (-20, 0, -38) is off the walkable floor.")]
     [InlineData("an away point on the lawn", "HRTable 'Level/ArcadeRoom/HRTable' away point 'Level/StaffRoom/Away' at (-20, 0, -38) is off the walkable floor.")]
     [InlineData("the helpers' start on the lawn", "HRTable 'Level/ArcadeRoom/HRTable' field HelperPoint at (-20, 0, -38) is off the walkable floor.")]
+    [InlineData("a wall across the toilets' door", "Room 'Toilets': Device 'Level/Toilets/Toilet 1' client zone 'Client Zone' at")]
+    [InlineData("a ring of crates round a tool point", "Room 'ArcadeRoom': Zone 'Level/ArcadeRoom/Vantuz Tool Zone' at (10.5, 0, -10.5) cannot be reached on foot from the spawn, even with every room open.")]
+    [InlineData("a room's zone behind its own door", "Room 'Toilets': its zone 'Level/ArcadeRoom/Toilets Zone' at (15, 0, -18) cannot be reached on foot from the spawn before the room opens.")]
+    [InlineData("a room's zone behind the next room's door", "Room 'DevOffice': its zone 'Level/StaffRoom/DevOffice Zone' at (15, 0, 0) cannot be reached on foot from the spawn before the room opens.")]
     public void Places_where_visitors_could_not_stand_are_reported_naming_the_object(string mistake, string expected)
     {
         using var world = Scenes.NewWorld();
         var level = HallBuilder.BuildLevel(world, HallInterface.HudCanvas(world));
         var lawn = new Vector3(-20, 0, -38);
         Transform Zone(string path) => path.Split('/').Aggregate(level.SceneObject, (at, name) => at.FindChild(name)!).Transform;
+        void Crate(Vector3 at, Vector3 size)
+        {
+            var crate = world.Create("Crate", level.SceneObject);
+            crate.Transform.Position = at;
+            crate.Add(new BoxCollider { Size = size, Center = new Vector3(0, size.Y / 2, 0) });
+        }
         switch (mistake)
         {
+            case "a wall across the toilets' door": Crate(new Vector3(12, 0, -18), new Vector3(0.3f, 3, 3.4f)); break;
+            case "a ring of crates round a tool point":
+                var tool = HallLayout.VantuzPoint;
+                Crate(tool + new Vector3(0, 0, 1.2f), new Vector3(2.6f, 1, 0.2f));
+                Crate(tool - new Vector3(0, 0, 1.2f), new Vector3(2.6f, 1, 0.2f));
+                Crate(tool + new Vector3(1.2f, 0, 0), new Vector3(0.2f, 1, 2.6f));
+                Crate(tool - new Vector3(1.2f, 0, 0), new Vector3(0.2f, 1, 2.6f));
+                break;
+            case "a room's zone behind its own door": Zone("ArcadeRoom/Toilets Zone").Position = new Vector3(15, 0, -18); break;
+            case "a room's zone behind the next room's door": Zone("StaffRoom/DevOffice Zone").Position = new Vector3(15, 0, 0); break;
             case "a crate on the exit":
                 var block = world.Create("Crate", level.SceneObject);
                 block.Transform.Position = ClientEntity.ExitPoint;

@@ -62,7 +62,7 @@ public class HallSceneTests
         Assert.Equal([HallScene.PrivacyUrl], ((Engine.Platform.RecordingLinkOpener)world.Services.Links).Opened);
         Assert.False(hall.Level.SceneObject.ActiveSelf);
 
-        Assert.True(buttons.Find(b => b.Name == "Accept")!.Click());
+        Assert.True(buttons.Find(b => b.Name == UIPrivacyPanel.AcceptButton)!.Click());
         Assert.True(hall.Level.SceneObject.ActiveSelf);
         Assert.False(hall.PrivacyPanel.Root!.SceneObject.ActiveSelf);
     }
@@ -85,7 +85,7 @@ public class HallSceneTests
         Assert.Equal(HallLayout.StartDevice, start.Name);
         Assert.False(start.IsPurchased);
         Assert.Equal("Arcade 1_Unlocker", start.Unlocker!.Name);
-        Assert.Equal(HallEconomy.StartMachinePrice, start.Unlocker.UnlockPrice);
+        Assert.Equal(HallData.Current.Device(HallLayout.StartDevice).Price, start.Unlocker.UnlockPrice);
         Assert.True(start.Unlocker.SceneObject.ActiveInHierarchy);
         Assert.All(level.HiddenObjects, o => Assert.False(o.ActiveSelf));
 
@@ -95,7 +95,7 @@ public class HallSceneTests
             Assert.False(level.SceneObject.FindChild(room.Name)!.ActiveSelf);
             Assert.NotNull(world.Find(room.Name + " Locker"));
         }
-        Assert.Equal(HallEconomy.StartMoneyCoins, level.Collectables!.Children.Count);
+        Assert.Equal(HallEconomy.Current.StartMoneyCoins, level.Collectables!.Children.Count);
         Assert.True(level.Collectables.ActiveSelf);
         Assert.Single(level.SceneObject.GetBehavioursInChildren<ClientEntity>());
         Assert.NotNull(level.Player);

@@ -118,7 +118,7 @@ public class SpeedRankTests
             world.Step(Scenes.Frame);
             rides.Add(player.CurrentMount!.Name);
             Assert.Single(player.SpeedHackMountPoint!.SceneObject.Children);
-            Assert.Equal(HallEconomy.SpeedRanks[rank].Speed, player.Mover!.Speed);
+            Assert.Equal(HallEconomy.Current.SpeedRanks[rank].Speed, player.Mover!.Speed);
         }
         Assert.Equal(["Skateboard", "Scooter", "HoverBoard"], rides);
         Assert.False(player.IsCanUpgrade);

@@ -3,6 +3,7 @@ using ArcadeHall.Engine;
 using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Presentation;
@@ -70,7 +71,7 @@ public class SoundCuesTests
         world.Services.Sound = sound;
         world.Step(Scenes.Frame);
 
-        Tap(world, hall.PrivacyPanel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == "Accept")!);
+        Tap(world, hall.PrivacyPanel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == UIPrivacyPanel.AcceptButton)!);
 
         Assert.Equal([SoundCue.Button], sound.Played);
         Assert.True(hall.Level.SceneObject.ActiveSelf);
@@ -193,7 +194,7 @@ public class SoundCuesTests
                 var panel = HallInterface.PrivacyPanel(world);
                 panel.Show();
                 world.Step(Scenes.Frame);
-                var accept = panel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == "Accept")!;
+                var accept = panel.SceneObject.GetBehavioursInChildren<UIButton>().Find(b => b.Name == UIPrivacyPanel.AcceptButton)!;
                 accept.Interactable = happening == "a button is clicked";
                 return (world, () => Tap(world, accept));
             }

@@ -134,7 +134,7 @@ public class HRTableTests
         var zone = hall.Desk.SceneObject.FindChild("Hire Zone")!;
 
         player.Transform.Position = zone.Transform.Position;
-        world.Run(HallEconomy.DeskOfferSeconds + 0.1f);
+        world.Run(HallEconomy.Current.DeskOfferSeconds + 0.1f);
         Assert.True(panel.Root!.GetBehaviourInChildren<UIHRPanel>()!.IsActiveAndEnabled);
 
         player.Transform.Position = away;

@@ -25,11 +25,11 @@ public class ProductionHallTests
         var me = new ScriptedPlayer(world, hall.Scene.Player!);
         var papers = me.Player.GetBackPack(ResourceType.PRINTED_PAPER)!;
         var programs = me.Player.GetBackPack(ResourceType.PROGRAM)!;
-        var wanted = HallEconomy.VipMachinePrograms * HallEconomy.ProgramPapers;
+        var wanted = HallData.Current.Device("VIP Arcade").Price * HallEconomy.Current.ProgramPapers;
 
         Assert.Equal(2, developers.Count);
         Assert.True(me.WalkTo(Zone<GetFromWorker>(printer)));
-        Assert.True(me.StandUntil(() => papers.Count >= wanted, wanted * HallEconomy.PrinterSeconds + 5f));
+        Assert.True(me.StandUntil(() => papers.Count >= wanted, wanted * HallEconomy.Current.PrinterSeconds + 5f));
         foreach (var developer in developers)
         {
             // A developer takes a paper more for each one it has consumed meanwhile.
@@ -42,7 +42,7 @@ public class ProductionHallTests
             Assert.True(me.WalkTo(Zone<GetFromWorker>(developer)));
             Assert.True(me.StandUntil(() => developer.CurrentLoad == 0 && developer.Programm!.Count == 0 && !developer.IsScheduled("CreateProduct"), 10f));
         }
-        Assert.Equal(HallEconomy.VipMachinePrograms, programs.Count);
+        Assert.Equal(HallData.Current.Device("VIP Arcade").Price, programs.Count);
         Assert.True(me.WalkTo(vip.Unlocker!.Transform.Position));
         Assert.True(me.StandUntil(() => vip.IsPurchased, 10f));
 

@@ -34,12 +34,12 @@ internal sealed class ProductionScene : IDisposable
     public LoadToWorker LoadZone => Developer.SceneObject.GetBehaviourInChildren<LoadToWorker>()!;
     public GetFromWorker PickUpZone => Developer.SceneObject.GetBehaviourInChildren<GetFromWorker>()!;
 
-    public static ProductionScene Desk(bool avatar = false, float productionTime = HallEconomy.DeveloperSeconds)
+    public static ProductionScene Desk(bool avatar = false, float? productionTime = null)
     {
         var world = Scenes.NewWorld();
         var player = avatar ? PlayerScene.Avatar(world, Away) : null;
         var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
-        developer.ProductionTime = productionTime;
+        developer.ProductionTime = productionTime ?? HallEconomy.Current.DeveloperSeconds;
         world.Step(Scenes.Frame);
         return new ProductionScene(world, developer, player);
     }

@@ -214,18 +214,18 @@ public class ProductionTests
             }
         }
 
-        Watch(HallEconomy.PrinterStack * HallEconomy.PrinterSeconds + 5f);
-        Assert.Equal(HallEconomy.PrinterStack, papers.Count);
-        Assert.Equal(HallEconomy.PrinterStack, printed.Count);
-        Assert.InRange(printed[0], HallEconomy.PrinterSeconds, HallEconomy.PrinterSeconds + 2 * Scenes.Frame);
-        for (var i = 1; i < printed.Count; i++) Assert.InRange(printed[i] - printed[i - 1], HallEconomy.PrinterSeconds - 1e-4, HallEconomy.PrinterSeconds + Scenes.Frame + 1e-4);
+        Watch(HallEconomy.Current.PrinterStack * HallEconomy.Current.PrinterSeconds + 5f);
+        Assert.Equal(HallEconomy.Current.PrinterStack, papers.Count);
+        Assert.Equal(HallEconomy.Current.PrinterStack, printed.Count);
+        Assert.InRange(printed[0], HallEconomy.Current.PrinterSeconds, HallEconomy.Current.PrinterSeconds + 2 * Scenes.Frame);
+        for (var i = 1; i < printed.Count; i++) Assert.InRange(printed[i] - printed[i - 1], HallEconomy.Current.PrinterSeconds - 1e-4, HallEconomy.Current.PrinterSeconds + Scenes.Frame + 1e-4);
         Assert.All(papers.SceneObject.Children, item => Assert.Equal(ResourceType.PRINTED_PAPER, item.GetBehaviour<Collectable>()!.ResourceType));
 
         var taken = papers.TakeNextItem();
         Assert.NotNull(taken);
         var takenAt = world.Time;
-        Watch(HallEconomy.PrinterSeconds + 1f);
-        Assert.Equal(HallEconomy.PrinterStack, papers.Count);
-        Assert.InRange(printed[^1] - takenAt, HallEconomy.PrinterSeconds, HallEconomy.PrinterSeconds + 2 * Scenes.Frame);
+        Watch(HallEconomy.Current.PrinterSeconds + 1f);
+        Assert.Equal(HallEconomy.Current.PrinterStack, papers.Count);
+        Assert.InRange(printed[^1] - takenAt, HallEconomy.Current.PrinterSeconds, HallEconomy.Current.PrinterSeconds + 2 * Scenes.Frame);
     }
 }

@@ -62,7 +62,7 @@ public class TutorialFlowTests
             switch (what)
             {
                 case "first ready": Level.IsFirstReady = 1; break;
-                case "machine paid": world.Store.SetInt("Level_Arcade 1_Unlocker_load", HallEconomy.StartMachinePrice); break;
+                case "machine paid": world.Store.SetInt("Level_Arcade 1_Unlocker_load", HallData.Current.Device(HallLayout.StartDevice).Price); break;
                 case "no zone": break;
                 default: level.Step(what).IsCompleted = 1; break;
             }

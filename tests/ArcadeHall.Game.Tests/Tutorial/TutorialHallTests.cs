@@ -59,7 +59,7 @@ public class TutorialHallTests
         play.Announced("CollectMoney", "COLLECT THE MONEY");
 
         Assert.True(play.Me.WalkTo(HallLayout.MoneyRingCentre));
-        Assert.True(play.Me.StandUntil(() => Player.Coins == HallEconomy.StartMoneyCoins, 5f));
+        Assert.True(play.Me.StandUntil(() => Player.Coins == HallEconomy.Current.StartMoneyCoins, 5f));
         play.Heard(["show BuildDevice popup", "complete CollectMoney"]);
         play.Announced("BuildDevice", "BUY AN ARCADE MACHINE");
 
@@ -79,7 +79,7 @@ public class TutorialHallTests
                 play.Repair(broken, first: repairs == 0);
                 repairs++;
             }
-            else if (toilets.IsAlive && Player.Coins >= HallEconomy.ToiletsRoomPrice)
+            else if (toilets.IsAlive && Player.Coins >= HallData.Current.Room(HallLayout.Toilets).Door!.Price)
             {
                 Assert.True(play.Buy(toilets, () => !toilets.IsAlive));
                 play.Heard(["complete UnlockNewArea"]);
@@ -120,7 +120,7 @@ public class TutorialHallTests
             play.PlayUntil(moment);
             collected = StartMoney.Collected;
             paid = Player.Coins;
-            Assert.Equal(moment == "half the money collected", collected is > 0 and < HallEconomy.StartMoneyCoins);
+            Assert.Equal(moment == "half the money collected", collected > 0 && collected < HallEconomy.Current.StartMoneyCoins);
         }
 
         using (var world = Scenes.NewWorld(store))
@@ -135,17 +135,17 @@ public class TutorialHallTests
 
             // What lies in the ring is what was not collected, and collecting it makes the start money whole once.
             var lying = level.Collectables!.ActiveSelf ? level.Collectables.GetBehaviour<StartMoney>()!.Lying : 0;
-            Assert.Equal(HallEconomy.StartMoneyCoins - collected, lying);
+            Assert.Equal(HallEconomy.Current.StartMoneyCoins - collected, lying);
             Assert.Equal(paid, Player.Coins);
             // What left the balance is in the start machine, to the coin, until the machine earns some of its own.
-            var spent = level.StartDevice!.Unlocker is { IsAlive: true } zone ? zone.CurrentPrice : HallEconomy.StartMachinePrice;
+            var spent = level.StartDevice!.Unlocker is { IsAlive: true } zone ? zone.CurrentPrice : HallData.Current.Device(HallLayout.StartDevice).Price;
             if (!level.StartDevice.IsPurchased) Assert.Equal(collected, Player.Coins + spent);
             else Assert.True(Player.Coins + spent >= collected, $"{Player.Coins} coins and {spent} spent of {collected}");
             if (lying == 0) return;
             Assert.True(play.Me.WalkTo(HallLayout.MoneyRingCentre));
-            Assert.True(play.Me.StandUntil(() => StartMoney.Collected == HallEconomy.StartMoneyCoins, 5f));
+            Assert.True(play.Me.StandUntil(() => StartMoney.Collected == HallEconomy.Current.StartMoneyCoins, 5f));
             world.Run(1f);
-            Assert.Equal(HallEconomy.StartMoneyCoins, Player.Coins);
+            Assert.Equal(HallEconomy.Current.StartMoneyCoins, Player.Coins);
             Assert.Equal(1, level.Step("CollectMoney").IsCompleted);
         }
     }
@@ -189,7 +189,7 @@ public class TutorialHallTests
             {
                 case "before the money": return;
                 case "half the money collected":
-                    Me.WalkTo(HallLayout.MoneyRingCentre, until: () => StartMoney.Collected >= HallEconomy.StartMoneyCoins / 2);
+                    Me.WalkTo(HallLayout.MoneyRingCentre, until: () => StartMoney.Collected >= HallEconomy.Current.StartMoneyCoins / 2);
                     return;
             }
             Assert.True(Me.WalkTo(HallLayout.MoneyRingCentre));
@@ -202,7 +202,7 @@ public class TutorialHallTests
                     return;
                 case "paying the first zone, its one payment in the air":
                     Assert.True(Me.WalkTo(zone.Transform.Position));
-                    Assert.True(Me.StandUntil(() => Player.Coins < HallEconomy.StartMoneyCoins, 2f));
+                    Assert.True(Me.StandUntil(() => Player.Coins < HallEconomy.Current.StartMoneyCoins, 2f));
                     Assert.Equal(0f, zone.Bar!.Value);
                     return;
                 case "the first zone paid in full, the machine popping up":

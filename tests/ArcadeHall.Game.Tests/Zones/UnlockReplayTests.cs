@@ -45,8 +45,8 @@ public class UnlockReplayTests
     {
         var store = new MemoryIntStore();
         store.SetInt(SaveKeys.IsPrivacySigned, 1);
-        store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.StartDevice + "_Unlocker"), HallEconomy.StartMachinePrice);
-        store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.Toilets + " Zone"), HallEconomy.ToiletsRoomPrice);
+        store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.StartDevice + "_Unlocker"), HallData.Current.Device(HallLayout.StartDevice).Price);
+        store.SetInt(SaveKeys.UnlockLoad(HallLayout.ArcadeRoom, HallLayout.Toilets + " Zone"), HallData.Current.Room(HallLayout.Toilets).Door!.Price);
         store.Flush();
 
         List<string> Start()
