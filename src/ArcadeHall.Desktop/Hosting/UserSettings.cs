@@ -47,12 +47,18 @@ public sealed record UserSettings
         FrameCap = FrameCaps.Contains(FrameCap) ? FrameCap : 60,
     };
 
-    /// <summary>The same, no larger than a monitor of the size given; an unknown monitor (0 by 0) fits anything.</summary>
-    public UserSettings FitTo(int monitorWidth, int monitorHeight) => this with
+    /// <summary>The same, shrunk with its shape kept to fit a monitor of the size given (never below the smallest
+    /// window); an unknown monitor (0 by 0) fits anything.</summary>
+    public UserSettings FitTo(int monitorWidth, int monitorHeight)
     {
-        Width = monitorWidth > 0 ? Math.Min(Width, monitorWidth) : Width,
-        Height = monitorHeight > 0 ? Math.Min(Height, monitorHeight) : Height,
-    };
+        var scale = Math.Min(1.0, Math.Min(monitorWidth > 0 ? monitorWidth / (double)Width : 1.0, monitorHeight > 0 ? monitorHeight / (double)Height : 1.0));
+        if (scale >= 1.0) return this;
+        return this with
+        {
+            Width = Math.Max(GameCommandLine.MinWidth, (int)(Width * scale)),
+            Height = Math.Max(GameCommandLine.MinHeight, (int)(Height * scale)),
+        };
+    }
 
     /// <summary>How this run starts: what the command line gives wins over these.</summary>
     public UserSettings With(GameOptions options) => this with

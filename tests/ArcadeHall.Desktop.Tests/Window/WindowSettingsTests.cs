@@ -73,5 +73,18 @@ public sealed class WindowSettingsTests
         for (var i = 0; i < count; i++) settings.Track(window.Fullscreen, window.Width, window.Height);
     }
 
+    // The fault: each side cut to the monitor's on its own, a landscape window on a portrait monitor opened square.
+    [Theory]
+    [InlineData(1280, 720, 720, 1280, "720x405")]
+    [InlineData(99999, 99999, 1280, 720, "720x720")]
+    [InlineData(1000, 600, 1920, 1080, "1000x600")]
+    [InlineData(1000, 600, 0, 0, "1000x600")]
+    [InlineData(4000, 300, 1280, 720, "1280x240")]
+    public void A_window_too_big_for_the_monitor_shrinks_with_its_shape_kept(int width, int height, int monitorWidth, int monitorHeight, string fitted)
+    {
+        var fit = new UserSettings { Width = width, Height = height }.FitTo(monitorWidth, monitorHeight);
+        Assert.Equal(fitted, $"{fit.Width}x{fit.Height}");
+    }
+
     private static string Describe(UserSettings s) => $"{(s.Mute ? "off" : "on")} {s.Width}x{s.Height} {(s.Fullscreen ? "fullscreen" : "windowed")}";
 }
