@@ -27,6 +27,13 @@ public sealed class Canvas : Behaviour
     /// does not leave it. Other canvases' buttons are focused by a first Press.</summary>
     public bool FocusOnShow { get; set; }
 
+    /// <summary>A card over the play (the hall complete): while it shows a button, a press anywhere is its own, and
+    /// nothing under it hears one.</summary>
+    public bool Modal { get; set; }
+
+    /// <summary>Modal, and showing a button now.</summary>
+    internal bool Blocks => Modal && CollectButtons().Length > 0;
+
     /// <summary>Higher draws later (on top); equal orders draw in the order the canvases became active.</summary>
     public int SortOrder
     {

@@ -48,7 +48,10 @@ public sealed class Canvases
     public UIButton? HitTest(Vector2 screenPoint)
     {
         for (var i = _active.Count - 1; i >= 0; i--)
+        {
             if (_active[i].HitTest(screenPoint) is { } button) return button;
+            if (_active[i].Blocks) return null;
+        }
         return null;
     }
 
@@ -56,7 +59,7 @@ public sealed class Canvases
     public bool IsOverButton(Vector2 screenPoint)
     {
         for (var i = _active.Count - 1; i >= 0; i--)
-            if (_active[i].IsOverButton(screenPoint)) return true;
+            if (_active[i].IsOverButton(screenPoint) || _active[i].Blocks) return true;
         return false;
     }
 

@@ -156,7 +156,7 @@ internal static class HallInterface
     {
         const float rowHeight = 36f;
         var obj = world.Create("HallComplete");
-        obj.Add(new Canvas { SortOrder = HallCompleteSortOrder });
+        obj.Add(new Canvas { SortOrder = HallCompleteSortOrder, Modal = true });
         var screen = obj.Add(new UIHallComplete { Level = level });
         var rows = PlayStats.Rows().Count;
         var size = new Vector2(600, 238 + rows * rowHeight);

@@ -89,6 +89,23 @@ public class ButtonHitTests
         Assert.Equal(new[] { f.Canvas, popup }, f.World.Canvases.InDrawOrder.ToArray());
     }
 
+    // The fault: a click on a card's face, away from its button, pressed a button of the screen under it.
+    [Theory]
+    [InlineData(true, true, null)]
+    [InlineData(true, false, "over")]
+    [InlineData(false, true, "over")]
+    public void A_modal_canvas_showing_a_button_keeps_every_press_from_the_canvases_under_it(bool modal, bool buttonShows, string? expected)
+    {
+        var (f, _, _) = Overlapping();
+        var card = f.World.Create("Card").Add(new Canvas { SortOrder = 1, Modal = modal });
+        var playOn = f.Node("play on", Vector2.Zero, new Vector2(0.5f), new Vector2(50f, 50f), new Vector2(900f, 600f), card.SceneObject).SceneObject.Add<UIButton>();
+        playOn.SceneObject.SetActive(buttonShows);
+
+        Assert.Equal(expected, f.World.Canvases.HitTest(Overlap)?.Name);
+        Assert.True(f.World.Canvases.IsOverButton(Overlap));
+        Assert.Equal(modal && buttonShows, f.World.Canvases.IsOverButton(new Vector2(5f, 5f)));
+    }
+
     [Theory]
     [InlineData("tap", 1)]
     [InlineData("press and release within one frame", 1)]
