@@ -5,6 +5,7 @@ using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tutorial;
@@ -27,6 +28,10 @@ internal sealed class HallView
     public InvokeZoneButton? PlantZone { get; }
     public InvokeZoneButton? DeskZone { get; }
     public UIButton? Accept { get; }
+
+    /// <summary>The card shown once the hall is complete, and its button to play on.</summary>
+    public UIHallComplete? HallComplete { get; }
+    public UIButton? PlayOn { get; }
     public UIButton? PlantButton { get; }
     public UIButton? HireButton { get; }
     public UIButton? SpeedButton { get; }
@@ -59,6 +64,8 @@ internal sealed class HallView
         PlantZone = Plant?.SceneObject.GetBehaviourInChildren<InvokeZoneButton>(includeInactive: true);
         DeskZone = Desk?.SceneObject.GetBehaviourInChildren<InvokeZoneButton>(includeInactive: true);
         Accept = gm.PrivacyPanel?.Root?.SceneObject.FindChild(UIPrivacyPanel.Card)?.FindChild(UIPrivacyPanel.AcceptButton)?.GetBehaviour<UIButton>();
+        HallComplete = world.FindBehaviour<UIHallComplete>(includeInactive: true);
+        PlayOn = HallComplete?.Root?.GetBehaviourInChildren<UIButton>(includeInactive: true);
         var screen = gm.GamePlayPanel?.SceneObject;
         PlantButton = screen?.GetBehaviourInChildren<UIPowerPlantUpgrade>(includeInactive: true)?.UpgradeButton;
         HireButton = screen?.GetBehaviourInChildren<UIHRPanel>(includeInactive: true)?.UpgradeButton;

@@ -51,6 +51,8 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     public Errand Choose(double now)
     {
         if (view.ConsentShows) return view.Accept is { } accept ? Errand.Click(accept) : Errand.Stay;
+        // The card keeps every press while it shows: play on first.
+        if (view.HallComplete is { Showing: true } && view.PlayOn is { } playOn) return Errand.Click(playOn);
         var at = view.Player.Transform.Position;
         WatchBreakdowns(now);
         return Paying(now) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;

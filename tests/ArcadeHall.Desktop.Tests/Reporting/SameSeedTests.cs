@@ -44,7 +44,7 @@ public sealed class SameSeedTests : IDisposable
         return ReportedPlay.WithoutTimings(report.Path);
     }
 
-    /// <summary>Consent given, every zone of the hall paid, two helpers and coins to spend.</summary>
+    /// <summary>Consent given, every zone of the hall paid (its card seen), two helpers and coins to spend.</summary>
     internal static Dictionary<string, int> WholeHallSave()
     {
         var store = new MemoryIntStore();
@@ -57,6 +57,7 @@ public sealed class SameSeedTests : IDisposable
             [SaveKeys.PlayerCoins] = 2000,
             [SaveKeys.HRLevel] = 2,
             [SaveKeys.PowerPlantLevel] = 3,
+            [SaveKeys.HallCompleteShown] = 1,
         };
         // A room's zone takes its price only when it first shows, so each zone is paid well past any price.
         foreach (var zone in hall.Level.SceneObject.GetBehavioursInChildren<Unlocker>(includeInactive: true))
