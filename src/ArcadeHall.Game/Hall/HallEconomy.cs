@@ -59,4 +59,14 @@ public static class HallEconomy
 
     /// <summary>Seconds by which each hall level shortens the visitor spawn delay.</summary>
     public const float SpawnDelayStep = 0.3f;
+
+    /// <summary>
+    /// While the game is closed the hall earns this share of the attended rate, for at most
+    /// <see cref="AwayCapSeconds"/> of the time away. An attended machine is used about every
+    /// <see cref="AttendedUseSeconds"/>, each use lasting <see cref="AttendedPlaySeconds"/> (the mean visit).
+    /// </summary>
+    public const float AwayRateShare = 0.5f;
+    public const int AwayCapSeconds = 2 * 60 * 60;
+    public const float AttendedUseSeconds = 12f;
+    public const float AttendedPlaySeconds = 4f;
 }

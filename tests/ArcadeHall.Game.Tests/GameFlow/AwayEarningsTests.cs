@@ -1,0 +1,56 @@
+using ArcadeHall.Game.GameFlow;
+
+namespace ArcadeHall.Game.Tests.GameFlow;
+
+public class AwayEarningsTests
+{
+    // Half the pace of one use every 12 s: a use every 24 s, 300 uses in the two-hour cap.
+    private const float Share = 0.5f;
+    private const int Cap = 7200;
+    private const float UseSeconds = 12f;
+    private const int CapWorth = 2 * 300 * 10;
+
+    private static readonly AwayMachine Fresh = new(CoinsPerUse: 10, Health: 10, Powered: true);
+    private static readonly AwayMachine Worn = new(CoinsPerUse: 10, Health: 3, Powered: true);
+
+    public static TheoryData<string, AwayMachine[], bool, long, int, bool> Cases => new()
+    {
+        { "no time", [Fresh, Worn], true, 0, 0, false },
+        { "59 s", [Fresh, Worn], true, 59, 0, false },
+        { "10 min", [Fresh, Worn], true, 600, 2 * 25 * 10, false },
+        { "the cap", [Fresh, Worn], true, Cap, CapWorth, false },
+        { "a week", [Fresh, Worn], true, 7 * 24 * 3600, CapWorth, true },
+        { "clock turned back", [Fresh, Worn], true, -3600, 0, false },
+        { "no helpers: each runs until worn out", [Fresh, Worn], false, 600, (10 + 3) * 10, false },
+        { "no helpers, a week", [Fresh, Worn], false, 7 * 24 * 3600, (10 + 3) * 10, true },
+        { "no power", [Fresh with { Powered = false }, Worn with { Powered = false }], true, 600, 0, false },
+        { "one without power", [Fresh, Worn with { Powered = false }], true, 600, 25 * 10, false },
+        { "every machine broken", [Fresh with { Health = 0 }, Worn with { Health = -2 }], true, 600, 0, false },
+        { "no machine", [], true, 600, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_hall_earns_its_share_of_the_time_away_up_to_the_cap(string _, AwayMachine[] machines, bool helpers,
+        long seconds, int coins, bool capped)
+    {
+        var back = AwayEarnings.For(machines, helpers, seconds, Share, Cap, UseSeconds);
+
+        Assert.Equal(coins, back.Coins);
+        Assert.Equal(capped, back.Capped);
+        Assert.InRange(back.Coins, 0, CapWorth);
+        Assert.Equal(back.Coins, back.MachineCoins.Sum());
+        Assert.All(back.Uses, uses => Assert.True(uses >= 0));
+        Assert.InRange(back.SecondsCounted, 0, Cap);
+    }
+
+    [Fact]
+    public void A_huge_hall_saturates_rather_than_wrapping()
+    {
+        var rich = Enumerable.Repeat(new AwayMachine(int.MaxValue / 2, 10, true), 8).ToArray();
+
+        var back = AwayEarnings.For(rich, helpers: true, Cap, Share, Cap, UseSeconds);
+
+        Assert.Equal(int.MaxValue, back.Coins);
+    }
+}
