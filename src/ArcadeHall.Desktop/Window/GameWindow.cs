@@ -94,7 +94,7 @@ public static class GameWindow
             {
                 host.Shutdown();
             }
-            settings.Save();
+            settings.Quit(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
             music?.Dispose();
             sound?.Dispose();
             ui?.Dispose();

@@ -1,4 +1,18 @@
+using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Shared;
+
 namespace ArcadeHall.Game.GameFlow;
+
+/// <summary>The designer's terms of <see cref="AwayEarnings"/>: the share of the attended pace, the cap on the time
+/// counted, the seconds between uses of an attended machine and how long one use plays. A share of 0 earns nothing.</summary>
+public sealed record AwayRule(float Share, int CapSeconds, float UseSeconds, float PlaySeconds)
+{
+    public static readonly AwayRule Off = new(0f, 0, 1f, 0f);
+
+    /// <summary>What a visitor's play on <paramref name="machine"/> pays out: a payout every rate seconds of the play.</summary>
+    public int CoinsPerUse(ArcadeMachine machine) =>
+        machine.LootAmount * (machine.Rate > 0f ? (int)MathF.Ceiling(PlaySeconds / machine.Rate) : 0);
+}
 
 /// <summary>One coin machine as the save left it, for <see cref="AwayEarnings"/>.</summary>
 /// <param name="CoinsPerUse">What one visitor's play pays out.</param>
@@ -21,6 +35,29 @@ public static class AwayEarnings
 {
     /// <summary>A shorter gap is a restart, not time away.</summary>
     public const int MinSeconds = 60;
+
+    /// <summary>
+    /// Pays the level for the seconds away the host left in the save (<see cref="SaveKeys.SecondsAway"/>), once:
+    /// each coin machine's share lands in its pile, where the player collects it as in play, and a machine nobody
+    /// mends wears by its uses. Run once the level is in play, with power handed out.
+    /// </summary>
+    public static AwayReturn Settle(Level level, AwayRule rule)
+    {
+        var seconds = Saves.Get(SaveKeys.SecondsAway, 0);
+        if (seconds == 0) return AwayReturn.None;
+        Saves.Set(SaveKeys.SecondsAway, 0);
+        var machines = level.GetActiveDevices().OfType<ArcadeMachine>().Where(m => m.Pile != null).ToList();
+        var helpers = level.HRTable?.Helpers > 0;
+        var back = For(machines.ConvertAll(m => new AwayMachine(rule.CoinsPerUse(m), m.CurrentHealth, m.HasElectricity)),
+            helpers, seconds, rule.Share, rule.CapSeconds, rule.UseSeconds);
+        for (var i = 0; i < machines.Count; i++)
+        {
+            if (back.Uses[i] == 0) continue;
+            machines[i].Pile!.Add(back.MachineCoins[i]);
+            if (!helpers) machines[i].WearBy(back.Uses[i]);
+        }
+        return back;
+    }
 
     public static AwayReturn For(IReadOnlyList<AwayMachine> machines, bool helpers, long secondsAway,
         float share, int capSeconds, float useSeconds)

@@ -21,6 +21,7 @@ internal static class HallBuilder
             ClientHUDPrefab = HallTemplates.ClientMarker,
             DeviceHUDPrefab = HallTemplates.DeviceMarker,
             BaseDelaySpawnClientsDec = HallEconomy.SpawnDelayStep,
+            Away = new(HallEconomy.AwayRateShare, HallEconomy.AwayCapSeconds, HallEconomy.AttendedUseSeconds, HallEconomy.AttendedPlaySeconds),
         });
     });
 

@@ -72,6 +72,13 @@ public sealed class CoinPile : Behaviour
         coin.JoinAt(this, World.Time + seconds);
     }
 
+    /// <summary><paramref name="coins"/> paid while nobody watched: they lie here at once.</summary>
+    public void Add(int coins)
+    {
+        Total = Saturating(Total, Math.Max(0, coins));
+        Refresh();
+    }
+
     /// <summary>A coin that was expected has landed: it lies here now and its own object goes.</summary>
     internal void Land(Collectable coin)
     {

@@ -1,4 +1,10 @@
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Storage;
+using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Tests.Fixtures;
 
 namespace ArcadeHall.Game.Tests.GameFlow;
 
@@ -52,5 +58,45 @@ public class AwayEarningsTests
         var back = AwayEarnings.For(rich, helpers: true, Cap, Share, Cap, UseSeconds);
 
         Assert.Equal(int.MaxValue, back.Coins);
+    }
+}
+
+public class AwaySettleTests
+{
+    private static (World World, ArcadeMachine Machine, Level Level) HallAfter(IIntStore store)
+    {
+        var world = Scenes.NewWorld(store);
+        var level = Scenes.Level(world);
+        level.clientSpawnPoint = [];
+        var machine = (ArcadeMachine)Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade");
+        level.SceneObject.SetActive(true);
+        world.Step(Scenes.Frame);
+        return (world, machine, level);
+    }
+
+    // Ten minutes at half of a use every 12 s is 25 uses of 16 coins; with nobody to mend it, the machine stops
+    // after its 10 health.
+    [Theory]
+    [InlineData(0, 10 * 16, 0)]
+    [InlineData(1, 25 * 16, 10)]
+    public void Coins_of_the_time_away_lie_in_the_pile_once_and_an_unmended_machine_wears(int helpers, int coins, int health)
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(SaveKeys.HRLevel, helpers);
+        store.SetInt(SaveKeys.SecondsAway, 600);
+
+        var (world, machine, level) = HallAfter(store);
+        using (world)
+        {
+            Assert.Equal(coins, level.Returned.Coins);
+            Assert.Equal(coins, machine.Pile!.Lying);
+            Assert.Equal(health, machine.CurrentHealth);
+            world.Services.Signals.RaiseQuit();
+        }
+
+        var (again, restarted, next) = HallAfter(store);
+        using var _ = again;
+        Assert.Equal(0, next.Returned.Coins);
+        Assert.Equal(coins, restarted.Pile!.Lying);
     }
 }
