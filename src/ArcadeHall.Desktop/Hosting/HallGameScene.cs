@@ -8,7 +8,10 @@ namespace ArcadeHall.Desktop.Hosting;
 /// holds play back until it is accepted.</summary>
 public static class HallGameScene
 {
-    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows() };
+    public static readonly GameScene Scene = new("hall", static world => HallScene.Load(world), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows(), Welcome = Welcome };
+
+    private static IReadOnlyList<StatRow>? Welcome(World _) =>
+        GM.Instance?.Level is { Returned: { SecondsAway: > 0 } back } ? AwayEarnings.CardRows(back) : null;
 
     private static string? WaitingFor(World _) => GM.Instance is { IsGDSigned: 0 } ? "the consent panel" : null;
 

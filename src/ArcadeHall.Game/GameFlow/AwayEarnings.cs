@@ -33,6 +33,18 @@ public sealed record AwayReturn(long SecondsAway, int SecondsCounted, bool Cappe
 /// </summary>
 public static class AwayEarnings
 {
+    public const string Title = "WHILE YOU WERE AWAY";
+
+    /// <summary>The welcome-back card: how long, what of it counted when the cap cut it, and the coins waiting in the piles.</summary>
+    public static IReadOnlyList<StatRow> CardRows(AwayReturn back)
+    {
+        var rows = new List<StatRow> { new("TIME AWAY", PlayStats.Duration((int)Math.Min(int.MaxValue, back.SecondsAway))) };
+        if (back.Capped) rows.Add(new("EARNING FOR (THE MOST)", PlayStats.Duration(back.SecondsCounted)));
+        rows.Add(new("COINS EARNED", "+" + back.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
+        rows.Add(new(back.Coins > 0 ? "WAITING IN YOUR MACHINES' PILES" : "NO MACHINE RAN: POWER OR REPAIRS", ""));
+        return rows;
+    }
+
     /// <summary>A shorter gap is a restart, not time away.</summary>
     public const int MinSeconds = 60;
 

@@ -326,10 +326,10 @@ public class Level : Behaviour
         SpawnClient();
     }
 
-    // In the first frame's tick: the machines whose zones a start finds paid are in play only once their zones have started.
+    // Once the machines whose zones a start finds paid are in play: each pops up before it joins.
     protected override void Tick()
     {
-        if (_settled) return;
+        if (_settled || _allDevices.Exists(d => d.Unlocker is { IsAlive: true, IsCompleting: true })) return;
         _settled = true;
         Returned = AwayEarnings.Settle(this, Away);
     }

@@ -60,9 +60,9 @@ public sealed class MenuTests
     [InlineData(new[] { Down, Right, Right, Right, Right, Right }, "100 100 100 60 off")]
     [InlineData(new[] { Down, Press, Press, Press, Press, Press, Press }, "100 10 100 60 off")]
     [InlineData(new[] { Down, Down, Down, Left, Left, Left }, "100 60 80 60 off")]
-    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Right, Right, Right }, "100 60 100 0 off")]
-    [InlineData(new[] { Up, Up, Up, Up, Up, Press }, "100 60 100 60 on")]
-    [InlineData(new[] { Up, Up, Up, Up, Up, Press, Press }, "100 60 100 60 off")]
+    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Up, Right, Right, Right }, "100 60 100 0 off")]
+    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Press }, "100 60 100 60 on")]
+    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Press, Press }, "100 60 100 60 off")]
     public void Left_and_right_step_a_value_within_its_range_and_press_steps_it_round(FocusCommand[] commands, string after)
     {
         var menu = new SettingsMenu();
