@@ -71,7 +71,7 @@ public sealed class GameCommandLine
 
     private readonly Option<PilotProfile?> _bot = new("--bot")
     {
-        Description = "Let the autopilot play as PROFILE: expert (the default), casual (a newcomer) or idle (looks in a minute every ten); " +
+        Description = "Let the autopilot play as PROFILE: expert (the default), casual (a newcomer), idle (looks in a minute every ten) or returns (a newcomer back each day); " +
             "in a window, a click or any key but Esc, M, F3, F11 and F12 takes the controls back.",
         HelpName = "PROFILE",
         Arity = ArgumentArity.ZeroOrOne,

@@ -1,4 +1,6 @@
+using System.Globalization;
 using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.Zones;
 using ArcadeHall.Game.Shared;
 
 namespace ArcadeHall.Game.GameFlow;
@@ -68,17 +70,33 @@ public static class AwayEarnings
             machines[i].Pile!.Add(back.MachineCoins[i]);
             if (!helpers) machines[i].WearBy(back.Uses[i]);
         }
+        // The balance sweep weighs a return against what the player can buy next.
+        level.World.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Back after {back.SecondsAway} s, {back.SecondsCounted} s counted: {back.Coins} coins; the next two purchases cost {NextTwoPurchases(level)}."));
         return back;
+    }
+
+    /// <summary>What the two cheapest purchases on show cost: zones (what is left to pay), a plant level, a helper, a speed rank.</summary>
+    internal static int NextTwoPurchases(Level level)
+    {
+        var zones = new List<Unlocker>();
+        level.SceneObject.CollectInChildren(zones, includeInactive: false);
+        var prices = zones.Where(z => z.ResourceRequired == ResourceType.MONEY && !z.IsUnlocked && !z.IsCompleting)
+            .Select(z => z.UnlockPrice - z.CurrentPrice).ToList();
+        if (level.PowerPlant is { IsFull: false, IsActiveAndEnabled: true } plant) prices.Add(plant.NextUpgradePrice());
+        if (level.HRTable is { IsFull: false, IsActiveAndEnabled: true } desk) prices.Add(desk.NextUpgradePrice());
+        if (level.Player is { IsCanUpgrade: true } player) prices.Add(player.NextRankPrice);
+        return prices.Order().Take(2).Sum();
     }
 
     public static AwayReturn For(IReadOnlyList<AwayMachine> machines, bool helpers, long secondsAway,
         float share, int capSeconds, float useSeconds)
     {
-        if (secondsAway < MinSeconds || share <= 0f || useSeconds <= 0f || capSeconds <= 0) return AwayReturn.None with { SecondsAway = Math.Max(0, secondsAway) };
-        var counted = (int)Math.Min(secondsAway, capSeconds);
-        var pace = (long)(counted * (double)share / useSeconds);
         var uses = new int[machines.Count];
         var coins = new int[machines.Count];
+        if (secondsAway < MinSeconds || share <= 0f || useSeconds <= 0f || capSeconds <= 0) return new(Math.Max(0, secondsAway), 0, false, 0, uses, coins);
+        var counted = (int)Math.Min(secondsAway, capSeconds);
+        var pace = (long)(counted * (double)share / useSeconds);
         long total = 0;
         for (var i = 0; i < machines.Count; i++)
         {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Window;
+using ArcadeHall.Game.Hall;
 
 namespace ArcadeHall.Desktop.Tests.Window;
 
@@ -9,6 +10,7 @@ namespace ArcadeHall.Desktop.Tests.Window;
 public sealed class WelcomeBackTests
 {
     private const string Pile = "Arcade 1_ArcadeRoom_coins";
+    private static readonly int Uses = Math.Min(10, (int)(7200 * (double)HallEconomy.AwayRateShare / HallEconomy.AttendedUseSeconds));
 
     private static bool OnPath(string tool) =>
         Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
@@ -21,7 +23,7 @@ public sealed class WelcomeBackTests
         Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed for the window test (`apt-get install -y xvfb xauth xdotool`).");
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataFolder);
-        // One machine bought, no helpers: two hours earn its 10 uses of 16 coins, and wear it out.
+        // One machine bought, no helpers: two hours earn its uses at the hall's terms, 16 coins each, up to its 10 health.
         File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), """
             {"IsPrivacySigned":1,"AradeHallLevel":1,"PlayerCoins":0,"CollectMoney_IsCompleted":1,"BuildDevice_IsCompleted":1,
              "ArcadeRoom_Arcade 1_Unlocker_load":5,"IsFirstReady":1,"Arcade 1_ArcadeRoom_health":10}
@@ -38,8 +40,8 @@ public sealed class WelcomeBackTests
         (exitCode, _, errors) = Play(game, "sleep 3; xdotool key Return; sleep 3; kill -TERM $game; wait $game");
         Assert.True(exitCode == 0, errors);
         var save = Save(game);
-        Assert.Equal(10 * 16, save[Pile]);
-        Assert.Equal(0, save["Arcade 1_ArcadeRoom_health"]);
+        Assert.Equal(Uses * 16, save[Pile]);
+        Assert.Equal(10 - Uses, save["Arcade 1_ArcadeRoom_health"]);
         // Three seconds of the card, then about three of play: the card held the hall still.
         Assert.InRange(save["Stats_SecondsPlayed"] - playedBefore, 1, 4);
 
@@ -48,7 +50,7 @@ public sealed class WelcomeBackTests
         (exitCode, _, errors) = Play(game, "sleep 3; kill -TERM $game; wait $game");
         Assert.True(exitCode == 0, errors);
         save = Save(game);
-        Assert.Equal(10 * 16, save[Pile]);
+        Assert.Equal(Uses * 16, save[Pile]);
         // No card held it: the whole run played.
         Assert.InRange(save["Stats_SecondsPlayed"] - playedBefore, 3, 6);
     }

@@ -46,6 +46,7 @@ public class AwayEarningsTests
         Assert.Equal(capped, back.Capped);
         Assert.InRange(back.Coins, 0, CapWorth);
         Assert.Equal(back.Coins, back.MachineCoins.Sum());
+        Assert.Equal(machines.Length, back.Uses.Count);
         Assert.All(back.Uses, uses => Assert.True(uses >= 0));
         Assert.InRange(back.SecondsCounted, 0, Cap);
     }
@@ -68,6 +69,8 @@ public class AwaySettleTests
         var world = Scenes.NewWorld(store);
         var level = Scenes.Level(world);
         level.clientSpawnPoint = [];
+        // Terms of its own, so the tuning of the hall's may change.
+        level.Away = new AwayRule(Share: 0.5f, CapSeconds: 7200, UseSeconds: 12f, PlaySeconds: 4f);
         var machine = (ArcadeMachine)Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade");
         level.SceneObject.SetActive(true);
         world.Step(Scenes.Frame);
