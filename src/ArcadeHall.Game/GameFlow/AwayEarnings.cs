@@ -26,12 +26,21 @@ public readonly record struct AwayMachine(int CoinsPerUse, int Health, bool Powe
 public sealed record AwayReturn(long SecondsAway, int SecondsCounted, bool Capped, int Coins, IReadOnlyList<int> Uses, IReadOnlyList<int> MachineCoins)
 {
     public static readonly AwayReturn None = new(0, 0, false, 0, [], []);
+
+    /// <summary>The same return worth at most <paramref name="limit"/> coins, each machine's share cut alike; no limit at 0 or below.</summary>
+    public AwayReturn AtMost(int limit)
+    {
+        if (limit <= 0 || Coins <= limit) return this;
+        var cut = MachineCoins.Select(c => (int)((long)c * limit / Coins)).ToArray();
+        return this with { Coins = cut.Sum(), MachineCoins = cut };
+    }
 }
 
 /// <summary>
 /// The fair rule for the time the game was closed: each machine that has power and health is used at a share of its
-/// attended pace, for at most the cap; without helpers to mend it, a machine stops when its health runs out. A closed
-/// formula over the save, never a simulation of the hours.
+/// attended pace, for at most the cap; without helpers to mend it, a machine stops when its health runs out; and the
+/// whole return is worth at most what the next two purchases on show cost. A closed formula over the save, never a
+/// simulation of the hours.
 /// </summary>
 public static class AwayEarnings
 {
@@ -62,8 +71,10 @@ public static class AwayEarnings
         Saves.Set(SaveKeys.SecondsAway, 0);
         var machines = level.GetActiveDevices().OfType<ArcadeMachine>().Where(m => m.Pile != null).ToList();
         var helpers = level.HRTable?.Helpers > 0;
+        // A return never brings more than the next two purchases cost: it helps the player on, it does not play for them.
+        var next = NextTwoPurchases(level);
         var back = For(machines.ConvertAll(m => new AwayMachine(rule.CoinsPerUse(m), m.CurrentHealth, m.HasElectricity)),
-            helpers, seconds, rule.Share, rule.CapSeconds, rule.UseSeconds);
+            helpers, seconds, rule.Share, rule.CapSeconds, rule.UseSeconds).AtMost(next);
         for (var i = 0; i < machines.Count; i++)
         {
             if (back.Uses[i] == 0) continue;
@@ -72,7 +83,7 @@ public static class AwayEarnings
         }
         // The balance sweep weighs a return against what the player can buy next.
         level.World.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Back after {back.SecondsAway} s, {back.SecondsCounted} s counted: {back.Coins} coins; the next two purchases cost {NextTwoPurchases(level)}."));
+            $"Back after {back.SecondsAway} s, {back.SecondsCounted} s counted: {back.Coins} coins; the next two purchases cost {next}."));
         return back;
     }
 

@@ -64,8 +64,8 @@ public static class HallEconomy
     /// While the game is closed the hall earns this share of the attended rate, for at most
     /// <see cref="AwayCapSeconds"/> of the time away. An attended machine is used about every
     /// <see cref="AttendedUseSeconds"/> (the visitors share the machines: about 20 coins a minute each in play),
-    /// each use lasting <see cref="AttendedPlaySeconds"/> (the mean visit). A twentieth keeps a day's return under what
-    /// the next zones cost (scripts/returns).
+    /// each use lasting <see cref="AttendedPlaySeconds"/> (the mean visit). A twentieth makes a day's return worth a
+    /// few minutes of play; it never passes what the next two purchases cost (scripts/returns).
     /// </summary>
     public const float AwayRateShare = 0.05f;
     public const int AwayCapSeconds = 2 * 60 * 60;

@@ -23,7 +23,8 @@ public sealed class WelcomeBackTests
         Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed for the window test (`apt-get install -y xvfb xauth xdotool`).");
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataFolder);
-        // One machine bought, no helpers: two hours earn its uses at the hall's terms, 16 coins each, up to its 10 health.
+        // One machine bought, no helpers: two hours earn its uses at the hall's terms, 16 coins each, up to its 10 health,
+        // and at most what the next two purchases cost.
         File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), """
             {"IsPrivacySigned":1,"AradeHallLevel":1,"PlayerCoins":0,"CollectMoney_IsCompleted":1,"BuildDevice_IsCompleted":1,
              "ArcadeRoom_Arcade 1_Unlocker_load":5,"IsFirstReady":1,"Arcade 1_ArcadeRoom_health":10}
@@ -40,7 +41,8 @@ public sealed class WelcomeBackTests
         (exitCode, _, errors) = Play(game, "sleep 3; xdotool key Return; sleep 3; kill -TERM $game; wait $game");
         Assert.True(exitCode == 0, errors);
         var save = Save(game);
-        Assert.Equal(Uses * 16, save[Pile]);
+        var paid = save[Pile];
+        Assert.InRange(paid, 1, Uses * 16);
         Assert.Equal(10 - Uses, save["Arcade 1_ArcadeRoom_health"]);
         // Three seconds of the card, then about three of play: the card held the hall still.
         Assert.InRange(save["Stats_SecondsPlayed"] - playedBefore, 1, 4);
@@ -50,7 +52,7 @@ public sealed class WelcomeBackTests
         (exitCode, _, errors) = Play(game, "sleep 3; kill -TERM $game; wait $game");
         Assert.True(exitCode == 0, errors);
         save = Save(game);
-        Assert.Equal(Uses * 16, save[Pile]);
+        Assert.Equal(paid, save[Pile]);
         // No card held it: the whole run played.
         Assert.InRange(save["Stats_SecondsPlayed"] - playedBefore, 3, 6);
     }

@@ -51,6 +51,22 @@ public class AwayEarningsTests
         Assert.InRange(back.SecondsCounted, 0, Cap);
     }
 
+    // The faults: a cut that pays more than the limit, one that takes from a single machine, a limit of 0 paying nothing.
+    [Theory]
+    [InlineData(200, 200, new[] { 50, 150 })]
+    [InlineData(400, 400, new[] { 100, 300 })]
+    [InlineData(1000, 400, new[] { 100, 300 })]
+    [InlineData(0, 400, new[] { 100, 300 })]
+    [InlineData(3, 2, new[] { 0, 2 })]
+    public void A_return_cut_to_a_limit_cuts_every_machine_alike(int limit, int coins, int[] machineCoins)
+    {
+        var back = new AwayReturn(600, 600, false, 400, [10, 30], [100, 300]).AtMost(limit);
+
+        Assert.Equal(coins, back.Coins);
+        Assert.Equal(machineCoins, back.MachineCoins);
+        Assert.Equal([10, 30], back.Uses);
+    }
+
     [Fact]
     public void A_huge_hall_saturates_rather_than_wrapping()
     {
