@@ -17,6 +17,7 @@ IScenario[] scenarios =
     new TweenScenario(),
     new CollectScenario(),
     new PayScenario(),
+    new AwayScenario(),
     new FlushScenario(),
     new PilotScenario(),
     new RenderScenario(),

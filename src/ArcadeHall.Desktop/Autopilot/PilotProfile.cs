@@ -15,4 +15,7 @@ public enum PilotProfile
 
     /// <summary>Plays as <see cref="Casual"/> does for the first minute of every ten and leaves the game alone otherwise.</summary>
     Idle,
+
+    /// <summary>Plays as <see cref="Casual"/> does; the balance sweep runs it ten minutes a day, a week long, the game closed between (<c>--away</c>).</summary>
+    Returns,
 }

@@ -59,6 +59,13 @@ public sealed class GameCommandLine
     private readonly Option<bool> _headless = new("--headless") { Description = "Run with no window, as fast as possible, on the same save (see --data-dir); needs --seconds, unless it replays." };
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Game seconds a --headless run lasts (a replay: at most).", HelpName = "S", CustomParser = Seconds };
 
+    private readonly Option<int?> _away = new("--away")
+    {
+        Description = "Start as if the game had been closed this many seconds (default: the time since the last quit, in a window; none, headless).",
+        HelpName = "SECONDS",
+        CustomParser = r => WholeNumber(r, "--away", 0, int.MaxValue, " seconds"),
+    };
+
     private readonly Option<int?> _frames = new("--frames")
     {
         Description = "Render this many frames, then exit.",
@@ -70,7 +77,7 @@ public sealed class GameCommandLine
 
     private readonly Option<PilotProfile?> _bot = new("--bot")
     {
-        Description = "Let the autopilot play as PROFILE: expert (the default), casual (a newcomer) or idle (looks in a minute every ten); " +
+        Description = "Let the autopilot play as PROFILE: expert (the default), casual (a newcomer), idle (looks in a minute every ten) or returns (a newcomer back each day); " +
             "in a window, a click or any key but Esc, M, F3, F11 and F12 takes the controls back.",
         HelpName = "PROFILE",
         Arity = ArgumentArity.ZeroOrOne,
@@ -107,6 +114,7 @@ public sealed class GameCommandLine
         _root.Options.Add(_newGame);
         _root.Options.Add(_headless);
         _root.Options.Add(_seconds);
+        _root.Options.Add(_away);
         _root.Options.Add(_frames);
         _root.Options.Add(_bot);
         _root.Options.Add(_report);
@@ -155,6 +163,7 @@ public sealed class GameCommandLine
         NewGame = result.GetValue(_newGame),
         // A headless replay without --seconds lasts as long as the recording.
         HeadlessSeconds = result.GetValue(_headless) ? result.GetValue(_seconds) ?? (result.GetResult(_replay) != null ? double.PositiveInfinity : null) : null,
+        AwaySeconds = result.GetValue(_away),
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot),
         IconFolder = result.GetValue(_writeIcon),
@@ -184,6 +193,7 @@ public sealed class GameCommandLine
         if (replay && command.GetResult(_seed) != null) command.AddError("--replay plays with the recording's own seed, so it cannot be combined with --seed.");
         if (replay && command.GetValue(_newGame)) command.AddError("--replay starts from the recording's own save (yours is set aside first), so it cannot be combined with --new-game.");
         if (replay && (command.GetResult(_width) != null || command.GetResult(_height) != null)) command.AddError("--replay plays at the recording's own screen size, so it cannot be combined with --width or --height.");
+        if (replay && command.GetResult(_away) != null) command.AddError("--replay starts with the recording's own time away, so it cannot be combined with --away.");
         if (headless && command.GetValue(_mute)) command.AddError("--mute is for a window's sound, so it cannot be combined with --headless.");
     }
 

@@ -53,6 +53,9 @@ public sealed class GameHost : IDisposable
             if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now, NewGame.ForNewGame);
             if (startingSave != null) SaveContents.Start(paths.DataFolder, startingSave, services.Log, DateTime.Now);
             var store = new FileIntStore(paths.DataFolder, services.Log, saveLock: saveLock);
+            // A replay's starting save already holds the time away its run started with.
+            if (startingSave == null)
+                AwayTime.Hand(store, AwayTime.For(options, new SettingsFile(paths.DataFolder, services.Log).Load(), TimeProvider.System.GetUtcNow().ToUnixTimeSeconds()));
             // A window tells the player and plays on; a headless run exists to play on that save, so it stops here.
             if (options.HeadlessSeconds != null && store.SaveProblem is { } problem)
                 throw new SaveUnavailableException($"progress cannot be saved, so nothing was run: {problem}");

@@ -47,6 +47,9 @@ public sealed record GameOptions
     /// <summary>The log's plain debug lines reach the terminal too, not only the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Seconds the game counts as closed before this run (<c>--away</c>); null for the host's clock in a window, none headless.</summary>
+    public int? AwaySeconds { get; init; }
+
     /// <summary>Frames to render before exiting; null to run until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -12,7 +12,10 @@ public static class HallGameScene
 
     /// <summary>The hall scene of <paramref name="hall"/>, the shipped hall if none.</summary>
     public static GameScene For(HallData? hall) =>
-        new("hall", world => HallScene.Load(world, hall), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows() };
+        new("hall", world => HallScene.Load(world, hall), CountVisitors) { WaitingFor = WaitingFor, Stats = static _ => PlayStats.Rows(), Welcome = Welcome };
+
+    private static IReadOnlyList<StatRow>? Welcome(World _) =>
+        GM.Instance?.Level is { Returned: { SecondsAway: > 0 } back } ? AwayEarnings.CardRows(back) : null;
 
     private static string? WaitingFor(World _) => GM.Instance is { IsGDSigned: 0 } ? "the consent panel" : null;
 

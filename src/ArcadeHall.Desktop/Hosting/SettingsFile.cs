@@ -87,6 +87,8 @@ public sealed class SettingsFile(string dataFolder, ILog log)
                 "pauseInBackground" => settings with { PauseInBackground = Flag(property) },
                 "muteInBackground" => settings with { MuteInBackground = Flag(property) },
                 "controls" => settings with { Controls = Bindings.Read(property.Value) },
+                "awayEarnings" => settings with { AwayEarnings = Flag(property) },
+                "lastQuit" => settings with { LastQuit = property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt64(out var at) ? at : throw new FormatException("\"lastQuit\" is not a whole number") },
                 // A newer game's setting: this one has no use for it.
                 _ => settings,
             };
@@ -126,6 +128,8 @@ public sealed class SettingsFile(string dataFolder, ILog log)
         writer.WriteBoolean("muteInBackground", settings.MuteInBackground);
         writer.WritePropertyName("controls");
         settings.Controls.Write(writer);
+        writer.WriteBoolean("awayEarnings", settings.AwayEarnings);
+        if (settings.LastQuit is { } quit) writer.WriteNumber("lastQuit", quit);
         writer.WriteEndObject();
         writer.Flush();
         return json;

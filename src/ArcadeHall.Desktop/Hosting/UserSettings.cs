@@ -36,6 +36,12 @@ public sealed record UserSettings
     public bool MuteInBackground { get; init; }
     public Bindings Controls { get; init; } = Bindings.Defaults;
 
+    /// <summary>The hall earns for the time the game was closed.</summary>
+    public bool AwayEarnings { get; init; } = true;
+
+    /// <summary>When the last run quit cleanly, in seconds of the Unix epoch; none while one runs, so a crash earns nothing.</summary>
+    public long? LastQuit { get; init; }
+
     /// <summary>The same, with every value brought into what the game offers.</summary>
     public UserSettings Clamped() => this with
     {

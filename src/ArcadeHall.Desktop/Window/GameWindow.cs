@@ -94,7 +94,7 @@ public static class GameWindow
             {
                 host.Shutdown();
             }
-            settings.Save();
+            settings.Quit(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
             music?.Dispose();
             sound?.Dispose();
             ui?.Dispose();
@@ -129,6 +129,7 @@ public static class GameWindow
         var focused = options.Frames.HasValue || Raylib.IsWindowFocused();
         var input = new FrameInput();
         var frame = 0;
+        var welcomed = false;
         var last = Stopwatch.GetTimestamp();
         Apply(settings.Current, world, sound, background: !focused);
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
@@ -188,6 +189,12 @@ public static class GameWindow
                 // A run of a set number of frames renders the same frames every time, whatever the machine's speed.
                 var seconds = focused && !options.Frames.HasValue ? Raylib.GetFrameTime() : FramePacer.StepSeconds;
                 if (!Step(world, plan, input, focused ? 1 : pacer.BackgroundSteps(realSeconds), seconds)) break;
+                // A person's return only: a replay or the autopilot plays on through the frames a card would hold.
+                if (!welcomed && options.ReplayPath == null && options.Bot == null && host.Scene.Welcome(world) is { } card)
+                {
+                    welcomed = true;
+                    menus.Welcome(world, card);
+                }
             }
             var silent = settings.Mute || (!focused && settings.Current.MuteInBackground);
             sound.Muted = silent;

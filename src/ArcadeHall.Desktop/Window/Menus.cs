@@ -40,6 +40,13 @@ internal sealed class Menus(Func<IReadOnlyList<StatRow>> stats)
 
     public void Hide(World world) => _pause.Hide(world);
 
+    /// <summary>The welcome back, before play: the time away and what it earned, until OK.</summary>
+    public void Welcome(World world, IReadOnlyList<StatRow> rows)
+    {
+        Showing = Screen.Pause;
+        _pause.ShowCard(world, AwayEarnings.Title, rows);
+    }
+
     /// <summary>Works this frame's presses and clicks; <paramref name="change"/> applies a new choice of settings.</summary>
     public PauseOverlay.Choice Take(World world, int width, int height, UserSettings current, Action<UserSettings> change)
     {
@@ -55,7 +62,7 @@ internal sealed class Menus(Func<IReadOnlyList<StatRow>> stats)
                 var choice = _pause.TakeClicks(width, height);
                 foreach (var command in _commands)
                     if (choice is PauseOverlay.Choice.None or PauseOverlay.Choice.Moved) choice = _pause.Navigate(command);
-                if (choice == PauseOverlay.Choice.Resume) Hide(world);
+                if (choice is PauseOverlay.Choice.Resume or PauseOverlay.Choice.Ok) Hide(world);
                 if (choice == PauseOverlay.Choice.Settings) Showing = Screen.Settings;
                 if (choice == PauseOverlay.Choice.Stats) _pause.ShowStats(stats());
                 if (choice == PauseOverlay.Choice.Back) _pause.Back(world);

@@ -31,12 +31,16 @@ internal sealed class PauseOverlay
         Fullscreen,
         Quit,
         Back,
+
+        /// <summary>The welcome-back card read: play begins.</summary>
+        Ok,
     }
 
     /// <summary>The menu's buttons, top to bottom.</summary>
     public static readonly Choice[] Menu = [Choice.Resume, Choice.Stats, Choice.Settings, Choice.Sound, Choice.Fullscreen, Choice.Quit];
 
     private static readonly Choice[] StatsButtons = [Choice.Back];
+    private static readonly Choice[] CardButtons = [Choice.Ok];
 
     private static readonly Color Dim = new(6, 8, 16, 215);
     private static readonly Color PanelFace = new(30, 26, 56, 250);
@@ -50,6 +54,8 @@ internal sealed class PauseOverlay
     private int _focus;
     // The counts as they stood when STATS was chosen; none while the menu shows. The hall is frozen meanwhile.
     private IReadOnlyList<StatRow>? _stats;
+    // The welcome-back card shows its rows in place of the stats, under its own title, with OK alone.
+    private string? _card;
 
     public bool Visible { get; private set; }
 
@@ -59,6 +65,7 @@ internal sealed class PauseOverlay
         _pressed = -1;
         _focus = 0;
         _stats = null;
+        _card = null;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Paused at {world.Time:F2} s of game time."));
     }
 
@@ -73,6 +80,14 @@ internal sealed class PauseOverlay
         _stats = rows;
         _pressed = -1;
         _focus = 0;
+    }
+
+    /// <summary>A card over the frozen hall: <paramref name="title"/>, its <paramref name="rows"/> and OK.</summary>
+    public void ShowCard(World world, string title, IReadOnlyList<StatRow> rows)
+    {
+        Show(world);
+        ShowStats(rows);
+        _card = title;
     }
 
     /// <summary>Esc or BACK: from the stats to the menu, from the menu back to play.</summary>
@@ -99,7 +114,7 @@ internal sealed class PauseOverlay
             case FocusCommand.Press:
                 return buttons[_focus];
             case FocusCommand.Back:
-                return _stats == null ? Choice.Resume : Choice.Back;
+                return _card != null ? Choice.Ok : _stats == null ? Choice.Resume : Choice.Back;
             default:
                 return Choice.None;
         }
@@ -121,7 +136,7 @@ internal sealed class PauseOverlay
     public static Rectangle Panel(int count, int rows, int width, int height)
     {
         var size = TextSize(width, height);
-        var w = (rows > 0 ? 21f : 13f) * size;
+        var w = (rows > 0 ? 23f : 13f) * size;
         var h = ContentHeight(count, rows, size) + size;
         return new Rectangle((width - w) / 2f, (height - h) / 2f, w, h);
     }
@@ -152,7 +167,7 @@ internal sealed class PauseOverlay
         Raylib.DrawRectangleRounded(panel, 0.08f, 8, PanelFace);
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.08f, 8, MathF.Max(2f, size / 10f), PanelEdge);
         var top = RowsTop(buttons.Length, rows, height, size);
-        Centred(font, _stats == null ? "PAUSED" : "STATS", new Vector2(width / 2f, top - TitleHeight(size) / 2f), size * 1.6f, Color.White);
+        Centred(font, _card ?? (_stats == null ? "PAUSED" : "STATS"), new Vector2(width / 2f, top - TitleHeight(size) / 2f), size * 1.6f, Color.White);
         if (_stats != null) DrawRows(font, _stats, panel, top, size);
 
         var mouse = Raylib.GetMousePosition();
@@ -167,7 +182,7 @@ internal sealed class PauseOverlay
         }
     }
 
-    private Choice[] Buttons => _stats == null ? Menu : StatsButtons;
+    private Choice[] Buttons => _card != null ? CardButtons : _stats == null ? Menu : StatsButtons;
 
     private int RowCount => _stats?.Count ?? 0;
 
@@ -179,6 +194,7 @@ internal sealed class PauseOverlay
         Choice.Sound => muted ? "SOUND: OFF" : "SOUND: ON",
         Choice.Fullscreen => fullscreen ? "WINDOWED" : "FULLSCREEN",
         Choice.Back => "BACK",
+        Choice.Ok => "OK",
         _ => "QUIT",
     };
 

@@ -21,6 +21,7 @@ internal sealed class SettingsMenu
         Vsync,
         PauseInBackground,
         MuteInBackground,
+        AwayEarnings,
         Controls,
         Back,
     }
@@ -47,6 +48,7 @@ internal sealed class SettingsMenu
         Row.Vsync => "VSYNC",
         Row.PauseInBackground => "PAUSE IN BACKGROUND",
         Row.MuteInBackground => "MUTE IN BACKGROUND",
+        Row.AwayEarnings => "AWAY EARNINGS",
         Row.Controls => "CONTROLS",
         _ => "BACK",
     };
@@ -62,6 +64,7 @@ internal sealed class SettingsMenu
         Row.Vsync => OnOff(s.Vsync),
         Row.PauseInBackground => OnOff(s.PauseInBackground),
         Row.MuteInBackground => OnOff(s.MuteInBackground),
+        Row.AwayEarnings => OnOff(s.AwayEarnings),
         _ => "",
     };
 
@@ -101,6 +104,7 @@ internal sealed class SettingsMenu
         Row.Vsync => s with { Vsync = !s.Vsync },
         Row.PauseInBackground => s with { PauseInBackground = !s.PauseInBackground },
         Row.MuteInBackground => s with { MuteInBackground = !s.MuteInBackground },
+        Row.AwayEarnings => s with { AwayEarnings = !s.AwayEarnings },
         _ => s,
     };
 

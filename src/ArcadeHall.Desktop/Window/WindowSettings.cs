@@ -7,7 +7,7 @@ namespace ArcadeHall.Desktop.Window;
 /// (<see cref="Start"/>); the file keeps the player's own choices: the sound (--mute counts as one), the settings
 /// screen's, and the size, place and fullscreen choice as the player changes them in the window, so a one-off --width
 /// or --fullscreen does not stick. A change is written at once, a new size or place once it has held for
-/// <see cref="SteadyFrames"/> frames (a drag of the window's edge writes once), and everything again at exit.
+/// <see cref="SteadyFrames"/> frames (a drag of the window's edge writes once), and everything again at exit, with the time of the quit.
 /// </summary>
 internal sealed class WindowSettings
 {
@@ -26,7 +26,8 @@ internal sealed class WindowSettings
         Start = stored.With(options);
         _seen = (Start.Width, Start.Height, Start.X, Start.Y);
         _seenFullscreen = Start.Fullscreen;
-        _kept = stored with { Mute = Start.Mute };
+        // The quit time goes while the run plays: a run that crashes leaves none, and earns nothing for the gap.
+        _kept = stored with { Mute = Start.Mute, LastQuit = null };
         file.Save(_kept);
     }
 
@@ -74,7 +75,8 @@ internal sealed class WindowSettings
         }
     }
 
-    public void Save() => _file.Save(_kept);
+    /// <summary>Everything again at exit, with the time of this quit (Unix seconds), from which the next run counts its time away.</summary>
+    public void Quit(long now) => _file.Save(_kept with { LastQuit = now });
 
     private void Keep(UserSettings settings)
     {

@@ -205,6 +205,14 @@ public class DeviceController : Behaviour
         }
     }
 
+    /// <summary>Wear of <paramref name="uses"/> at once, as the uses while the game was closed left it; at zero it breaks.</summary>
+    public void WearBy(int uses)
+    {
+        if (uses <= 0 || IsBroken) return;
+        CurrentHealth = Math.Max(0, CurrentHealth - uses);
+        if (IsBroken) Broke();
+    }
+
     private sealed class Notifications
     {
         public Action<DeviceController>? Broke;

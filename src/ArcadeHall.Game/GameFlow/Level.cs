@@ -36,8 +36,10 @@ public class Level : Behaviour
     public Tutorial TutocrialQuests = new();
     public UITutorialPopup? MessageBox;
     public float BaseDelaySpawnClientsDec = 0.3f;
+    public AwayRule Away = AwayRule.Off;
     private readonly List<DeviceController> _allDevices = [];
     private readonly List<DeviceController> _activeDevices = [];
+    private bool _settled;
     // Visitors out of play, with their markers and looks, to send in again: a steady crowd allocates nothing.
     private readonly Stack<ClientEntity> _retired = new();
     // The broken machine the repair steps lead to.
@@ -88,6 +90,9 @@ public class Level : Behaviour
         get => Saves.Get(SaveKeys.IsFirstReady, 0);
         set => Saves.Set(SaveKeys.IsFirstReady, value);
     }
+
+    /// <summary>What the time the game was closed brought, paid as the level loaded; <see cref="AwayReturn.None"/> without any.</summary>
+    public AwayReturn Returned { get; private set; } = AwayReturn.None;
 
     /// <summary>Visitors spawned and not yet removed, for the debug overlay, reports and tests.</summary>
     public int LiveVisitors { get; private set; }
@@ -319,6 +324,14 @@ public class Level : Behaviour
 
         RebuildNavMesh();
         SpawnClient();
+    }
+
+    // Once the machines whose zones a start finds paid are in play: each pops up before it joins.
+    protected override void Tick()
+    {
+        if (_settled || _allDevices.Exists(d => d.Unlocker is { IsAlive: true, IsCompleting: true })) return;
+        _settled = true;
+        Returned = AwayEarnings.Settle(this, Away);
     }
 
     protected override void OnActivate()

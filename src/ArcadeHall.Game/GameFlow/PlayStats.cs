@@ -23,6 +23,7 @@ public sealed class PlayStats : Behaviour
     private readonly Action<DeviceController> _repaired;
     private readonly Action<Unlocker> _paidInFull;
     private readonly Action _bought;
+    private readonly Action<int> _paid;
     // Game time not yet counted: the save keeps whole seconds.
     private float _seconds;
 
@@ -36,7 +37,17 @@ public sealed class PlayStats : Behaviour
         _repaired = device => Count(device.Worker != null ? SaveKeys.RepairsByHelpers : SaveKeys.RepairsByPlayer, 1);
         _paidInFull = _ => Count(SaveKeys.Purchases, 1);
         _bought = () => Count(SaveKeys.Purchases, 1);
+        _paid = coins =>
+        {
+            Rate.Paid(coins);
+            if (Rate.PerMinute > Read(SaveKeys.BestCoinsPerMinute)) Saves.Set(SaveKeys.BestCoinsPerMinute, Rate.PerMinute);
+        };
     }
+
+    /// <summary>What the machines paid over the last minute of play: what the hall earns now.</summary>
+    public static int CoinsPerMinute => Rate.PerMinute;
+
+    private static EarningRate Rate => Shared.GameWorld.Statics<EarningRate>();
 
     /// <summary>The counts as the screens list them, one row each.</summary>
     public static IReadOnlyList<StatRow> Rows() =>
@@ -48,6 +59,7 @@ public sealed class PlayStats : Behaviour
         new("REPAIRS BY YOU", Number(SaveKeys.RepairsByPlayer)),
         new("REPAIRS BY HELPERS", Number(SaveKeys.RepairsByHelpers)),
         new("PURCHASES", Number(SaveKeys.Purchases)),
+        new("BEST COINS PER MINUTE", Number(SaveKeys.BestCoinsPerMinute)),
     ];
 
     /// <summary>"42 s", "3 min 07 s", "2 h 05 min".</summary>
@@ -71,6 +83,7 @@ public sealed class PlayStats : Behaviour
         PowerPlant.OnUpgraded += _bought;
         HRTable.OnHelperHired += _bought;
         Player.OnSpeedUpgraded += _bought;
+        CoinPile.OnPaid += _paid;
     }
 
     protected override void OnDeactivate()
@@ -83,10 +96,12 @@ public sealed class PlayStats : Behaviour
         PowerPlant.OnUpgraded -= _bought;
         HRTable.OnHelperHired -= _bought;
         Player.OnSpeedUpgraded -= _bought;
+        CoinPile.OnPaid -= _paid;
     }
 
     protected override void Tick()
     {
+        Rate.Advance(World.DeltaTime);
         _seconds += World.DeltaTime;
         if (_seconds < 1f) return;
         var whole = (int)_seconds;

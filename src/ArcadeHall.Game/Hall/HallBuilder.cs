@@ -21,6 +21,7 @@ internal static class HallBuilder
             ClientHUDPrefab = HallTemplates.ClientMarker,
             DeviceHUDPrefab = HallTemplates.DeviceMarker,
             BaseDelaySpawnClientsDec = HallEconomy.Current.SpawnDelayStep,
+            Away = new(HallEconomy.Current.AwayRateShare, HallEconomy.Current.AwayCapSeconds, HallEconomy.Current.AttendedUseSeconds, HallEconomy.Current.AttendedPlaySeconds),
         });
     });
 

@@ -46,6 +46,16 @@ public sealed class HallEconomy
 
     /// <summary>Seconds by which each hall level shortens the visitor spawn delay.</summary>
     [RequiredField] public float SpawnDelayStep { get; init; }
+
+    /// <summary>
+    /// While the game is closed the hall earns this share of the attended rate, for at most
+    /// <see cref="AwayCapSeconds"/> of the time away. An attended machine is used about every
+    /// <see cref="AttendedUseSeconds"/>, each use lasting <see cref="AttendedPlaySeconds"/> (the mean visit).
+    /// </summary>
+    [RequiredField] public float AwayRateShare { get; init; }
+    [RequiredField] public int AwayCapSeconds { get; init; }
+    [RequiredField] public float AttendedUseSeconds { get; init; }
+    [RequiredField] public float AttendedPlaySeconds { get; init; }
 }
 
 /// <summary>One speed rank: the mover's speed, what buying it costs and the ride shown.</summary>

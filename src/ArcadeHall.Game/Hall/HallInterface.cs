@@ -32,13 +32,14 @@ internal static class HallInterface
         obj.SetActive(false);
         obj.Add(new Canvas { SortOrder = GamePlaySortOrder });
         var upgrades = UpgradesPanel(obj);
-        var coins = CoinCounter(obj);
+        var (coins, rate) = CoinCounter(obj);
         var objective = Objective(obj);
         var message = Message(obj);
         var screen = obj.Add(new UIGamePlayPanel
         {
             UPgradePanel = upgrades,
             CoinsView = coins,
+            RateView = rate,
             Objective = objective,
             MessageBox = message,
             ScreenTargetPointer = Pointer(obj),
@@ -88,17 +89,20 @@ internal static class HallInterface
         offer.Card.Add(control);
     }
 
-    /// <summary>The balance at the top centre: a coin and the plain digits beside it.</summary>
-    private static UILabel CoinCounter(SceneObject screen)
+    /// <summary>The balance at the top centre: a coin and the plain digits beside it, the coins per minute under them.</summary>
+    private static (UILabel Coins, UILabel Rate) CoinCounter(SceneObject screen)
     {
         var size = ScreenLook.CoinCounter;
         var counter = TopCentre(screen, "Coins", size, ScreenLook.Margin);
-        Widgets.Image(counter, ScreenLook.Panel, corner: size.Y / 2);
-        const float pad = 12f;
-        var icon = size.Y - 2 * pad;
-        Widgets.Image(Widgets.Rect(counter.SceneObject, "Coin", new Vector2(icon), new Vector2((icon - size.X) / 2 + pad, 0)), HallLook.Coin, UIIcon.Coin);
-        var digits = Widgets.Rect(counter.SceneObject, "Amount", new Vector2(size.X - icon - 3 * pad, size.Y), new Vector2((icon + pad) / 2, 0));
-        return Widgets.Label(digits, "0", ScreenLook.CoinCounterFont, Rgba.White, TextAlignment.Left);
+        Widgets.Image(counter, ScreenLook.Panel, corner: 32f);
+        const float pad = 12f, line = 56f;
+        var icon = line - 2 * pad;
+        var top = (size.Y - line) / 2;
+        Widgets.Image(Widgets.Rect(counter.SceneObject, "Coin", new Vector2(icon), new Vector2((icon - size.X) / 2 + 2 * pad, top)), HallLook.Coin, UIIcon.Coin);
+        var digits = Widgets.Rect(counter.SceneObject, "Amount", new Vector2(size.X - icon - 5 * pad, line), new Vector2((icon + pad) / 2, top));
+        var rate = Widgets.Rect(counter.SceneObject, "Rate", new Vector2(size.X - 2 * pad, size.Y - line), new Vector2(0, -line / 2));
+        return (Widgets.Label(digits, "0", ScreenLook.CoinCounterFont, Rgba.White, TextAlignment.Left),
+            Widgets.Label(rate, UIGamePlayPanel.RateText(0), ScreenLook.RateFont, ScreenLook.Rate));
     }
 
     /// <summary>The running tutorial step's text on a small strip under the counter, hidden with no step running.</summary>

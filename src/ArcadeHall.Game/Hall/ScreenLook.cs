@@ -9,8 +9,11 @@ public static class ScreenLook
     /// <summary>Kept clear between the screen's pieces and the window's edges.</summary>
     public const float Margin = 16f;
 
-    public static readonly Vector2 CoinCounter = new(240f, 64f);
+    /// <summary>The balance over the coins per minute, in one panel.</summary>
+    public static readonly Vector2 CoinCounter = new(240f, 84f);
     public const float CoinCounterFont = 40f;
+    public const float RateFont = 20f;
+    public static readonly Rgba Rate = new(255, 214, 90, 255);
 
     public static readonly Vector2 Objective = new(440f, 40f);
     public const float ObjectiveFont = 24f;

@@ -34,6 +34,20 @@ public sealed class CoinPile : Behaviour
     /// <summary>How far over the stack's top the amount is written, in metres.</summary>
     public const float LabelLift = 0.5f;
 
+    /// <summary>Raised as a machine pays a coin into its pile, in play (the time away is not play).</summary>
+    public static event Action<int>? OnPaid
+    {
+        add => Notifications.Current.Paid += value;
+        remove => Notifications.Current.Paid -= value;
+    }
+
+    private sealed class Notifications
+    {
+        public Action<int>? Paid;
+
+        public static Notifications Current => GameWorld.Statics<Notifications>();
+    }
+
     /// <summary>The money item that flies to the avatar.</summary>
     public Template<Collectable>? Coin;
 
@@ -68,8 +82,16 @@ public sealed class CoinPile : Behaviour
     public void Expect(Collectable coin, float seconds)
     {
         Total = Saturating(Total, coin.Worth);
+        Notifications.Current.Paid?.Invoke(coin.Worth);
         _away += coin.Worth;
         coin.JoinAt(this, World.Time + seconds);
+    }
+
+    /// <summary><paramref name="coins"/> paid while nobody watched: they lie here at once.</summary>
+    public void Add(int coins)
+    {
+        Total = Saturating(Total, Math.Max(0, coins));
+        Refresh();
     }
 
     /// <summary>A coin that was expected has landed: it lies here now and its own object goes.</summary>

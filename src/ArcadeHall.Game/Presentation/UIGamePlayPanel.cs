@@ -4,6 +4,7 @@ using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Devices;
+using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Staff;
 using ArcadeHall.Game.Tutorial;
@@ -26,6 +27,10 @@ public class UIGamePlayPanel : Behaviour
     public UITutorialPopup? MessageBox;
     public UIUpgradesPanel? UPgradePanel;
     public UILabel? CoinsView;
+
+    /// <summary>Under the balance: what the machines paid over the last minute.</summary>
+    public UILabel? RateView;
+    private int _shownRate;
 
     /// <summary>The running step's text; its parent rectangle shows only while a step runs.</summary>
     public UILabel? Objective;
@@ -163,6 +168,8 @@ public class UIGamePlayPanel : Behaviour
 
     protected override void Start() => UPgradePanel?.Hide();
 
+    public static string RateText(int perMinute) => perMinute.ToString("N0", CultureInfo.InvariantCulture) + " COINS / MIN";
+
     protected override void Tick()
     {
         var coins = Player.Coins;
@@ -171,6 +178,12 @@ public class UIGamePlayPanel : Behaviour
         {
             CoinsView.Text = coins.ToString(CultureInfo.InvariantCulture);
             _shownCoins = coins;
+        }
+        var rate = PlayStats.CoinsPerMinute;
+        if (RateView != null && rate != _shownRate)
+        {
+            RateView.Text = RateText(rate);
+            _shownRate = rate;
         }
         // A step switched off without completing (skipped) tells no one which step it was.
         if (_currentPointer is { IsRunning: false }) PointAt(TutorialPointer.Current);

@@ -25,6 +25,10 @@ public static class SaveKeys
     public const string RepairsByPlayer = "Stats_RepairsByPlayer";
     public const string RepairsByHelpers = "Stats_RepairsByHelpers";
     public const string Purchases = "Stats_Purchases";
+    /// <summary>Seconds the game was closed, left by the host before the level loads and cleared once paid.</summary>
+    public const string SecondsAway = "SecondsAway";
+    /// <summary>The most coins collected in one minute of play.</summary>
+    public const string BestCoinsPerMinute = "Stats_BestCoinsPerMinute";
     public const string HallCompleteShown = "HallCompleteShown";
 
     public static string DeviceHealth(string deviceName, string parentName) => deviceName + "_" + parentName + "_health";

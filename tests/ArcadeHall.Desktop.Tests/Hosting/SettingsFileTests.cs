@@ -10,7 +10,7 @@ public sealed class SettingsFileTests
     public void What_is_saved_is_what_the_next_run_reads()
     {
         using var game = new GameProcess();
-        var saved = new UserSettings { Mute = true, Width = 1000, Height = 600, Fullscreen = true };
+        var saved = new UserSettings { Mute = true, Width = 1000, Height = 600, Fullscreen = true, AwayEarnings = false, LastQuit = 4_000_000_000 };
 
         new SettingsFile(game.DataFolder, new MemoryLog()).Save(saved);
         var log = new MemoryLog();

@@ -12,6 +12,7 @@ public sealed class ReplayCommandLineTests
     [InlineData("--new-game", null, "cannot be combined with --new-game")]
     [InlineData("--width", "800", "cannot be combined with --width or --height")]
     [InlineData("--height", "600", "cannot be combined with --width or --height")]
+    [InlineData("--away", "600", "cannot be combined with --away")]
     public void A_replay_refuses_what_its_recording_already_fixes(string option, string? value, string message)
     {
         var (options, errors) = GameCommandLine.Parse(value == null ? ["--replay", "run.rec", option] : ["--replay", "run.rec", option, value]);

@@ -47,6 +47,30 @@ public sealed class ReplayProcessTests
         Assert.Contains("IsPrivacySigned is 1 here and 0 in the recording", changed.Output, StringComparison.Ordinal);
     }
 
+    // The faults: a replay that takes the time away again from its own clock or not at all, so its piles differ.
+    [Fact]
+    public void A_run_that_started_with_time_away_replays_to_the_same_save()
+    {
+        using var game = new GameProcess();
+        var recorded = Path.Combine(game.Folder, "recorded");
+        var recording = Path.Combine(game.Folder, "away.rec");
+        WriteSave(recorded, StartSave);
+        var bought = game.Run("--headless", "--seconds", "180", "--seed", "3", "--bot", "--data-dir", recorded);
+        Assert.True(bought.ExitCode == 0, bought.Errors);
+
+        var run = game.Run("--headless", "--seconds", "20", "--seed", "5", "--away", "3600", "--data-dir", recorded, "--record", recording);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var replay = game.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(game.Folder, "mine"));
+
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Contains("Replay matched", replay.Output, StringComparison.Ordinal);
+        Assert.Contains("\"SecondsAway\":3600", File.ReadLines(recording).First(), StringComparison.Ordinal);
+        var ended = ReadSave(recorded);
+        Assert.Equal(0, ended["SecondsAway"]);
+        Assert.Contains(ended, pair => pair.Key.EndsWith("_coins", StringComparison.Ordinal) && pair.Value > 0);
+        Assert.Equal(ended, ReadSave(Path.Combine(game.Folder, "mine")));
+    }
+
     // The fault: frames waiting in the writer's buffer die with a killed run, which leaves a header and nothing to play.
     [Fact]
     public async Task A_run_killed_while_recording_leaves_a_recording_that_plays_and_says_it_has_no_ending()

@@ -28,12 +28,12 @@ public sealed class KeysOnlySmokeTests
 
         // Enter accepts; D and S walk to the plant's zone, where standing opens the upgrades panel; Enter takes its
         // focus, Right and Left move it, Enter buys. Esc gives the walk back, Esc pauses; Down, Down, Enter: SETTINGS; Down,
-        // Right: music to 70 %; seven Downs, Enter: CONTROLS; seven Downs to MUTE, Enter, K: mute on K. Esc, Esc back
+        // Right: music to 70 %; eight Downs, Enter: CONTROLS; seven Downs to MUTE, Enter, K: mute on K. Esc, Esc back
         // to the pause screen, Up, Up, Up to QUIT, Enter.
         var (exitCode, _, errors) = Play(game,
             "xdotool key Return; sleep 0.5; xdotool keydown d; sleep 2.0; xdotool keyup d; xdotool keydown s; sleep 0.8; xdotool keyup s; sleep 2.5; " +
             "for k in Return Right Left Return Escape Escape Down Down Return Down Right; do xdotool key $k; sleep 0.25; done; " +
-            "for i in 1 2 3 4 5 6 7; do xdotool key Down; sleep 0.1; done; xdotool key Return; sleep 0.25; " +
+            "for i in 1 2 3 4 5 6 7 8; do xdotool key Down; sleep 0.1; done; xdotool key Return; sleep 0.25; " +
             "for i in 1 2 3 4 5 6 7; do xdotool key Down; sleep 0.1; done; " +
             "for k in Return k Escape Escape Up Up Up Return; do xdotool key $k; sleep 0.25; done; wait $game");
 

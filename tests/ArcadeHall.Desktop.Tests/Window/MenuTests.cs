@@ -10,6 +10,22 @@ namespace ArcadeHall.Desktop.Tests.Window;
 /// <summary>The pause, settings and controls screens worked by focus commands, as keys and gamepads send them.</summary>
 public sealed class MenuTests
 {
+    // The faults: a card that only the mouse closes, or that the pause screen's keys take past into its menu.
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown)]
+    [InlineData(GamepadButton.RightFaceRight)]
+    [InlineData(GamepadButton.MiddleRight)]
+    public void The_welcome_back_card_has_OK_alone_and_a_gamepad_closes_it(GamepadButton button)
+    {
+        using var world = new ArcadeHall.Engine.World(1, new ArcadeHall.Engine.Storage.MemoryIntStore(), ArcadeHall.Engine.Platform.Headless.Services(), 1280, 720);
+        var pause = new PauseOverlay();
+        pause.ShowCard(world, "WHILE YOU WERE AWAY", [new("TIME AWAY", "2 h 00 min")]);
+
+        Assert.True(pause.Visible);
+        Assert.Equal(PauseOverlay.Choice.Moved, pause.Navigate(Assert.Single(Pad(GamepadButton.LeftFaceDown))));
+        Assert.Equal(PauseOverlay.Choice.Ok, pause.Navigate(Assert.Single(Pad(button))));
+    }
+
     [Fact]
     public void A_gamepad_opens_settings_from_the_pause_screen_turns_the_music_up_and_backs_out_with_B_or_Start()
     {
@@ -60,9 +76,9 @@ public sealed class MenuTests
     [InlineData(new[] { Down, Right, Right, Right, Right, Right }, "100 100 100 60 off")]
     [InlineData(new[] { Down, Press, Press, Press, Press, Press, Press }, "100 10 100 60 off")]
     [InlineData(new[] { Down, Down, Down, Left, Left, Left }, "100 60 80 60 off")]
-    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Right, Right, Right }, "100 60 100 0 off")]
-    [InlineData(new[] { Up, Up, Up, Up, Up, Press }, "100 60 100 60 on")]
-    [InlineData(new[] { Up, Up, Up, Up, Up, Press, Press }, "100 60 100 60 off")]
+    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Up, Right, Right, Right }, "100 60 100 0 off")]
+    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Press }, "100 60 100 60 on")]
+    [InlineData(new[] { Up, Up, Up, Up, Up, Up, Press, Press }, "100 60 100 60 off")]
     public void Left_and_right_step_a_value_within_its_range_and_press_steps_it_round(FocusCommand[] commands, string after)
     {
         var menu = new SettingsMenu();

@@ -126,13 +126,40 @@ public class PlayStatsTests
         store.SetInt(SaveKeys.SecondsPlayed, 185);
         store.SetInt(SaveKeys.CoinsEarned, 12345);
         store.SetInt(SaveKeys.Purchases, -3);
+        store.SetInt(SaveKeys.BestCoinsPerMinute, 480);
         using var world = Scenes.NewWorld(store);
 
         Assert.Equal(
         [
             new("TIME PLAYED", "3 min 05 s"), new("COINS EARNED", "12,345"), new("COINS SPENT", "0"), new("VISITORS SERVED", "0"),
             new("REPAIRS BY YOU", "0"), new("REPAIRS BY HELPERS", "0"), new StatRow("PURCHASES", "0"),
+            new("BEST COINS PER MINUTE", "480"),
         ], PlayStats.Rows());
+    }
+
+    // The faults: a rate that keeps coins older than a minute, a best that falls with the rate or is lost at a restart.
+    [Fact]
+    public void The_rate_counts_the_last_minute_of_payouts_and_the_best_stays_in_the_save()
+    {
+        var store = WithCoins(0);
+        using (var world = Scenes.NewWorld(store))
+        {
+            var level = Scenes.Level(world);
+            level.clientSpawnPoint = [];
+            var machine = (ArcadeMachine)Scenes.Device(DeviceModels.Arcade, level.SceneObject, "Arcade");
+            level.SceneObject.SetActive(true);
+            world.Step(Scenes.Frame);
+
+            machine.IsUsed = true;
+            world.Run(10f);
+            machine.IsUsed = false;
+            var paid = machine.Pile!.Total;
+            Assert.InRange(paid, 35, 45);
+            Assert.Equal(paid, PlayStats.CoinsPerMinute);
+            world.Run(61f);
+            Assert.Equal(0, PlayStats.CoinsPerMinute);
+            Assert.Equal(paid, store.GetInt(SaveKeys.BestCoinsPerMinute, 0));
+        }
     }
 
     private static MemoryIntStore WithCoins(int coins)
