@@ -129,10 +129,10 @@ public static class HallLook
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
     /// <summary>The amount over a coin pile, in digits of this size facing the camera, in metres; white reads on the floors machines stand on.</summary>
-    public const float PileDigitHeight = 0.46f;
-    public const float PileDigitWidth = 0.26f;
-    public const float PileDigitStroke = 0.08f;
-    public const float PileDigitGap = 0.09f;
+    public const float PileDigitHeight = 0.56f;
+    public const float PileDigitWidth = 0.36f;
+    public const float PileDigitStroke = 0.1f;
+    public const float PileDigitGap = 0.1f;
     public static readonly Rgba PileAmount = Rgba.White;
 
     /// <summary>

@@ -30,8 +30,8 @@ public sealed class CoinPile : Behaviour
     /// <summary>A pile of more coins than this has its amount written over it.</summary>
     public const int LabelAbove = 3;
 
-    /// <summary>How far over the stack's top the amount is written, in metres.</summary>
-    public const float LabelLift = 0.5f;
+    /// <summary>How far over the stack's top the amount's middle stands, in metres.</summary>
+    public const float LabelLift = 0.7f;
 
     /// <summary>The money item that flies to the avatar.</summary>
     public Template<Collectable>? Coin;
