@@ -1,5 +1,6 @@
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Tests.Fixtures;
 
 namespace ArcadeHall.Game.Tests.Presentation;
@@ -42,6 +43,25 @@ public class FloorBarTests
         Assert.Equal(bars, lit.Count);
         Assert.Equal(across, lit.Count(s => s.Size.X > s.Size.Z));
         Assert.Equal(halfUprights * number.DigitHeight / 2, lit.Where(s => s.Size.Z > s.Size.X).Sum(s => s.Size.Z), 4);
+    }
+
+    // A pile's amount is centred over its stack, whatever was written before.
+    [Theory]
+    [InlineData("7")]
+    [InlineData("30")]
+    [InlineData("208")]
+    public void A_centred_number_spans_evenly_either_side_of_its_origin(string text)
+    {
+        using var world = Scenes.NewWorld();
+        var number = world.Create("Amount").Add(new FloorNumber { Centred = true });
+        number.Text = "8888";
+        number.Text = text;
+
+        var lit = number.SceneObject.Behaviours.OfType<Shape>().Where(s => s.Enabled).ToList();
+        var left = lit.Min(s => s.Offset.X - s.Size.X / 2);
+        var right = lit.Max(s => s.Offset.X + s.Size.X / 2);
+        Assert.Equal(-number.WidthOf(text.Length) / 2, left, 4);
+        Assert.Equal(number.WidthOf(text.Length) / 2, right, 4);
     }
 
     [Theory]
