@@ -133,7 +133,6 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
             var stand = _world.Create("Pile " + i, grid);
             stand.Transform.Position = LoopStart + new Vector3((i % columns - columns / 2) * 1.5f, 0, (i / columns - 4) * 1.6f);
             var pile = PileBuilder.Build(stand.Transform);
-            pile.ShowAmountOn(_level.HUDRoot);
             all.Add(pile);
         }
         for (var i = 0; i < all.Count; i++)

@@ -164,16 +164,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!obj.ActiveInHierarchy) return;
         var behaviours = obj.Behaviours;
+        // Worked out once for all the object's shapes: a written number is many shapes on one object.
+        Matrix4x4 world = default;
+        var posed = false;
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is Shape { IsActiveAndEnabled: true } shape) Queue(shape);
+        {
+            if (behaviours[i] is not Shape { IsActiveAndEnabled: true } shape) continue;
+            if (!posed) world = obj.Transform.WorldMatrix;
+            posed = true;
+            Queue(shape, world);
+        }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    private void Queue(Shape shape)
+    private void Queue(Shape shape, in Matrix4x4 world)
     {
         ShapesDrawn++;
-        var world = shape.Transform.WorldMatrix;
         var color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A) / 255f;
         var emissive = shape.Emissive ? 1f : 0f;
         var size = shape.Size;

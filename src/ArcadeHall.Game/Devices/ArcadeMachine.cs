@@ -43,6 +43,4 @@ public class ArcadeMachine : DeviceController
     }
 
     protected override void UnUsageStateChanged() => Wear();
-
-    protected override void OnInitialize() => Pile?.ShowAmountOn(World?.HUDRoot);
 }

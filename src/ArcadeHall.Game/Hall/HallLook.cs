@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using ArcadeHall.Engine.Rendering;
 
@@ -129,9 +128,11 @@ public static class HallLook
     public const float DigitWidth = 0.34f;
     public const float DigitStroke = 0.1f;
     public const float DigitGap = 0.12f;
-    /// <summary>The amount over a coin pile: its box, in canvas units, its font and colour (white reads on the floors machines stand on).</summary>
-    public static readonly Vector2 PileAmountSize = new(100, 44);
-    public const float PileAmountFont = 30f;
+    /// <summary>The amount over a coin pile, in digits of this size facing the camera, in metres; white reads on the floors machines stand on.</summary>
+    public const float PileDigitHeight = 0.56f;
+    public const float PileDigitWidth = 0.36f;
+    public const float PileDigitStroke = 0.1f;
+    public const float PileDigitGap = 0.1f;
     public static readonly Rgba PileAmount = Rgba.White;
 
     /// <summary>

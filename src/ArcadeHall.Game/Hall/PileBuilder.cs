@@ -1,5 +1,5 @@
 using System.Numerics;
-using ArcadeHall.Engine.Interface;
+using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -8,22 +8,10 @@ using ArcadeHall.Game.Presentation;
 
 namespace ArcadeHall.Game.Hall;
 
-/// <summary>A machine's coin pile at its loot point: the stack, the reach ring, and the amount written over it on the screen.</summary>
+/// <summary>A machine's coin pile at its loot point: the stack, the reach ring, and the amount written over it.</summary>
 internal static class PileBuilder
 {
     private const int RingDots = 28;
-
-    /// <summary>
-    /// The amount over a pile, a marker on the level's screen: white digits on the marker's own node, nothing under it.
-    /// A hall left running has a pile at every machine, all in view at once: one line of text each, laid out straight
-    /// on the canvas, costs the frame little, and the texts go to the screen in one batch.
-    /// </summary>
-    public static readonly Template<UIPileAmount> Amount = new("Pile Amount", root =>
-    {
-        root.Add(new RectNode { SizeDelta = HallLook.PileAmountSize });
-        var text = root.Add(new UILabel { FontSize = HallLook.PileAmountFont, Color = HallLook.PileAmount, Enabled = false });
-        return root.Add(new UIPileAmount { Text = text });
-    });
 
     public static CoinPile Build(Transform loot)
     {
@@ -42,6 +30,28 @@ internal static class PileBuilder
         ring.SetActive(false);
 
         obj.Add(new SphereCollider { IsTrigger = true, Radius = CoinPile.NearRadius });
-        return obj.Add(new CoinPile { Coin = HallTemplates.Coin, Stack = stack, Ring = ring, AmountPrefab = Amount });
+        // Written flat with the top toward +z, then stood up so its face looks at the camera.
+        var standing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        var facing = MathUtil.LookRotation(-HallLayout.CameraOffset, Vector3.UnitY) * standing;
+        return obj.Add(new CoinPile { Coin = HallTemplates.Coin, Stack = stack, Ring = ring, Amount = Amount(obj), AmountFacing = facing });
+    }
+
+    /// <summary>
+    /// The amount in the digits the zones' prices are written in, standing up to face the camera: a hall left
+    /// running has a pile at every machine, all in view at once, and these draw with the rest of the scene's shapes.
+    /// </summary>
+    private static FloorNumber Amount(SceneObject pile)
+    {
+        var amount = pile.World.Create("Amount", pile);
+        amount.SetActive(false);
+        return amount.Add(new FloorNumber
+        {
+            Color = HallLook.PileAmount,
+            DigitHeight = HallLook.PileDigitHeight,
+            DigitWidth = HallLook.PileDigitWidth,
+            Stroke = HallLook.PileDigitStroke,
+            Gap = HallLook.PileDigitGap,
+            Centred = true,
+        });
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArcadeHall.Engine.Interface;
 using ArcadeHall.Engine.Physics;
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Engine.Scene;
@@ -31,8 +30,8 @@ public sealed class CoinPile : Behaviour
     /// <summary>A pile of more coins than this has its amount written over it.</summary>
     public const int LabelAbove = 3;
 
-    /// <summary>How far over the stack's top the amount is written, in metres.</summary>
-    public const float LabelLift = 0.5f;
+    /// <summary>How far over the stack's top the amount's middle stands, in metres.</summary>
+    public const float LabelLift = 0.7f;
 
     /// <summary>Raised as a machine pays a coin into its pile, in play (the time away is not play).</summary>
     public static event Action<int>? OnPaid
@@ -55,8 +54,11 @@ public sealed class CoinPile : Behaviour
     public Shape? Stack;
     public SceneObject? Ring;
 
-    /// <summary>The written amount, made on the level's screen by <see cref="ShowAmountOn"/>.</summary>
-    public Template<UIPileAmount>? AmountPrefab;
+    /// <summary>The amount written over the stack, facing the camera.</summary>
+    public FloorNumber? Amount;
+
+    /// <summary>The amount's turn in the world, kept however the machine stands, so the digits face the camera.</summary>
+    public Quaternion AmountFacing = Quaternion.Identity;
 
     // Coins in the saved total that do not lie here (yet, or any more): dropping onto the pile, or flying from it
     // to the avatar before they count. Never saved: after a restart the whole total lies here.
@@ -145,24 +147,24 @@ public sealed class CoinPile : Behaviour
         Refresh();
     }
 
-    /// <summary>Writes the amount over the pile on <paramref name="canvas"/>, the level's screen of world markers.</summary>
-    public void ShowAmountOn(Canvas? canvas)
-    {
-        if (canvas == null || AmountPrefab == null) return;
-        AmountPrefab.Instantiate(World, canvas.SceneObject).Pile = this;
-    }
-
-    /// <summary>Where the amount is written: over the stack's top.</summary>
-    public Vector3 LabelAnchor => Transform.Position + Vector3.UnitY * (CoinsHigh(Lying) * CoinThickness + LabelLift);
-
-    /// <summary>Raises the stack to what lies here.</summary>
+    /// <summary>Raises the stack to what lies here and writes the amount over its top.</summary>
     private void Refresh()
     {
-        if (Stack == null) return;
-        var height = CoinsHigh(Lying) * CoinThickness;
-        Stack.Enabled = height > 0f;
-        Stack.Size = Stack.Size with { Y = height };
-        Stack.Offset = Stack.Offset with { Y = height / 2 };
+        var lying = Lying;
+        var height = CoinsHigh(lying) * CoinThickness;
+        if (Stack != null)
+        {
+            Stack.Enabled = height > 0f;
+            Stack.Size = Stack.Size with { Y = height };
+            Stack.Offset = Stack.Offset with { Y = height / 2 };
+        }
+        if (Amount == null) return;
+        var shows = lying > LabelAbove;
+        Amount.SceneObject.SetActive(shows);
+        if (!shows) return;
+        Amount.Transform.LocalPosition = Vector3.UnitY * (height + LabelLift);
+        Amount.Transform.Rotation = AmountFacing;
+        Amount.Number = lying;
     }
 
     /// <summary>How many coins high a pile of <paramref name="lying"/> stands: one a coin at first, then slower and slower up to the cap.</summary>

@@ -6,7 +6,6 @@ using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
-using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 
@@ -203,12 +202,14 @@ public class CoinPileTests
     }
 
     [Fact]
-    public void A_pile_stands_higher_the_more_it_holds_to_a_cap_and_has_its_amount_written_over_more_than_a_few()
+    public void A_pile_stands_higher_the_more_it_holds_to_a_cap_and_has_its_amount_written_over_more_than_a_few_facing_the_camera()
     {
         var (world, machine, _) = PayingMachine();
         using var _w = world;
+        // However the machine stands, the digits face the camera.
+        machine.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f);
         var pile = machine.Pile!;
-        var amount = world.FindBehaviour<UIPileAmount>()!;
+        var amount = pile.Amount!;
         var shown = new List<(int Lying, float Height, string? Written)>();
         foreach (var coins in new[] { 1, 3, 4, 12, 30, 400 })
         {
@@ -216,18 +217,24 @@ public class CoinPileTests
             while (pile.Total < coins) world.Step(Scenes.Frame);
             machine.IsUsed = false;
             world.Run(1f);
-            shown.Add((pile.Lying, pile.Stack!.IsActiveAndEnabled ? pile.Stack.Size.Y : 0f, amount.Text!.IsActiveAndEnabled ? amount.Text.Text : null));
+            shown.Add((pile.Lying, pile.Stack!.IsActiveAndEnabled ? pile.Stack.Size.Y : 0f, amount.IsActiveAndEnabled ? amount.Text : null));
+            if (amount.IsActiveAndEnabled) Assert.True(amount.Transform.Position.Y > pile.Transform.Position.Y + pile.Stack.Size.Y, $"over the stack at {coins}");
         }
 
         var what = string.Join(", ", shown);
         Assert.True(shown.Take(2).All(s => s.Written == null) && shown.Skip(2).All(s => s.Written == s.Lying.ToString(CultureInfo.InvariantCulture)), what);
         for (var i = 1; i < shown.Count - 1; i++) Assert.True(shown[i].Height > shown[i - 1].Height, what);
         Assert.Equal(CoinPile.MaxCoinsHigh * CoinPile.CoinThickness, shown[^1].Height, 3);
+        // Their face (the flat digits' up) looks at the camera, their top (the flat digits' +z) up the screen.
+        var toCamera = Vector3.Normalize(HallLayout.CameraOffset);
+        Assert.Equal(1f, Vector3.Dot(amount.Transform.Up, toCamera), 3);
+        Assert.Equal(0f, amount.Transform.Right.Y, 3);
+        Assert.True(amount.Transform.Forward.Y > 0.5f);
 
         // Taken, the pile is gone from sight: no stack, no amount.
         WalkTo(PlayerOf(world), pile.Transform.Position + new Vector3(1f, 0, 0));
         Assert.False(pile.Stack!.IsActiveAndEnabled);
-        Assert.False(amount.Text!.IsActiveAndEnabled);
+        Assert.False(amount.IsActiveAndEnabled);
     }
 
     private static Player PlayerOf(World world) => world.FindBehaviour<Player>()!;

@@ -1,5 +1,6 @@
 using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Tests.Fixtures;
 
 namespace ArcadeHall.Game.Tests.Presentation;
@@ -22,21 +23,45 @@ public class FloorBarTests
         Assert.Equal(-1f, fill.Offset.X - fill.Size.X / 2, 4);
     }
 
-    // Lit segments per digit: 1 → 2, 8 → 7, 0 → 6.
+    // Per digit, the bars lit (a side lit top and bottom is one bar), the bars across and the half-height
+    // uprights they amount to: 1 → 1, 0, 2; 8 → 5, 3, 4; 0 → 4, 2, 4; 2 → 5, 3, 2.
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("18", 9)]
-    [InlineData("100", 14)]
-    [InlineData("1", 2)]
-    public void A_price_rewritten_on_the_floor_lights_exactly_its_digits(string text, int lit)
+    [InlineData("", 0, 0, 0)]
+    [InlineData("18", 6, 3, 6)]
+    [InlineData("100", 9, 4, 10)]
+    [InlineData("1", 1, 0, 2)]
+    [InlineData("2", 5, 3, 2)]
+    public void A_price_rewritten_on_the_floor_lights_exactly_its_digits(string text, int bars, int across, int halfUprights)
     {
         using var world = Scenes.NewWorld();
         var bar = Looks.PriceZone(world.Create("Zone"), 2f, 888);
 
         bar.SetPriceText(text);
 
-        var shapes = bar.PriceNumber!.SceneObject.Behaviours.OfType<Shape>();
-        Assert.Equal(lit, shapes.Count(s => s.Enabled));
+        var number = bar.PriceNumber!;
+        var lit = number.SceneObject.Behaviours.OfType<Shape>().Where(s => s.Enabled).ToList();
+        Assert.Equal(bars, lit.Count);
+        Assert.Equal(across, lit.Count(s => s.Size.X > s.Size.Z));
+        Assert.Equal(halfUprights * number.DigitHeight / 2, lit.Where(s => s.Size.Z > s.Size.X).Sum(s => s.Size.Z), 4);
+    }
+
+    // A pile's amount is centred over its stack, whatever was written before.
+    [Theory]
+    [InlineData("7")]
+    [InlineData("30")]
+    [InlineData("208")]
+    public void A_centred_number_spans_evenly_either_side_of_its_origin(string text)
+    {
+        using var world = Scenes.NewWorld();
+        var number = world.Create("Amount").Add(new FloorNumber { Centred = true });
+        number.Text = "8888";
+        number.Text = text;
+
+        var lit = number.SceneObject.Behaviours.OfType<Shape>().Where(s => s.Enabled).ToList();
+        var left = lit.Min(s => s.Offset.X - s.Size.X / 2);
+        var right = lit.Max(s => s.Offset.X + s.Size.X / 2);
+        Assert.Equal(-number.WidthOf(text.Length) / 2, left, 4);
+        Assert.Equal(number.WidthOf(text.Length) / 2, right, 4);
     }
 
     [Theory]
