@@ -137,10 +137,17 @@ public sealed class RecordingTests : IDisposable
         }
 
         Frames();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
+        // The least of a few rounds: a frame that allocates does so in every round, while the runtime's own
+        // one-off work (a method recompiled hot while the machine is busy) lands in one at most.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3 && least > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         recorder.Finish(host.World);
     }
 
