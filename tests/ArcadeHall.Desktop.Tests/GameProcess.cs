@@ -10,6 +10,10 @@ internal sealed class GameProcess : IDisposable
 {
     public static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "arcade-hall");
 
+    /// <summary>Whether a program the window tests drive (xvfb-run, xdotool) is installed.</summary>
+    public static bool OnPath(string tool) =>
+        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
+
     public GameProcess() => Directory.CreateDirectory(Folder);
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "arcade-hall-tests-" + Guid.NewGuid().ToString("N"));

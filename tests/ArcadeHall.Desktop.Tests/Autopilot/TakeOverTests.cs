@@ -37,7 +37,7 @@ public sealed class TakeOverTests
     [InlineData("F3", 5)]
     public void At_the_window_a_key_tap_takes_the_controls_from_the_pilot(string? tap, int startMachinePaid)
     {
-        Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed: `apt-get install -y xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0`.");
+        Skip.IfNot(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run and xdotool are needed: `apt-get install -y xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0`.");
         using var game = new GameProcess();
 
         var (exitCode, _, errors) = game.RunCommand("xvfb-run",
@@ -50,9 +50,6 @@ public sealed class TakeOverTests
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         Assert.Equal(startMachinePaid, new FileIntStore(game.DataFolder, new MemoryLog()).GetInt("ArcadeRoom_Arcade 1_Unlocker_load", 0));
     }
-
-    private static bool OnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
 
     private sealed class Player(char name, List<char> played) : IInputSource
     {

@@ -9,15 +9,12 @@ namespace ArcadeHall.Desktop.Tests.Window;
 /// <summary>The real executable in a virtual window, playing a copy of the hall folder while its files are edited.</summary>
 public sealed class HallReloadWindowTests
 {
-    private static bool OnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
-
     // The faults: a change that needed a restart, a broken file that stopped the game or was silently ignored, a
     // rebuild that lost the progress or put the avatar back at the start.
     [SkippableFact]
     public void A_price_changed_in_the_file_shows_in_the_running_hall_a_broken_value_is_listed_over_it_and_a_fix_plays_on()
     {
-        Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed for the window test (apt-get install -y xvfb xauth xdotool).");
+        Skip.IfNot(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run and xdotool are needed for the window test (apt-get install -y xvfb xauth xdotool).");
         using var game = new GameProcess();
         var hall = Path.Combine(game.Folder, "hall");
         Directory.CreateDirectory(hall);

@@ -10,14 +10,11 @@ namespace ArcadeHall.Desktop.Tests.Window;
 /// <summary>The real executable played with the keyboard alone, as a player without a mouse does.</summary>
 public sealed class KeysOnlySmokeTests
 {
-    private static bool OnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
-
     // The faults: panels and menus that answer only to the mouse, a change of settings that the next start forgets.
     [SkippableFact]
     public void Consent_a_plant_level_the_music_volume_and_a_key_binding_all_by_keys_and_the_next_start_keeps_them()
     {
-        Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed for the keys-only window test (`apt-get install -y xvfb xauth xdotool`).");
+        Skip.IfNot(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run and xdotool are needed for the keys-only window test (`apt-get install -y xvfb xauth xdotool`).");
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataFolder);
         // Past the first machine, so the plant stands in the hall, with coins for a level.

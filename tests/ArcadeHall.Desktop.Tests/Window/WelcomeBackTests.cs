@@ -12,15 +12,12 @@ public sealed class WelcomeBackTests
     private const string Pile = "Arcade 1_ArcadeRoom_coins";
     private static readonly int Uses = Math.Min(10, (int)(7200 * (double)HallEconomy.Current.AwayRateShare / HallEconomy.Current.AttendedUseSeconds));
 
-    private static bool OnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
-
     // The faults: a quit that leaves no time to count from, a return that pays nothing or pays without the card
     // holding play, a card that no key closes, and a switch that does not switch it off.
     [SkippableFact]
     public void Two_hours_after_a_quit_the_card_holds_play_until_OK_and_the_coins_lie_in_the_pile_and_switched_off_nothing_comes()
     {
-        Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run and xdotool are needed for the window test (`apt-get install -y xvfb xauth xdotool`).");
+        Skip.IfNot(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run and xdotool are needed for the window test (`apt-get install -y xvfb xauth xdotool`).");
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataFolder);
         // One machine bought, no helpers: two hours earn its uses at the hall's terms, 16 coins each, up to its 10 health,

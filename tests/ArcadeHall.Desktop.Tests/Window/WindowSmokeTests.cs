@@ -22,10 +22,7 @@ public sealed class WindowSmokeTests
 {
     private const string NoXvfb = "xvfb-run is not installed; install it with `apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0` to run the window test.";
 
-    private static bool HasXvfb => OnPath("xvfb-run");
-
-    private static bool OnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, tool))) == true;
+    private static bool HasXvfb => GameProcess.OnPath("xvfb-run");
 
     [SkippableFact]
     public void A_fresh_install_renders_the_consent_panel_as_a_full_size_picture_that_is_not_one_flat_colour()
@@ -55,7 +52,7 @@ public sealed class WindowSmokeTests
     public void A_click_whose_press_and_release_arrive_together_accepts_the_consent_panel_and_the_hall_shows()
     {
         Skip.IfNot(HasXvfb, NoXvfb);
-        Skip.IfNot(OnPath("xdotool"), "xdotool is not installed; install it with `apt-get install -y xdotool` to run the click test.");
+        Skip.IfNot(GameProcess.OnPath("xdotool"), "xdotool is not installed; install it with `apt-get install -y xdotool` to run the click test.");
         using var game = new GameProcess();
         var png = Path.Combine(game.Folder, "shots", "frame.png");
         var accept = AcceptButtonCentre();
@@ -140,7 +137,7 @@ public sealed class WindowSmokeTests
     public void Esc_dims_the_frame_under_the_pause_screen_and_stops_game_time_until_esc_again()
     {
         Skip.IfNot(HasXvfb, NoXvfb);
-        Skip.IfNot(OnPath("xdotool"), "xdotool is not installed; install it with `apt-get install -y xdotool` to run the pause test.");
+        Skip.IfNot(GameProcess.OnPath("xdotool"), "xdotool is not installed; install it with `apt-get install -y xdotool` to run the pause test.");
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataFolder);
         File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), """{"IsPrivacySigned":1}""");
