@@ -30,6 +30,8 @@ public sealed unsafe class MusicPlayer : IDisposable
         get => _volume;
         set
         {
+            // The window sets it every frame; raylib hears only a change.
+            if (value == _volume) return;
             _volume = value;
             if (_playing) Raylib.SetMusicVolume(_music, value);
         }

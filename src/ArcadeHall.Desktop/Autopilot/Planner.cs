@@ -149,7 +149,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     }
 
     /// <summary>What is still to pay on the cheapest zone on sale for coins; int.MaxValue with none.</summary>
-    private int CheapestSale() => Cheapest() is { } sale ? sale.UnlockPrice - sale.CurrentPrice : int.MaxValue;
+    private int CheapestSale() => Cheapest() is { } sale ? sale.PriceLeft : int.MaxValue;
 
     private Unlocker? Cheapest()
     {
@@ -158,7 +158,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         foreach (var sale in view.Sales)
         {
             if (sale.ResourceRequired != ResourceType.MONEY || !HallView.Shows(sale)) continue;
-            var left = sale.UnlockPrice - sale.CurrentPrice;
+            var left = sale.PriceLeft;
             if (left < least) (cheapest, least) = (sale, left);
         }
         return cheapest;
@@ -167,7 +167,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     private Errand? Purchase(Vector3 at, double now)
     {
         var sale = _newcomer ? NearestAffordableOnScreen(at) : Cheapest();
-        if (sale == null || Player.Coins < sale.UnlockPrice - sale.CurrentPrice) return null;
+        if (sale == null || Player.Coins < sale.PriceLeft) return null;
         _paying = sale;
         _payingUntil = now + LastPaymentSeconds;
         return Errand.To(sale.Transform.Position);
@@ -179,7 +179,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         var least = float.MaxValue;
         foreach (var sale in view.Sales)
         {
-            if (sale.ResourceRequired != ResourceType.MONEY || !HallView.Shows(sale) || Player.Coins < sale.UnlockPrice - sale.CurrentPrice) continue;
+            if (sale.ResourceRequired != ResourceType.MONEY || !HallView.Shows(sale) || Player.Coins < sale.PriceLeft) continue;
             var distance = Vector3.DistanceSquared(at, sale.Transform.Position);
             if (distance < least && view.OnScreen(sale.Transform.Position)) (nearest, least) = (sale, distance);
         }
@@ -194,7 +194,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
             if (s.ResourceRequired == ResourceType.PROGRAM && HallView.Shows(s)) sale = s;
         if (sale == null || view.PrinterZone is not { } printer || !HallView.Shows(printer)) return null;
 
-        var need = sale.UnlockPrice - sale.CurrentPrice;
+        var need = sale.PriceLeft;
         var programs = view.Carried(ResourceType.PROGRAM);
         var papers = view.Carried(ResourceType.PRINTED_PAPER);
         if (programs >= need) return Errand.To(sale.Transform.Position);

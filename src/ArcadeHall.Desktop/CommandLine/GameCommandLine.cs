@@ -219,7 +219,7 @@ public sealed class GameCommandLine
         if (result.Tokens.Count == 0) return PilotProfile.Expert;
         var token = Token(result);
         if (Enum.TryParse<PilotProfile>(token, ignoreCase: true, out var profile) && Enum.IsDefined(profile) && !char.IsDigit(token[0])) return profile;
-        result.AddError($"--bot plays as expert, casual or idle; got '{token}'.");
+        result.AddError($"--bot plays as {string.Join(", ", Enum.GetNames<PilotProfile>()).ToLowerInvariant()}; got '{token}'.");
         return null;
     }
 

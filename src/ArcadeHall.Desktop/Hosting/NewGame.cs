@@ -20,7 +20,7 @@ public static class NewGame
     {
         var save = Path.Combine(dataFolder, FileIntStore.FileName);
         // The backups go too: a store that finds only a backup restores it.
-        string[] files = [save, save + ".bak", save + ".bak.2", save + ".bak.3"];
+        string[] files = [save, .. FileIntStore.BackupPathsOf(save)];
         var dated = ".before-" + reason.Replace(' ', '-') + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         // Two in the same second (a replay run twice in a row) must not meet the first one's files.
         var suffix = dated;

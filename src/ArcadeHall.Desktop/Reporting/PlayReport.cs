@@ -95,7 +95,8 @@ public sealed class PlayReport : IFrameObserver
 
     private void WatchMachines(double seconds)
     {
-        foreach (var device in _view?.Devices ?? [])
+        if (_view == null) return;
+        foreach (var device in _view.Devices)
         {
             if (!device.IsPurchased) continue;
             _machineSeconds += seconds;
@@ -119,7 +120,7 @@ public sealed class PlayReport : IFrameObserver
         foreach (var sale in _view.Sales)
         {
             if (sale.ResourceRequired != ResourceType.MONEY || !HallView.Shows(sale)) continue;
-            if (Player.Coins >= sale.UnlockPrice - sale.CurrentPrice) return false;
+            if (Player.Coins >= sale.PriceLeft) return false;
             onSale = true;
         }
         if (!onSale) return false;

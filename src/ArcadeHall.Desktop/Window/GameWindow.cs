@@ -221,7 +221,7 @@ public static class GameWindow
                 ui.Draw(world);
                 PanelHint.Draw(world, ui.Font, settings.Current.Controls);
             }
-            menus.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) });
+            else menus.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) });
             saveWarning.Draw(world, ui.Font);
             reload?.Draw(world, ui.Font);
             overlay.Draw(world, ui.Font, Raylib.GetFrameTime(), shapes.DrawCalls);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcadeHall.Desktop.Hosting;
+using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
 using ArcadeHall.Game.Players;
@@ -21,7 +22,6 @@ internal sealed class HallReload : IDisposable
     public const double QuietSeconds = 0.3;
 
     public const string Heading = "The hall's files have problems; the hall before them plays on until they are fixed:";
-    private const float MinTextSize = 14f;
     public static readonly Color Background = new(120, 30, 20, 235);
 
     private readonly string _folder;
@@ -30,6 +30,8 @@ internal sealed class HallReload : IDisposable
     private double? _changedAt;
     private double _clock;
     private IReadOnlyList<string> _problems = [];
+    // The problems wrapped for the window they were last drawn in: they stand for as long as the files stay broken.
+    private (IReadOnlyList<string> Problems, int Width, int Height, List<string> Lines) _wrapped = ([], 0, 0, []);
 
     private HallReload(string folder)
     {
@@ -92,10 +94,12 @@ internal sealed class HallReload : IDisposable
     public void Draw(World world, Font font)
     {
         if (_problems.Count == 0) return;
-        var size = MathF.Max(MinTextSize, world.ScreenHeight / 45f);
+        var size = InterfaceRenderer.SmallestText(world.ScreenHeight);
         var padding = size * 0.4f;
         var width = world.ScreenWidth - 2f * padding;
-        var lines = _problems.Prepend(Heading).SelectMany(text => Wrap(font, text, size, width)).ToList();
+        if (_wrapped.Problems != _problems || _wrapped.Width != world.ScreenWidth || _wrapped.Height != world.ScreenHeight)
+            _wrapped = (_problems, world.ScreenWidth, world.ScreenHeight, _problems.Prepend(Heading).SelectMany(text => Wrap(font, text, size, width)).ToList());
+        var lines = _wrapped.Lines;
         var step = size + 4f;
         var top = world.ScreenHeight - lines.Count * step - 2f * padding;
         Raylib.DrawRectangleRec(new Rectangle(0f, top, world.ScreenWidth, world.ScreenHeight - top), Background);

@@ -94,20 +94,21 @@ internal sealed class Menus(Func<IReadOnlyList<StatRow>> stats)
     public void Draw(Font font, int width, int height, UserSettings settings)
     {
         if (!Visible) return;
-        var hint = ControlNames.MenuHint(settings.Controls, ControlPresses.LastDevice);
         switch (Showing)
         {
             case Screen.Pause:
                 _pause.Draw(font, width, height, settings.Mute, settings.Fullscreen);
                 break;
             case Screen.Settings:
-                _settings.Draw(font, width, height, settings, hint);
+                _settings.Draw(font, width, height, settings, Hint(settings));
                 break;
             default:
-                _controls.Draw(font, width, height, settings.Controls, hint);
+                _controls.Draw(font, width, height, settings.Controls, Hint(settings));
                 break;
         }
     }
+
+    private static string Hint(UserSettings settings) => ControlNames.MenuHint(settings.Controls, ControlPresses.LastDevice);
 
     private PauseOverlay.Choice Open(Screen screen)
     {

@@ -72,7 +72,7 @@ public sealed class FileIntStore : IIntStore
         _lock = saveLock;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        BackupPaths = [FilePath + ".bak", FilePath + ".bak.2", FilePath + ".bak.3"];
+        BackupPaths = BackupPathsOf(FilePath);
         // Two writers on one folder (two stores, or two games after the lock was lost) never share a temp file.
         _tempPath = $"{FilePath}.{Environment.ProcessId}-{Interlocked.Increment(ref s_writers)}.tmp";
         Load();
@@ -87,6 +87,9 @@ public sealed class FileIntStore : IIntStore
 
     /// <summary>The backups, newest first, in the order the loader falls back through them.</summary>
     public IReadOnlyList<string> BackupPaths { get; }
+
+    /// <summary>The backups kept beside the save at <paramref name="filePath"/>, newest first.</summary>
+    public static string[] BackupPathsOf(string filePath) => [filePath + ".bak", filePath + ".bak.2", filePath + ".bak.3"];
 
     /// <summary>True when a value was written that no flush has handed to the writer yet, or whose write failed.
     /// A write in flight is not pending: the writer finishes it without another flush.</summary>

@@ -93,7 +93,7 @@ public static class AwayEarnings
         var zones = new List<Unlocker>();
         level.SceneObject.CollectInChildren(zones, includeInactive: false);
         var prices = zones.Where(z => z.ResourceRequired == ResourceType.MONEY && !z.IsUnlocked && !z.IsCompleting)
-            .Select(z => z.UnlockPrice - z.CurrentPrice).ToList();
+            .Select(z => z.PriceLeft).ToList();
         if (level.PowerPlant is { IsFull: false, IsActiveAndEnabled: true } plant) prices.Add(plant.NextUpgradePrice());
         if (level.HRTable is { IsFull: false, IsActiveAndEnabled: true } desk) prices.Add(desk.NextUpgradePrice());
         if (level.Player is { IsCanUpgrade: true } player) prices.Add(player.NextRankPrice);

@@ -28,7 +28,7 @@ public sealed class AffordGlow : Behaviour
     /// <summary>Paid in coins, not yet completing, and the balance covers what is left of its price.</summary>
     public bool IsAffordable =>
         (_zone ??= SceneObject.GetBehaviour<Unlocker>()) is { IsAlive: true, ResourceRequired: ResourceType.MONEY } zone
-        && SceneObject.ActiveInHierarchy && !zone.IsUnlocked && zone.UnlockPrice - zone.CurrentPrice <= Player.Coins;
+        && SceneObject.ActiveInHierarchy && !zone.IsUnlocked && zone.PriceLeft <= Player.Coins;
 
     /// <summary>The cheapest zone on show the player can pay now, while no tutorial step runs; none otherwise.</summary>
     public static Unlocker? Cheapest(World world)
@@ -36,7 +36,7 @@ public sealed class AffordGlow : Behaviour
         if (TutorialPointer.Current != null) return null;
         Unlocker? best = null;
         foreach (var glow in world.State<OnShow>().Zones)
-            if (glow.IsAffordable && (best == null || glow._zone!.UnlockPrice - glow._zone.CurrentPrice < best.UnlockPrice - best.CurrentPrice))
+            if (glow.IsAffordable && (best == null || glow._zone!.PriceLeft < best.PriceLeft))
                 best = glow._zone;
         return best;
     }

@@ -85,6 +85,9 @@ public class Unlocker : Behaviour
 
     public bool IsUnlocked => CurrentPrice >= UnlockPrice;
 
+    /// <summary>What is still to pay, payments in flight counted as paid.</summary>
+    public int PriceLeft => UnlockPrice - CurrentPrice;
+
     /// <summary>On its way to completion: paid in full (or completed from outside), what it sells popping up.</summary>
     public bool IsCompleting => _completing;
 
@@ -132,7 +135,7 @@ public class Unlocker : Behaviour
         // A zone on its way to completion takes nothing more, however it got there.
         if (_completing || other.SceneObject.GetBehaviour<Player>() is not { IsMoving: false } player) return;
         if (World.Time < NextTimeLoad) return;
-        var left = UnlockPrice - CurrentPrice;
+        var left = PriceLeft;
         if (left <= 0) return;
 
         var money = ResourceRequired == ResourceType.MONEY;
