@@ -71,7 +71,7 @@ public sealed class PlayStats : Behaviour
     };
 
     /// <summary>The sum, or <see cref="int.MaxValue"/> where it would pass it; a count is never below 0.</summary>
-    internal static int SaturatingAdd(int count, int amount) => (int)Math.Min((long)Math.Max(0, count) + Math.Max(0, amount), int.MaxValue);
+    internal static int SaturatingAdd(int count, int amount) => Saves.AddSaturating(Math.Max(0, count), Math.Max(0, amount));
 
     protected override void OnActivate()
     {

@@ -12,7 +12,8 @@ namespace ArcadeHall.Game.Players;
 /// a coin of its own and joins the pile as it lands. The avatar coming within <see cref="Collectable.Reach"/> takes
 /// the whole pile at once: a few coins fly in and one of them carries the total. The total is saved under the
 /// machine's name, coins on their way to the pile or from it included, so a quit at any moment loses none.
-/// The trigger round it is how the avatar is found near: the physics files it, so nothing here runs per frame.
+/// The trigger round it is how the avatar is found near: the physics files it, so nothing here runs while the
+/// avatar is away.
 /// </summary>
 public sealed class CoinPile : Behaviour
 {
@@ -83,7 +84,7 @@ public sealed class CoinPile : Behaviour
     /// <summary><paramref name="coin"/>, just paid, lands here after <paramref name="seconds"/>; it counts in the total at once.</summary>
     public void Expect(Collectable coin, float seconds)
     {
-        Total = Saturating(Total, coin.Worth);
+        Total = Saves.AddSaturating(Total, coin.Worth);
         Notifications.Current.Paid?.Invoke(coin.Worth);
         _away += coin.Worth;
         coin.JoinAt(this, World.Time + seconds);
@@ -92,7 +93,7 @@ public sealed class CoinPile : Behaviour
     /// <summary><paramref name="coins"/> paid while nobody watched: they lie here at once.</summary>
     public void Add(int coins)
     {
-        Total = Saturating(Total, Math.Max(0, coins));
+        Total = Saves.AddSaturating(Total, Math.Max(0, coins));
         Refresh();
     }
 
@@ -171,5 +172,4 @@ public sealed class CoinPile : Behaviour
     public static int CoinsHigh(int lying) =>
         lying <= CoinEachUpTo ? Math.Max(lying, 0) : Math.Min(MaxCoinsHigh, CoinEachUpTo + (int)(0.6f * MathF.Sqrt(lying - CoinEachUpTo)));
 
-    private static int Saturating(int a, int b) => (int)Math.Min(int.MaxValue, (long)a + b);
 }

@@ -24,6 +24,8 @@ public sealed class UIKeepClear : Behaviour
 
     private readonly Vector2[] _corners = new Vector2[8];
     private int _sides = -1;
+    // The pieces' home sides, bit i set for piece i at the top: fixed, so worked out at the first frame.
+    private int _home;
 
     public sealed class Piece
     {
@@ -83,15 +85,26 @@ public sealed class UIKeepClear : Behaviour
     {
         Span<(Vector2 Min, Vector2 Max)> targets = stackalloc (Vector2, Vector2)[2];
         targets = targets[..TargetRects(targets)];
-        var home = 0;
-        for (var i = 0; i < Pieces.Length; i++)
-            if (Pieces[i].HomeAtTop) home |= 1 << i;
-        if (_sides < 0) _sides = home;
+        if (_sides < 0)
+        {
+            for (var i = 0; i < Pieces.Length; i++)
+                if (Pieces[i].HomeAtTop) _home |= 1 << i;
+            _sides = _home;
+        }
         var clear = Margin * (Counter?.Canvas.ScaleFactor ?? 1f);
         // Home again once home is clear by a margin; away from where they are only when that is covered, to the
-        // clear sides that move the fewest pieces from home.
-        if (_sides != home && Arrange(home, targets, clear)) _sides = home;
-        else if (!Arrange(_sides, targets, 0f) && ClearestAway(home, targets) is { } away) _sides = away;
+        // clear sides that move the fewest pieces from home. Each try places the pieces: the last one placed stays.
+        if (_sides != _home && Arrange(_home, targets, clear))
+        {
+            _sides = _home;
+            return;
+        }
+        if (Arrange(_sides, targets, 0f)) return;
+        if (ClearestAway(_home, targets) is { } away)
+        {
+            _sides = away;
+            return;
+        }
         Arrange(_sides, targets, 0f);
     }
 
