@@ -167,7 +167,7 @@ internal sealed class PauseOverlay
         Raylib.DrawRectangleRounded(panel, 0.08f, 8, PanelFace);
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.08f, 8, MathF.Max(2f, size / 10f), PanelEdge);
         var top = RowsTop(buttons.Length, rows, height, size);
-        Centred(font, _card ?? (_stats == null ? "PAUSED" : "STATS"), new Vector2(width / 2f, top - TitleHeight(size) / 2f), size * 1.6f, Color.White);
+        MenuLook.Centred(font, _card ?? (_stats == null ? "PAUSED" : "STATS"), new Vector2(width / 2f, top - TitleHeight(size) / 2f), size * 1.6f, Color.White);
         if (_stats != null) DrawRows(font, _stats, panel, top, size);
 
         var mouse = Raylib.GetMousePosition();
@@ -178,7 +178,7 @@ internal sealed class PauseOverlay
             var face = over && _pressed == i ? Held : over ? Hover : Face;
             Raylib.DrawRectangleRounded(button, 0.3f, 8, face);
             if (i == _focus) InterfaceRenderer.DrawFocus(button, button.Height * 0.3f);
-            Centred(font, Label(buttons[i], muted, fullscreen), new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), size, Color.White);
+            MenuLook.Centred(font, Label(buttons[i], muted, fullscreen), new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), size, Color.White);
         }
     }
 
@@ -242,11 +242,5 @@ internal sealed class PauseOverlay
         var clicked = over >= 0 && over == _pressed ? buttons[over] : choice;
         _pressed = -1;
         return clicked;
-    }
-
-    private static void Centred(Font font, string text, Vector2 centre, float size, Color colour)
-    {
-        var measured = Raylib.MeasureTextEx(font, text, size, size / 20f);
-        Raylib.DrawTextEx(font, text, Vector2.Round(centre - measured / 2f), size, size / 20f, colour);
     }
 }
