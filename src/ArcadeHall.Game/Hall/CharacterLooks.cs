@@ -37,8 +37,8 @@ public static class CharacterLooks
         Looks.Add(torso.SceneObject, ShapeKind.Capsule, new Vector3(0.46f, 0.52f, 0.32f), new Vector3(0, 0.25f, 0), look.Shirt);
         Looks.Add(torso.SceneObject, ShapeKind.Sphere, new Vector3(0.38f), new Vector3(0, 0.72f, 0), look.Skin);
         Looks.Add(torso.SceneObject, ShapeKind.Sphere, new Vector3(0.4f, 0.24f, 0.4f), new Vector3(0, 0.83f, -0.02f), look.Hair);
-        Looks.Add(torso.SceneObject, ShapeKind.Box, new Vector3(0.06f, 0.06f, 0.02f), new Vector3(-0.08f, 0.74f, 0.18f), HallLook.Eyes);
-        Looks.Add(torso.SceneObject, ShapeKind.Box, new Vector3(0.06f, 0.06f, 0.02f), new Vector3(0.08f, 0.74f, 0.18f), HallLook.Eyes);
+        Looks.Add(torso.SceneObject, ShapeKind.Box, new Vector3(0.06f, 0.06f, 0.02f), new Vector3(-0.08f, 0.74f, 0.18f), HallLook.Characters.Eyes);
+        Looks.Add(torso.SceneObject, ShapeKind.Box, new Vector3(0.06f, 0.06f, 0.02f), new Vector3(0.08f, 0.74f, 0.18f), HallLook.Characters.Eyes);
 
         var pose = body.Add(new CharacterPose
         {
@@ -46,8 +46,8 @@ public static class CharacterLooks
             Torso = torso,
             LeftArm = Limb(torso, "LeftArm", new Vector3(-0.29f, 0.45f, 0), 0.44f, 0.12f, look.Shirt, look.Skin),
             RightArm = Limb(torso, "RightArm", new Vector3(0.29f, 0.45f, 0), 0.44f, 0.12f, look.Shirt, look.Skin),
-            LeftLeg = Limb(pelvis, "LeftLeg", new Vector3(-0.12f, 0, 0), HipHeight, 0.16f, look.Trousers, HallLook.Shoes),
-            RightLeg = Limb(pelvis, "RightLeg", new Vector3(0.12f, 0, 0), HipHeight, 0.16f, look.Trousers, HallLook.Shoes),
+            LeftLeg = Limb(pelvis, "LeftLeg", new Vector3(-0.12f, 0, 0), HipHeight, 0.16f, look.Trousers, HallLook.Characters.Shoes),
+            RightLeg = Limb(pelvis, "RightLeg", new Vector3(0.12f, 0, 0), HipHeight, 0.16f, look.Trousers, HallLook.Characters.Shoes),
         });
         pose.Animator = body.Add(new Animator { Graph = Graph });
         return pose.Animator;

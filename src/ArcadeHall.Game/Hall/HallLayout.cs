@@ -28,18 +28,19 @@ public static class HallLayout
     public const float MoneyRingRadius = 0.9f;
     public static Vector3[] SpawnPoints => Array.ConvertAll(Places.SpawnPoints, Flat);
 
-    /// <summary>The camera's place relative to the avatar: above and behind it, looking down toward +z at about 55°.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 14, -10);
+    /// <summary>The camera's place relative to the avatar: above and behind it, looking down toward +z.</summary>
+    public static Vector3 CameraOffset => Camera.Offset;
 
     /// <summary>
     /// The camera's half height in metres on a screen 1080 pixels wide of <see cref="CameraAspect"/>; it grows with
-    /// the width. Close enough that characters and the goods on the avatar's back read as solid, far enough to see
-    /// across the arcade room.
+    /// the width.
     /// </summary>
-    public const float CameraSize = 6f;
+    public static float CameraSize => Camera.Size;
 
     /// <summary>The window shape <see cref="CameraSize"/> is tuned for; other shapes keep its closeness.</summary>
-    public const float CameraAspect = 16f / 9f;
+    public static float CameraAspect => Camera.Aspect;
+
+    private static CameraRow Camera => HallData.Current.Looks.Camera;
 
     /// <summary>The street in front of the entrance.</summary>
     public static RoomPlan Street => new() { Name = "Street", Min = new(-6, -42), Max = new(6, -30), Floor = HallLook.StreetFloor };

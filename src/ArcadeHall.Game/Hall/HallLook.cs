@@ -1,17 +1,20 @@
 using System.Runtime.CompilerServices;
 using ArcadeHall.Engine.Rendering;
+using ArcadeHall.Game.Hall.Data;
 
 namespace ArcadeHall.Game.Hall;
 
 /// <summary>
-/// The hall's warm, flat-lit palette, as <c>hall/looks.yaml</c> gives it, and the sizes of its pieces and the
-/// characters' looks, which stay here.
+/// The hall's warm, flat-lit palette, the sizes of its pieces and the characters' looks, as <c>hall/looks.yaml</c>
+/// gives them.
 /// </summary>
 public static class HallLook
 {
     private static Rgba Colour([CallerMemberName] string name = "") => HallData.Current.Looks.Colours[name];
 
     private static Rgba[] Palette([CallerMemberName] string name = "") => HallData.Current.Looks.Palettes[name];
+
+    private static LookSizes Sizes => HallData.Current.Looks.Sizes;
 
     public static Rgba StreetFloor => Colour();
     public static Rgba Kerb => Colour();
@@ -29,8 +32,8 @@ public static class HallLook
     public static Rgba Mat => Colour();
 
     /// <summary>Floor tiles are squares this wide; every other one is lighter by <see cref="TileContrast"/>.</summary>
-    public const float FloorTile = 2f;
-    public const float TileContrast = 0.1f;
+    public static float FloorTile => Sizes.FloorTile;
+    public static float TileContrast => Sizes.TileContrast;
 
     public static Rgba Wall => Colour();
     public static Rgba WallCap => Colour();
@@ -84,9 +87,9 @@ public static class HallLook
     /// <summary>The plant shows this many looks, one more tank and lamp each; later upgrades keep the last.</summary>
     public const int PlantLevelLooks = 3;
     /// <summary>A tool in the hand is its floor look at this scale.</summary>
-    public const float ToolInHand = 0.7f;
+    public static float ToolInHand => Sizes.ToolInHand;
     /// <summary>The held tool's badge beside the holder's head, across in metres.</summary>
-    public const float ToolBadge = 0.9f;
+    public static float ToolBadge => Sizes.ToolBadge;
 
     public static Rgba Zone => Colour();
     public static Rgba ZoneBorder => Colour();
@@ -94,12 +97,12 @@ public static class HallLook
     public static Rgba AffordGlow => Colour();
     /// <summary>The rim that lights round the zone the avatar stands in, and how far it reaches past the zone.</summary>
     public static Rgba ZoneLit => Colour();
-    public const float ZoneLitWidth = 0.16f;
+    public static float ZoneLitWidth => Sizes.ZoneLitWidth;
     public static Rgba ZoneText => Colour();
     public static Rgba RepairZone => Colour();
     public static Rgba ToolZone => Colour();
     /// <summary>The ring round a broken device's foot, across and deep: a little more than the devices' bodies.</summary>
-    public static readonly System.Numerics.Vector2 BrokenOutline = new(1.6f, 1.3f);
+    public static System.Numerics.Vector2 BrokenOutline => Sizes.BrokenOutline;
     public static Rgba PlantZone => Colour();
     public static Rgba DeskZone => Colour();
     public static Rgba Coin => Colour();
@@ -118,16 +121,16 @@ public static class HallLook
     public static Rgba PrinterLamp => Colour();
     public static Rgba MarkerBadge => Colour();
 
-    public const float ZoneBorderWidth = 0.12f;
-    public const float ZoneBarHeight = 0.2f;
-    public const float ZoneCorner = 0.3f;
+    public static float ZoneBorderWidth => Sizes.ZoneBorderWidth;
+    public static float ZoneBarHeight => Sizes.ZoneBarHeight;
+    public static float ZoneCorner => Sizes.ZoneCorner;
     /// <summary>The space kept between a zone's price and its border.</summary>
-    public const float ZonePriceMargin = 0.08f;
+    public static float ZonePriceMargin => Sizes.ZonePriceMargin;
     /// <summary>Prices are written on the zones in digits of this size, in metres.</summary>
-    public const float DigitHeight = 0.62f;
-    public const float DigitWidth = 0.34f;
-    public const float DigitStroke = 0.1f;
-    public const float DigitGap = 0.12f;
+    public static float DigitHeight => Sizes.DigitHeight;
+    public static float DigitWidth => Sizes.DigitWidth;
+    public static float DigitStroke => Sizes.DigitStroke;
+    public static float DigitGap => Sizes.DigitGap;
     /// <summary>The amount over a coin pile, in digits of this size facing the camera, in metres; white reads on the floors machines stand on.</summary>
     public const float PileDigitHeight = 0.56f;
     public const float PileDigitWidth = 0.36f;
@@ -140,21 +143,7 @@ public static class HallLook
     /// them, so a shadow shows on a zone and never fights the floor.
     /// </summary>
     public static Rgba Shadow => Colour();
-    public const float ShadowHeight = 0.09f;
-    public static readonly Rgba Skin = Rgba.Hex(0xF1C27D);
-    public static readonly Rgba Eyes = Rgba.Hex(0x1B1B24);
-    public static readonly Rgba Shoes = Rgba.Hex(0x2B2B33);
-    private static readonly Rgba SkinDark = Rgba.Hex(0x8D5524);
-    private static readonly Rgba SkinMid = Rgba.Hex(0xC68642);
-    public static readonly CharacterLook[] Visitors =
-    [
-        new(Rgba.Hex(0xE76F51), Rgba.Hex(0x264653), Skin, Rgba.Hex(0x3B2416)),
-        new(Rgba.Hex(0x2A9D8F), Rgba.Hex(0x3D405B), SkinMid, Rgba.Hex(0x111111), 1.05f),
-        new(Rgba.Hex(0xE9C46A), Rgba.Hex(0x5A4A42), SkinDark, Rgba.Hex(0x1A1A1A), 0.95f),
-        new(Rgba.Hex(0x8E7DBE), Rgba.Hex(0x2F3E46), Skin, Rgba.Hex(0xD9A441)),
-        new(Rgba.Hex(0x4D908E), Rgba.Hex(0x6B4F3A), SkinMid, Rgba.Hex(0x7A3E1D), 0.9f),
-        new(Rgba.Hex(0xF4A261), Rgba.Hex(0x22333B), SkinDark, Rgba.Hex(0x2B2B2B), 1.08f),
-    ];
+    public static float ShadowHeight => Sizes.ShadowHeight;
 
     /// <summary>Each mood and device state in a colour of its own, so the icons differ by colour as well as by shape.</summary>
     public static Rgba HappyMood => Colour();
@@ -166,24 +155,14 @@ public static class HallLook
     public static Rgba HealthFill => Colour();
 
     /// <summary>The "+N" of collected coins: how many show at once, their size on the canvas and their shadow.</summary>
-    public const int CoinPopups = 4;
-    public const float CoinPopupFont = 40f;
-    public static readonly System.Numerics.Vector2 ToolHintSize = new(330, 64);
-    public const float ToolHintFont = 34f;
+    public static int CoinPopups => Sizes.CoinPopups;
+    public static float CoinPopupFont => Sizes.CoinPopupFont;
+    public static System.Numerics.Vector2 ToolHintSize => Sizes.ToolHintSize;
+    public static float ToolHintFont => Sizes.ToolHintFont;
     public static Rgba CoinPopupShadow => Colour();
 
-    public static readonly CharacterLook Avatar = new(Rgba.Hex(0x1D4ED8), Rgba.Hex(0x1E2A44), Skin, Rgba.Hex(0x4A2C17), 1.1f);
-    public static readonly Rgba AvatarCap = Rgba.Hex(0xEF233C);
-
-    /// <summary>Repair helpers wear the desk sign's green, unlike any visitor or the avatar.</summary>
-    public static readonly CharacterLook Helper = new(Rgba.Hex(0x38B000), Rgba.Hex(0x2B2B33), SkinMid, Rgba.Hex(0x2B1A10));
-
-    /// <summary>The developers at their desks.</summary>
-    public static readonly CharacterLook[] Developers =
-    [
-        new(Rgba.Hex(0x6C63FF), Rgba.Hex(0x2B2D42), Skin, Rgba.Hex(0x2B1A10)),
-        new(Rgba.Hex(0xFF9F1C), Rgba.Hex(0x33415C), SkinMid, Rgba.Hex(0x101010), 0.95f),
-    ];
+    /// <summary>Who wears what: the avatar, the helpers, the visitors and the developers.</summary>
+    public static HallCharacters Characters => HallData.Current.Looks.Characters;
 
     public static Rgba SkateDeck => Colour();
     public static Rgba Grip => Colour();
@@ -200,14 +179,15 @@ public static class HallLook
     /// close enough that the full size would reach into the message at the top of the screen.
     /// </summary>
     public static Rgba TutorialArrow => Colour();
-    public const float TutorialArrowLift = 2.5f;
-    public const float TutorialArrowSize = 0.7f;
-    public const float TutorialArrowGap = 1.1f;
-    public const float TutorialArrowBob = 0.25f;
-    public const float TutorialArrowBobSeconds = 1.2f;
+    public static float TutorialArrowLift => Sizes.TutorialArrowLift;
+    public static float TutorialArrowSize => Sizes.TutorialArrowSize;
+    public static float TutorialArrowGap => Sizes.TutorialArrowGap;
+    public static float TutorialArrowBob => Sizes.TutorialArrowBob;
+    public static float TutorialArrowBobSeconds => Sizes.TutorialArrowBobSeconds;
 
-    public const float WallHeight = 2.5f;
-    public const float WallThickness = 0.3f;
+    public static float WallHeight => Sizes.WallHeight;
+    public static float WallThickness => Sizes.WallThickness;
+    /// <summary>A door's width, and the gap it cuts in its wall: the rooms' shape, which the walks and the reach checks follow.</summary>
     public const float DoorWidth = 3f;
 
     /// <summary>The colour mixed toward white by <paramref name="amount"/> (0 to 1), or toward black when it is negative.</summary>

@@ -29,13 +29,14 @@ internal static class PlayerBuilder
         var model = world.Create("Model", obj);
         model.Add<AvatarTurn>();
         var mountPoint = world.Create("SpeedHackMountPoint", model);
-        var animator = CharacterLooks.Visual(model, HallLook.Avatar);
+        var look = HallLook.Characters;
+        var animator = CharacterLooks.Visual(model, look.Avatar);
         var body = animator.SceneObject;
         var pose = body.GetBehaviour<CharacterPose>()!;
         var head = pose.Torso!.SceneObject;
         // The cap rides on the head, so it follows the walk and a sit.
-        Looks.Add(head, ShapeKind.Cylinder, new Vector3(0.42f, 0.12f, 0.42f), new Vector3(0, 0.9f, 0), HallLook.AvatarCap);
-        Looks.Box(head, 0.3f, 0.03f, 0.22f, new Vector3(0, 0.86f, 0.24f), HallLook.AvatarCap);
+        Looks.Add(head, ShapeKind.Cylinder, new Vector3(0.42f, 0.12f, 0.42f), new Vector3(0, 0.9f, 0), look.AvatarCap);
+        Looks.Box(head, 0.3f, 0.03f, 0.22f, new Vector3(0, 0.86f, 0.24f), look.AvatarCap);
         var hand = CharacterLooks.Hand(animator);
 
         obj.Add(new PlayerTopDownMover { GroundCheck = groundCheck });
@@ -43,7 +44,7 @@ internal static class PlayerBuilder
         {
             CollectPoint = collectPoint,
             MoneyPrefab = HallTemplates.Coin,
-            backpacks = Stacks(body, HallLook.Avatar.Height),
+            backpacks = Stacks(body, look.Avatar.Height),
             AvatarController = hand,
             PlayerAnimator = animator,
             AnimatorController = CharacterLooks.Graph,

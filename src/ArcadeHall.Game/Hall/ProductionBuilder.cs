@@ -81,8 +81,9 @@ public static class ProductionBuilder
     {
         var facing = MathUtil.FromEuler(0, HallLayout.ProductionFacing, 0);
         Printer.Instantiate(office.World, HallLayout.Printer, facing, office);
+        var looks = HallLook.Characters.Developers;
         for (var i = 0; i < HallLayout.DeveloperDesks.Length; i++)
-            DeveloperDesk($"Developer {i + 1}", HallLook.Developers[i % HallLook.Developers.Length]).Instantiate(office.World, HallLayout.DeveloperDesks[i], facing, office);
+            DeveloperDesk($"Developer {i + 1}", looks[i % looks.Length]).Instantiate(office.World, HallLayout.DeveloperDesks[i], facing, office);
     }
 
     private static BackPack Stack(SceneObject parent, string name, Vector3 at, ResourceType type) =>

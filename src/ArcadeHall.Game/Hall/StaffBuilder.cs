@@ -29,7 +29,7 @@ internal static class StaffBuilder
     public static readonly Template<WorkerRepair> Helper = new("Helper", root =>
     {
         VisitorBuilder.Body(root);
-        var animator = CharacterLooks.Visual(root, HallLook.Helper);
+        var animator = CharacterLooks.Visual(root, HallLook.Characters.Helper);
         return root.Add(new WorkerRepair
         {
             AvatarController = CharacterLooks.Hand(animator),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ArcadeHall.Engine.Animation;
 using ArcadeHall.Engine.Navigation;
 using ArcadeHall.Engine.Physics;
@@ -16,9 +17,12 @@ internal static class VisitorBuilder
     // Narrower than the agents' clearance, so walking along a wall never pushes the body into it.
     private const float BodyRadius = 0.25f;
 
-    /// <summary>One template per visitor look: the rig in that look and the animator its moves play on.</summary>
-    public static readonly Template<Animator>[] Looks = Array.ConvertAll(HallLook.Visitors, look =>
-        new Template<Animator>("Look", root => CharacterLooks.Visual(root, look)));
+    // Built once per hall's list of looks, so a reloaded hall dresses its visitors anew and a spawn allocates none.
+    private static readonly ConditionalWeakTable<CharacterLook[], Template<Animator>[]> Dressed = new();
+
+    /// <summary>One template per visitor look of the hall being played: the rig in that look and the animator its moves play on.</summary>
+    public static Template<Animator>[] Looks => Dressed.GetValue(HallLook.Characters.Visitors, looks => Array.ConvertAll(looks, look =>
+        new Template<Animator>("Look", root => CharacterLooks.Visual(root, look))));
 
     public static ClientEntity Visitor(SceneObject root)
     {

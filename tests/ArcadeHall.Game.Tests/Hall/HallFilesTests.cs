@@ -1,3 +1,4 @@
+using ArcadeHall.Engine.Rendering;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Hall.Data;
 using ArcadeHall.Game.Tests.Fixtures;
@@ -44,6 +45,14 @@ public class HallFilesTests
     [InlineData("looks.yaml", "  wall: \"#DCDCE2\"", "  wall: \"#DCDCE\"", "hall/looks.yaml:19:9: wall: '#DCDCE' is not a colour written \"#RRGGBB\" or \"#RRGGBBAA\".")]
     [InlineData("looks.yaml", "  wallCap:", "  wallTop:", "hall/looks.yaml:20:12: wallTop: paints nothing; the names are")]
     [InlineData("looks.yaml", "  wallCap:", "  wallTop:", "hall/looks.yaml:6:3: colours: 'wallCap' is missing.")]
+    [InlineData("looks.yaml", "  wallHeight: 2.5", "  wallHeight: 0", "hall/looks.yaml:110:15: wallHeight: 0 must be above 0.")]
+    [InlineData("looks.yaml", "  tileContrast: 0.1", "  tileContrast: 1.5", "hall/looks.yaml:109:17: tileContrast: 1.5 must lie between -1 (black) and 1 (white).")]
+    [InlineData("looks.yaml", "brokenOutline: [1.6, 1.3]", "brokenOutline: [1.6, -1.3]", "hall/looks.yaml:132:18: brokenOutline: [1.6, -1.3] must be above 0 both ways.")]
+    [InlineData("looks.yaml", "  zoneCorner: 0.3\n", "", "hall/looks.yaml:108:3: zoneCorner: missing.")]
+    [InlineData("looks.yaml", "offset: [0, 14, -10]", "offset: [0, 14, 10]", "hall/looks.yaml:153:11: offset: [0, 14, 10]: the camera stands above the avatar and behind it")]
+    [InlineData("looks.yaml", "skin: \"#8D5524\", hair: \"#1A1A1A\"", "skin: \"tan\", hair: \"#1A1A1A\"", "hall/looks.yaml:169:54: skin: 'tan' is not a colour written \"#RRGGBB\" or \"#RRGGBBAA\".")]
+    [InlineData("looks.yaml", "height: 0.9 ", "height: -0.9 ", "hall/looks.yaml:171:90: height: -0.9 must be above 0.")]
+    [InlineData("looks.yaml", "  developers:\n    - { shirt: \"#6C63FF\", trousers: \"#2B2D42\", skin: \"#F1C27D\", hair: \"#2B1A10\" }\n    - { shirt: \"#FF9F1C\", trousers: \"#33415C\", skin: \"#C68642\", hair: \"#101010\", height: 0.95 }\n", "  developers: []\n", "hall/looks.yaml:174:15: developers: give at least one look.")]
     [InlineData("economy.yaml", "plantBasePrice: 50", "plantBasePrice: [50", "hall/economy.yaml:1:1: (file): not readable as YAML")]
     public void Each_mistake_in_the_files_is_reported_at_its_file_line_and_field(string file, string text, string replacement, string expected)
     {
@@ -52,6 +61,32 @@ public class HallFilesTests
         var problems = Assert.Throws<HallDataException>(() => HallFiles.Load(folder)).Problems;
 
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    /// <summary>A variant's sizes, camera and characters are what its hall is built with, also after a shipped hall was built in the same run.</summary>
+    [Fact]
+    public void A_variant_builds_with_its_own_sizes_camera_and_characters()
+    {
+        var folder = Variant("looks.yaml", "  wallHeight: 2.5", "  wallHeight: 4");
+        var looks = Path.Combine(folder, HallFiles.Looks);
+        File.WriteAllText(looks, File.ReadAllText(looks)
+            .Replace("size: 6\n", "size: 9\n", StringComparison.Ordinal)
+            .Replace("- { shirt: \"#E76F51\"", "- { shirt: \"#123456\"", StringComparison.Ordinal)
+            .Replace("avatar: { shirt: \"#1D4ED8\"", "avatar: { shirt: \"#ABCDEF\"", StringComparison.Ordinal));
+        using var shipped = Scenes.NewWorld();
+        var shippedScene = HallScene.Load(shipped);
+        var shippedVisitor = VisitorBuilder.Looks[0].Instantiate(shipped, shipped.Create("Visitor"));
+        using var world = Scenes.NewWorld();
+
+        var scene = HallScene.Load(world, HallFiles.Load(folder));
+        var visitor = VisitorBuilder.Looks[0].Instantiate(world, world.Create("Visitor"));
+
+        var wall = world.Roots.Single(r => r.Name == "Building").GetBehavioursInChildren<Shape>().First(s => s.SceneObject.Name == "Wall");
+        Assert.Equal(4f, wall.Size.Y);
+        Assert.Equal(shippedScene.Camera.RefOrthographicsSize * 9 / 6, scene.Camera.RefOrthographicsSize, 4);
+        Assert.Contains(scene.Player!.SceneObject.GetBehavioursInChildren<Shape>(includeInactive: true), s => s.Color == Rgba.Hex(0xABCDEF));
+        Assert.Contains(visitor.SceneObject.GetBehavioursInChildren<Shape>(), s => s.Color == Rgba.Hex(0x123456));
+        Assert.DoesNotContain(shippedVisitor.SceneObject.GetBehavioursInChildren<Shape>(), s => s.Color == Rgba.Hex(0x123456));
     }
 
     [Fact]
@@ -102,6 +137,11 @@ public class HallFilesTests
     [InlineData("economy.schema.json", typeof(SpeedRank), "properties/speedRanks/items")]
     [InlineData("machines.schema.json", typeof(MachineRow), "properties/models/additionalProperties")]
     [InlineData("placements.schema.json", typeof(PlacementRow), "properties/devices/items")]
+    [InlineData("looks.schema.json", typeof(LooksFile), "")]
+    [InlineData("looks.schema.json", typeof(LookSizes), "properties/sizes")]
+    [InlineData("looks.schema.json", typeof(CameraRow), "properties/camera")]
+    [InlineData("looks.schema.json", typeof(CharactersRow), "properties/characters")]
+    [InlineData("looks.schema.json", typeof(CharacterRow), "$defs/look")]
     public void Each_schema_knows_the_fields_the_game_reads_and_requires(string schema, Type record, string path)
     {
         var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(HallData.ShippedFolder, schema)))!;

@@ -11,7 +11,7 @@ public class CharacterPoseTests
 {
     private static (Animator Animator, CharacterPose Pose) Character(World world)
     {
-        var animator = CharacterLooks.Visual(world.Create("Walker"), HallLook.Visitors[0]);
+        var animator = CharacterLooks.Visual(world.Create("Walker"), HallLook.Characters.Visitors[0]);
         return (animator, animator.SceneObject.GetBehaviour<CharacterPose>()!);
     }
 

@@ -67,7 +67,7 @@ public class ProductionHallTests
     {
         using var world = Scenes.NewWorld();
         var office = world.Create("Office");
-        var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Developers[0]).Instantiate(world, office);
+        var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Characters.Developers[0]).Instantiate(world, office);
         var printer = ProductionBuilder.Printer.Instantiate(world, office);
         switch (mistake)
         {

@@ -38,7 +38,7 @@ internal sealed class ProductionScene : IDisposable
     {
         var world = Scenes.NewWorld();
         var player = avatar ? PlayerScene.Avatar(world, Away) : null;
-        var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
+        var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Characters.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
         developer.ProductionTime = productionTime ?? HallEconomy.Current.DeveloperSeconds;
         world.Step(Scenes.Frame);
         return new ProductionScene(world, developer, player);

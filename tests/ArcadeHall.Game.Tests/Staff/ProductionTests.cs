@@ -166,14 +166,14 @@ public class ProductionTests
         switch (what)
         {
             case "loose goods loaded":
-                var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
+                var developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Characters.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
                 developer.ProductionTime = 100f;
                 world.Step(Scenes.Frame);
                 for (var i = 0; i < 3; i++) developer.Load(PlayerScene.Goods(world, new Vector3(0, 1, 3)));
                 stack = developer.PrintedPapers!;
                 break;
             case "programs made":
-                developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
+                developer = ProductionBuilder.DeveloperDesk("Developer", HallLook.Characters.Developers[0]).Instantiate(world, Vector3.Zero, Quaternion.Identity);
                 world.Step(Scenes.Frame);
                 for (var i = 0; i < 6; i++) developer.Load(ProductionScene.Paper(world));
                 world.Run(3f);

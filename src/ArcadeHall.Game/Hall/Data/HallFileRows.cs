@@ -114,9 +114,15 @@ public sealed class PlacesFile
     [RequiredField] public Vector2[] DeveloperDesks { get; init; } = [];
 }
 
-/// <summary><c>looks.yaml</c>: the hall's colours by the piece they paint, and the lists pieces take in turn.</summary>
+/// <summary>
+/// <c>looks.yaml</c>: the hall's colours by the piece they paint, the lists pieces take in turn, the pieces' sizes,
+/// the camera and the characters.
+/// </summary>
 public sealed class LooksFile
 {
     [RequiredField] public Dictionary<string, string> Colours { get; init; } = [];
     [RequiredField] public Dictionary<string, string[]> Palettes { get; init; } = [];
+    [RequiredField] public LookSizes Sizes { get; init; } = new();
+    [RequiredField] public CameraRow Camera { get; init; } = new();
+    [RequiredField] public CharactersRow Characters { get; init; } = new();
 }
