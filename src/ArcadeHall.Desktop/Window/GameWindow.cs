@@ -39,6 +39,7 @@ public static class GameWindow
     /// could not be saved at the quit.</returns>
     public static int Run(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit)
     {
+        var (file, stored) = host.Settings ?? throw new ArgumentException("A window plays on the user's files.", nameof(host));
         // raylib crashes inside InitWindow when there is no display at all, so say so before asking it.
         if (OperatingSystem.IsLinux() && !HasDisplay())
         {
@@ -48,7 +49,7 @@ public static class GameWindow
         }
         // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var settings = new WindowSettings(new SettingsFile(AppPaths.FromEnvironment(options.DataDirectory).DataFolder, host.World.Log), options);
+        var settings = new WindowSettings(file, stored, options);
         // No multisampling: on a software rasteriser it costs more than the rest of the frame, and the hall's edges
         // run along the screen's axes, where it has little to smooth.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
