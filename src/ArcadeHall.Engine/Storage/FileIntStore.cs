@@ -352,21 +352,10 @@ public sealed class FileIntStore : IIntStore
         for (var n = 2; FileStat.KindOf(aside) != null; n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(path, aside);
-            return $"moved it to {aside}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && FileStat.KindOf(path) == FileKind.Folder)
-        {
             // File.Move moves files only; a folder of the save's name would otherwise stand in every write's way.
-            try
-            {
-                Directory.Move(path, aside);
-                return $"moved it to {aside}";
-            }
-            catch (Exception again)
-            {
-                return CouldNotMove(path, aside, again);
-            }
+            if (FileStat.KindOf(path) == FileKind.Folder) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return $"moved it to {aside}";
         }
         catch (Exception e)
         {
