@@ -124,6 +124,7 @@ public static class GameWindow
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();
+        var panelHint = new PanelHint();
         var menus = new Menus(() => host.Scene.Stats(world));
         var pacer = new FramePacer();
         var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
@@ -220,7 +221,7 @@ public static class GameWindow
             if (!menus.Visible)
             {
                 ui.Draw(world);
-                PanelHint.Draw(world, ui.Font, settings.Current.Controls);
+                panelHint.Draw(world, ui.Font, settings.Current.Controls);
             }
             else menus.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) });
             saveWarning.Draw(world, ui.Font);
