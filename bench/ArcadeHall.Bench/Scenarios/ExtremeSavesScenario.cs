@@ -14,8 +14,8 @@ namespace ArcadeHall.Bench.Scenarios;
 /// (the lowest 32-bit value, -1, 20,000, the highest), 1/60 s frames as a headless run steps them, after a warm-up
 /// minute. Every frame is timed; <c>max_us</c> is the slowest, held to the frame budget: a count from the save that
 /// the game spent time on (a helper per level, say) shows there. Zones a save has paid complete together in the
-/// start's first second, each rebuilding the floor's navigation, on the full hall's own save as much as on these
-/// (<c>full_hall_start_max_us</c>): that frame is left to <c>start_max_us</c>, and the budget holds for the rest.
+/// start's first second, and the floor's navigation is baked again for them, on the full hall's own save as much as
+/// on these (<c>full_hall_start_max_us</c>): those frames are left to <c>start_max_us</c>, and the budget holds for the rest.
 /// </summary>
 internal sealed class ExtremeSavesScenario : IScenario
 {

@@ -30,6 +30,10 @@ public sealed class GameHost : IDisposable
     public World World { get; private set; }
     public GameScene Scene { get; private set; }
 
+    /// <summary>The data folder's settings file and what it held at the start, read once; null for a World on a
+    /// store of its own.</summary>
+    public (SettingsFile File, UserSettings Stored)? Settings { get; private set; }
+
     /// <summary>After <see cref="Shutdown"/>: why the progress may not be saved, in words for the player; null when it was.</summary>
     public string? NotSaved => _quitTimedOut
         ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the disk did not finish saving within {QuitWait.TotalSeconds} s, so the last progress may not be saved")
@@ -53,14 +57,16 @@ public sealed class GameHost : IDisposable
             if (options.NewGame) NewGame.SetAside(paths.DataFolder, services.Log, DateTime.Now, NewGame.ForNewGame);
             if (startingSave != null) SaveContents.Start(paths.DataFolder, startingSave, services.Log, DateTime.Now);
             var store = new FileIntStore(paths.DataFolder, services.Log, saveLock: saveLock);
+            var settings = new SettingsFile(paths.DataFolder, services.Log);
+            var stored = settings.Load();
             // A replay's starting save already holds the time away its run started with.
-            if (startingSave == null)
-                AwayTime.Hand(store, AwayTime.For(options, new SettingsFile(paths.DataFolder, services.Log).Load(), TimeProvider.System.GetUtcNow().ToUnixTimeSeconds()));
+            if (startingSave == null) AwayTime.Hand(store, AwayTime.For(options, stored, TimeProvider.System.GetUtcNow().ToUnixTimeSeconds()));
             // A window tells the player and plays on; a headless run exists to play on that save, so it stops here.
             if (options.HeadlessSeconds != null && store.SaveProblem is { } problem)
                 throw new SaveUnavailableException($"progress cannot be saved, so nothing was run: {problem}");
             var host = Create(options, scene, store, services);
             host._saveLock = saveLock;
+            host.Settings = (settings, stored);
             return host;
         }
         catch

@@ -27,12 +27,11 @@ public sealed class SettingsFile(string dataFolder, ILog log)
 
     public UserSettings Load()
     {
-        var kind = FileKind.Of(FilePath);
-        if (kind == null) return new UserSettings();
+        if (FileStat.KindOf(FilePath) is not { } kind) return new UserSettings();
         try
         {
             // Reading a FIFO would wait for a writer; a byte-order mark is what many editors start a file with.
-            if (kind != "a file") throw new FormatException($"it is {kind}, not a file");
+            if (kind != FileKind.File) throw new FormatException($"it is {kind.Words()}, not a file");
             _written = Parse(Utf8Text.WithoutByteOrderMark(File.ReadAllBytes(FilePath)).ToArray());
             return _written.Clamped();
         }

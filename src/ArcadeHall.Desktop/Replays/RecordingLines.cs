@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ArcadeHall.Desktop.Replays;
 
 /// <summary>
@@ -36,10 +34,10 @@ internal sealed class RecordingLines : IDisposable
     /// <summary>The number of the line <see cref="Next"/> returned last, from 1.</summary>
     public int Number { get; private set; }
 
-    /// <summary>The next line, without its end; null at the end of the file. <paramref name="whole"/> is false for a
-    /// last line the file ends inside (a run stopped while writing it).</summary>
+    /// <summary>The next line, without its end, valid until the next call; false at the end of the file.
+    /// <paramref name="whole"/> is false for a last line the file ends inside (a run stopped while writing it).</summary>
     /// <exception cref="RecordingException">The file cannot be read, or the line is too long.</exception>
-    public string? Next(out bool whole)
+    public bool Next(out ReadOnlySpan<byte> line, out bool whole)
     {
         Number++;
         var length = 0;
@@ -48,7 +46,8 @@ internal sealed class RecordingLines : IDisposable
             if (_used == _read && !Fill())
             {
                 whole = false;
-                return length == 0 ? null : Text(length);
+                line = Text(length);
+                return length > 0;
             }
             var end = Array.IndexOf(_buffer, (byte)'\n', _used, _read - _used);
             var take = (end < 0 ? _read : end) - _used;
@@ -62,18 +61,17 @@ internal sealed class RecordingLines : IDisposable
             _used++;
             whole = true;
             if (length > 0 && _line[length - 1] == '\r') length--;
-            return Text(length);
+            line = Text(length);
+            return true;
         }
     }
 
     public void Dispose() => _file.Dispose();
 
-    private string Text(int length)
+    private ReadOnlySpan<byte> Text(int length)
     {
         ReadOnlySpan<byte> text = _line.AsSpan(0, length);
-        if (Number == 1) text = Engine.Storage.Utf8Text.WithoutByteOrderMark(text);
-        // Most lines of a fixed-step run repeat the frame before: those cost no string.
-        return text.SequenceEqual("="u8) ? RecordingReader.Repeat : Encoding.UTF8.GetString(text);
+        return Number == 1 ? Engine.Storage.Utf8Text.WithoutByteOrderMark(text) : text;
     }
 
     private bool Fill()

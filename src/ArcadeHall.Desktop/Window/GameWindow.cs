@@ -39,6 +39,7 @@ public static class GameWindow
     /// could not be saved at the quit.</returns>
     public static int Run(GameHost host, RunPlan plan, GameOptions options, QuitRequest quit)
     {
+        var (file, stored) = host.Settings ?? throw new ArgumentException("A window plays on the user's files.", nameof(host));
         // raylib crashes inside InitWindow when there is no display at all, so say so before asking it.
         if (OperatingSystem.IsLinux() && !HasDisplay())
         {
@@ -48,7 +49,7 @@ public static class GameWindow
         }
         // raylib warns when its own F12 capture is refused (see Screenshots); the failures that matter we check ourselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var settings = new WindowSettings(new SettingsFile(AppPaths.FromEnvironment(options.DataDirectory).DataFolder, host.World.Log), options);
+        var settings = new WindowSettings(file, stored, options);
         // No multisampling: on a software rasteriser it costs more than the rest of the frame, and the hall's edges
         // run along the screen's axes, where it has little to smooth.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -123,6 +124,7 @@ public static class GameWindow
         var world = host.World;
         var overlay = new DebugOverlay(host.Scene.CountVisitors);
         var saveWarning = new SaveWarning();
+        var panelHint = new PanelHint();
         var menus = new Menus(() => host.Scene.Stats(world));
         var pacer = new FramePacer();
         var screenshots = Path.Combine(AppPaths.FromEnvironment(options.DataDirectory).StateFolder, "screenshots");
@@ -219,7 +221,7 @@ public static class GameWindow
             if (!menus.Visible)
             {
                 ui.Draw(world);
-                PanelHint.Draw(world, ui.Font, settings.Current.Controls);
+                panelHint.Draw(world, ui.Font, settings.Current.Controls);
             }
             else menus.Draw(ui.Font, world.ScreenWidth, world.ScreenHeight, settings.Current with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) });
             saveWarning.Draw(world, ui.Font);

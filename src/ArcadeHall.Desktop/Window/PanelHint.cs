@@ -7,10 +7,24 @@ using Raylib_cs;
 namespace ArcadeHall.Desktop.Window;
 
 /// <summary>The line over a panel in the hall that the keys can work: how to start, or how to move, press and leave,
-/// in the keys or the gamepad's buttons, whichever the player used last.</summary>
-internal static class PanelHint
+/// in the keys or the gamepad's buttons, whichever the player used last. The words are built again only when one of
+/// those changes, not every frame.</summary>
+internal sealed class PanelHint
 {
-    public static void Draw(World world, Font font, Bindings bindings)
+    private (Bindings Bindings, InputDevice Device, bool Focused, bool CanLeave)? _said;
+    private string _text = "";
+
+    public string Text(Bindings bindings, InputDevice device, bool focused, bool canLeave)
+    {
+        // The bindings by reference: the window hands on new ones only when the player changes a control.
+        var now = (bindings, device, focused, canLeave);
+        if (_said == now) return _text;
+        _said = now;
+        _text = ControlNames.PanelHint(bindings, device, focused, canLeave);
+        return _text;
+    }
+
+    public void Draw(World world, Font font, Bindings bindings)
     {
         if (world.Canvases.Panel is not { } panel) return;
         var top = float.MaxValue;
@@ -22,7 +36,7 @@ internal static class PanelHint
             top = MathF.Min(top, quad.Center.Y - quad.Size.Y / 2f);
         }
         var size = MenuLook.SmallText(MenuLook.TextSize(world.ScreenWidth, world.ScreenHeight));
-        var text = ControlNames.PanelHint(bindings, ControlPresses.LastDevice, world.Canvases.Focused != null, world.Canvases.CanBackOut);
+        var text = Text(bindings, ControlPresses.LastDevice, world.Canvases.Focused != null, world.Canvases.CanBackOut);
         var measured = Raylib.MeasureTextEx(font, text, size, size / 20f);
         var at = new Vector2((world.ScreenWidth - measured.X) / 2f, MathF.Max(0f, top - measured.Y - size * 0.5f));
         Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.2f, measured.X + size * 1.2f, measured.Y + size * 0.4f), 0.5f, 8, MenuLook.Dim);

@@ -19,10 +19,10 @@ internal sealed class WindowSettings
     private bool _seenFullscreen;
     private int _heldFrames = -1;
 
-    public WindowSettings(SettingsFile file, GameOptions options)
+    /// <param name="stored">What <paramref name="file"/> held at the start.</param>
+    public WindowSettings(SettingsFile file, UserSettings stored, GameOptions options)
     {
         _file = file;
-        var stored = file.Load();
         Start = stored.With(options);
         _seen = (Start.Width, Start.Height, Start.X, Start.Y);
         _seenFullscreen = Start.Fullscreen;

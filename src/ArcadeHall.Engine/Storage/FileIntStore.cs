@@ -252,7 +252,7 @@ public sealed class FileIntStore : IIntStore
     private void ShiftBackups()
     {
         for (var i = BackupPaths.Count - 1; i > 0; i--)
-            if (FileKind.Of(BackupPaths[i - 1]) == "a file") File.Move(BackupPaths[i - 1], BackupPaths[i], overwrite: true);
+            if (FileStat.KindOf(BackupPaths[i - 1]) == FileKind.File) File.Move(BackupPaths[i - 1], BackupPaths[i], overwrite: true);
     }
 
     // Makes the folder and writes a byte beside the save: a folder that cannot be made, is read-only or sits on a
@@ -280,7 +280,7 @@ public sealed class FileIntStore : IIntStore
     private void RemoveStaleTempFiles()
     {
         foreach (var stale in Directory.EnumerateFiles(Folder, FileName + ".*tmp"))
-            if (stale != _tempPath && stale.EndsWith(".tmp", StringComparison.Ordinal) && FileKind.Of(stale) == "a file") TryDelete(stale);
+            if (stale != _tempPath && stale.EndsWith(".tmp", StringComparison.Ordinal) && FileStat.KindOf(stale) == FileKind.File) TryDelete(stale);
     }
 
     private void Failed(Exception e)
@@ -307,13 +307,13 @@ public sealed class FileIntStore : IIntStore
     {
         // A FIFO would hold the start and a folder every save: whatever is not a file goes before anything is read.
         foreach (var path in (ReadOnlySpan<string>)[FilePath, .. BackupPaths])
-            if (FileKind.Of(path) is { } kind and not "a file") _log.Warn($"{path} is {kind}, not a file; {MoveAside(path)}");
+            if (FileStat.KindOf(path) is { } kind and not FileKind.File) _log.Warn($"{path} is {kind.Words()}, not a file; {MoveAside(path)}");
 
         var main = Read(FilePath, out var mainBytes, out var reason);
         if (main == ReadResult.Good)
         {
             _saved.Write(mainBytes);
-            if (FileKind.Of(BackupPath) == "a file") _backupAt = File.GetLastWriteTimeUtc(BackupPath);
+            if (FileStat.KindOf(BackupPath) == FileKind.File) _backupAt = File.GetLastWriteTimeUtc(BackupPath);
             return;
         }
 
@@ -321,7 +321,7 @@ public sealed class FileIntStore : IIntStore
         if (main == ReadResult.Missing)
         {
             // A fresh install has none; a backup alone means a restore that was never flushed.
-            if (BackupPaths.All(backup => FileKind.Of(backup) == null)) return;
+            if (BackupPaths.All(backup => FileStat.KindOf(backup) == null)) return;
             what.Add($"Saved progress {FilePath} is missing");
         }
         else
@@ -349,24 +349,13 @@ public sealed class FileIntStore : IIntStore
     {
         var stem = $"{path}.corrupt-{_time.GetUtcNow():yyyyMMdd-HHmmss}";
         var aside = stem;
-        for (var n = 2; FileKind.Of(aside) != null; n++) aside = $"{stem}-{n}";
+        for (var n = 2; FileStat.KindOf(aside) != null; n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(path, aside);
-            return $"moved it to {aside}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && FileKind.Of(path) == "a folder")
-        {
             // File.Move moves files only; a folder of the save's name would otherwise stand in every write's way.
-            try
-            {
-                Directory.Move(path, aside);
-                return $"moved it to {aside}";
-            }
-            catch (Exception again)
-            {
-                return CouldNotMove(path, aside, again);
-            }
+            if (FileStat.KindOf(path) == FileKind.Folder) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return $"moved it to {aside}";
         }
         catch (Exception e)
         {
@@ -377,9 +366,9 @@ public sealed class FileIntStore : IIntStore
     // An unreadable file left in place is replaced by the next write; anything else there would stop every write.
     private string CouldNotMove(string path, string aside, Exception e)
     {
-        if (FileKind.Of(path) is { } kind and not "a file")
+        if (FileStat.KindOf(path) is { } kind and not FileKind.File)
         {
-            _saveProblem = $"{path} is {kind}, not a file, and could not be moved aside ({e.Message.TrimEnd('.')})";
+            _saveProblem = $"{path} is {kind.Words()}, not a file, and could not be moved aside ({e.Message.TrimEnd('.')})";
             _lastWriteFailed = true;
             _pending = true;
         }
@@ -391,11 +380,10 @@ public sealed class FileIntStore : IIntStore
         bytes = [];
         reason = "";
         // Opening a FIFO would wait for a writer, and a folder is no save: only a regular file is opened.
-        var kind = FileKind.Of(path);
-        if (kind == null) return ReadResult.Missing;
-        if (kind != "a file")
+        if (FileStat.KindOf(path) is not { } kind) return ReadResult.Missing;
+        if (kind != FileKind.File)
         {
-            reason = $"it is {kind}, not a file";
+            reason = $"it is {kind.Words()}, not a file";
             return ReadResult.Bad;
         }
         try

@@ -51,7 +51,7 @@ public sealed class SaveLock : IDisposable
     public bool Renew(out bool inUse)
     {
         inUse = false;
-        if (FileKind.IsSameFile(Path.Combine(_folder, FileName), _file.SafeFileHandle)) return true;
+        if (FileStat.IsSameFile(Path.Combine(_folder, FileName), _file.SafeFileHandle)) return true;
         try
         {
             var file = Open(_folder);

@@ -40,6 +40,7 @@ public class Level : Behaviour
     private readonly List<DeviceController> _allDevices = [];
     private readonly List<DeviceController> _activeDevices = [];
     private bool _settled;
+    private bool _floorOpened;
     // Visitors out of play, with their markers and looks, to send in again: a steady crowd allocates nothing.
     private readonly Stack<ClientEntity> _retired = new();
     // The broken machine the repair steps lead to.
@@ -170,6 +171,9 @@ public class Level : Behaviour
         NavMeshRebuilds++;
     }
 
+    // The zones a start finds paid complete in one frame: the floor is baked again once at its end, not twice a zone.
+    private void FloorOpened() => _floorOpened = true;
+
     public float SpawnStepOffset() => BaseDelaySpawnClientsDec * ArcadeLevel;
 
     /// <summary>A visitor this level spawned has left play; unless it is being destroyed, it waits to come again.</summary>
@@ -194,11 +198,11 @@ public class Level : Behaviour
             TutocrialQuests.BuildDevice?.Complete(false);
         }
         device.UpdateHUD();
-        RebuildNavMesh();
+        FloorOpened();
         if (device.IsBroken) LeadToRepair(device);
     }
 
-    public void OnNewUnlocked() => RebuildNavMesh();
+    public void OnNewUnlocked() => FloorOpened();
 
     /// <summary>Opening a room, a restart's stored opening too, is the new-area step's deed.</summary>
     public void OnRoomunlocked()
@@ -332,6 +336,13 @@ public class Level : Behaviour
         if (_settled || _allDevices.Exists(d => d.Unlocker is { IsAlive: true, IsCompleting: true })) return;
         _settled = true;
         Returned = AwayEarnings.Settle(this, Away);
+    }
+
+    protected override void LateTick()
+    {
+        if (!_floorOpened) return;
+        _floorOpened = false;
+        RebuildNavMesh();
     }
 
     protected override void OnActivate()

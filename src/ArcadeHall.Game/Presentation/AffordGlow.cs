@@ -11,7 +11,8 @@ namespace ArcadeHall.Game.Presentation;
 /// <summary>
 /// Pulses the border of a coin zone beside it while the player could pay it in full now and no tutorial step leads
 /// elsewhere, so the next goal stays in sight after the tutorial. The zones on show are kept per World, so the
-/// gameplay screen's pointer can lead to the cheapest.
+/// gameplay screen's pointer can lead to the cheapest of those lit: what each border worked out at its last frame,
+/// once a frame.
 /// </summary>
 [LooksOnly]
 public sealed class AffordGlow : Behaviour
@@ -26,17 +27,17 @@ public sealed class AffordGlow : Behaviour
     private bool _shownLit;
 
     /// <summary>Paid in coins, not yet completing, and the balance covers what is left of its price.</summary>
-    public bool IsAffordable =>
+    private bool IsAffordable =>
         (_zone ??= SceneObject.GetBehaviour<Unlocker>()) is { IsAlive: true, ResourceRequired: ResourceType.MONEY } zone
         && SceneObject.ActiveInHierarchy && !zone.IsUnlocked && zone.PriceLeft <= Player.Coins;
 
-    /// <summary>The cheapest zone on show the player can pay now, while no tutorial step runs; none otherwise.</summary>
+    /// <summary>The cheapest zone lit, while no tutorial step runs; none otherwise.</summary>
     public static Unlocker? Cheapest(World world)
     {
         if (TutorialPointer.Current != null) return null;
         Unlocker? best = null;
         foreach (var glow in world.State<OnShow>().Zones)
-            if (glow.IsAffordable && (best == null || glow._zone!.PriceLeft < best.PriceLeft))
+            if (glow._shownLit && (best == null || glow._zone!.PriceLeft < best.PriceLeft))
                 best = glow._zone;
         return best;
     }

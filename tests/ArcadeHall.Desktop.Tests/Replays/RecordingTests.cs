@@ -151,6 +151,43 @@ public sealed class RecordingTests : IDisposable
         recorder.Finish(host.World);
     }
 
+    // The fault: each frame of a replay cut its line into strings, a garbage collection every few seconds of a long
+    // replay. Frames with focus commands (a few letters kept as text) are rare and left out.
+    [Fact]
+    public void Replaying_frames_allocates_nothing_once_warm()
+    {
+        const int Round = 5000;
+        var path = File("replay-warm.rec");
+        using (var host = Host([], seed: 1, 1280, 720))
+        {
+            var recorder = new ReplayRecorder(path, host.World);
+            var clicking = Frame(1f / 60, 1280, 720, 0.25f, -1f, new Vector2(640.5f, 360.25f), true, (new Vector2(640.5f, 360.25f), true));
+            var walking = Frame(0.016f, 1280, 720, 1f / 3, 0f, new Vector2(1f, 2f), false);
+            walking.InterfaceScale = 1.25f;
+            for (var i = 0; i < 4 * Round; i++) recorder.AfterFrame(host.World, i % 3 == 0 ? clicking : walking, 0);
+            recorder.Finish(host.World);
+        }
+        using var frames = new RecordedFrames(path);
+        var frame = new FrameInput();
+
+        void Frames()
+        {
+            for (var i = 0; i < Round; i++) Assert.True(frames.Next(frame));
+        }
+
+        Frames();
+        // The least of a few rounds, as recording's.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     // The fault this guards: anything of the World that a recording misses (a click, the exact frame length, the
     // store's starting values) sends the replay elsewhere, and its save comes out different.
     [Fact]

@@ -31,7 +31,7 @@ public sealed class WindowSettingsTests
         var (options, errors) = GameCommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Empty(errors);
 
-        var settings = new WindowSettings(file, options!);
+        var settings = new WindowSettings(file, file.Load(), options!);
         Assert.Equal(start, Describe(settings.Start));
         var window = settings.Start;
         var words = actions.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -55,7 +55,7 @@ public sealed class WindowSettingsTests
     {
         using var game = new GameProcess();
         var file = new SettingsFile(game.DataFolder, new MemoryLog());
-        var settings = new WindowSettings(file, new GameOptions());
+        var settings = new WindowSettings(file, file.Load(), new GameOptions());
         string Written() => Describe(new SettingsFile(game.DataFolder, new MemoryLog()).Load());
 
         Frames(settings, new UserSettings { Width = 900, Height = 700 }, WindowSettings.SteadyFrames - 1);

@@ -106,24 +106,24 @@ public sealed class SaveFilesTests : IDisposable
     // Each row: the name, what stands there instead of a file. A FIFO would hold the start until something wrote
     // to it; a folder would stop every save. Either is moved aside before play, and saving works.
     [Theory]
-    [InlineData("progress.json", "a FIFO")]
-    [InlineData("progress.json", "a folder")]
-    [InlineData("progress.json.bak", "a FIFO")]
-    [InlineData("progress.json.bak", "a folder")]
-    [InlineData("progress.json.bak.2", "a folder")]
-    public async Task Something_other_than_a_file_under_a_save_s_name_is_moved_aside_at_start_and_saving_works(string name, string kind)
+    [InlineData("progress.json", FileKind.Fifo)]
+    [InlineData("progress.json", FileKind.Folder)]
+    [InlineData("progress.json.bak", FileKind.Fifo)]
+    [InlineData("progress.json.bak", FileKind.Folder)]
+    [InlineData("progress.json.bak.2", FileKind.Folder)]
+    public async Task Something_other_than_a_file_under_a_save_s_name_is_moved_aside_at_start_and_saving_works(string name, FileKind kind)
     {
         // A good save and backups around it, so every write also makes and moves the backups.
         foreach (var other in (ReadOnlySpan<string>)["progress.json", "progress.json.bak", "progress.json.bak.2"])
             if (other != name) File.WriteAllText(_folder.File(other), """{ "coins": 7 }""");
         var path = _folder.File(name);
-        if (kind == "a FIFO") MakeFifo(path);
+        if (kind == FileKind.Fifo) MakeFifo(path);
         else Directory.CreateDirectory(path);
 
         var store = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(20));
 
-        Assert.Equal(kind, FileKind.Of(path + Stamp));
-        Assert.Contains(_log.Lines, line => line.Contains($"{path} is {kind}, not a file") && line.Contains(path + Stamp));
+        Assert.Equal(kind, FileStat.KindOf(path + Stamp));
+        Assert.Contains(_log.Lines, line => line.Contains($"{path} is {kind.Words()}, not a file") && line.Contains(path + Stamp));
         Assert.Null(store.SaveProblem);
         for (var coins = 8; coins <= 10; coins++)
         {

@@ -132,7 +132,7 @@ public class LevelTests
     }
 
     [Fact]
-    public void A_device_unlock_adds_it_gives_it_a_hidden_marker_and_rebuilds_twice_at_once()
+    public void A_device_unlock_adds_it_gives_it_a_hidden_marker_and_rebuilds_once_in_its_frame()
     {
         using var world = Scenes.NewWorld();
         var level = Scenes.Level(world);
@@ -150,7 +150,7 @@ public class LevelTests
         Assert.Same(other, other.HUD!.Device);
         Assert.Null(other.HUD.Showing());
         Assert.Equal(1f, other.HUD.HealthBar!.Value); // full health
-        Assert.Equal(3, level.NavMeshRebuilds);
+        Assert.Equal(2, level.NavMeshRebuilds);
         Assert.Equal(0, Level.IsFirstReady);
         Assert.All(level.HiddenObjects, o => Assert.False(o.ActiveSelf));
 
