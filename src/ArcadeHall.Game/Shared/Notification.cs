@@ -1,10 +1,11 @@
 namespace ArcadeHall.Game.Shared;
 
 /// <summary>
-/// A notification of the game, declared once as a static field of the class that raises it
-/// (<c>public static Notification OnUpgraded = new();</c>) and joined like an event
-/// (<c>PowerPlant.OnUpgraded += handler;</c>, <c>-=</c>). The field is only a name: its listeners live in the running
-/// World, so two Worlds (tests, a reloaded hall) never hear each other. Only the game raises it.
+/// A notification of the game: one static field of the class that raises it
+/// (<c>public static Notification OnUpgraded = new();</c>), joined like an event (<c>PowerPlant.OnUpgraded += handler;</c>,
+/// <c>-=</c>) and raised only by the game. The field is a name only: the listeners live in the running World, so two
+/// Worlds (tests, a reloaded hall) never hear each other. It cannot be read-only: <c>+=</c> must name a variable, even
+/// with an instance operator.
 /// </summary>
 public sealed class Notification
 {
@@ -14,7 +15,7 @@ public sealed class Notification
 
     public void operator -=(Action listener) => Listeners.Current.Leave(_slot, listener);
 
-    internal void Raise() => Listeners.Current.Of<Action>(_slot)?.Invoke();
+    internal void Raise() => (Listeners.Current[_slot] as Action)?.Invoke();
 }
 
 /// <summary>A <see cref="Notification"/> that carries what it is about.</summary>
@@ -26,7 +27,7 @@ public sealed class Notification<T>
 
     public void operator -=(Action<T> listener) => Listeners.Current.Leave(_slot, listener);
 
-    internal void Raise(T about) => Listeners.Current.Of<Action<T>>(_slot)?.Invoke(about);
+    internal void Raise(T about) => (Listeners.Current[_slot] as Action<T>)?.Invoke(about);
 }
 
 /// <summary>A <see cref="Notification"/> that carries two things.</summary>
@@ -38,7 +39,7 @@ public sealed class Notification<T1, T2>
 
     public void operator -=(Action<T1, T2> listener) => Listeners.Current.Leave(_slot, listener);
 
-    internal void Raise(T1 first, T2 second) => Listeners.Current.Of<Action<T1, T2>>(_slot)?.Invoke(first, second);
+    internal void Raise(T1 first, T2 second) => (Listeners.Current[_slot] as Action<T1, T2>)?.Invoke(first, second);
 }
 
 /// <summary>The running World's listeners, one joined delegate per notification, found by the notification's slot.</summary>
@@ -63,5 +64,5 @@ internal sealed class Listeners
         if (slot < _joined.Length) _joined[slot] = Delegate.Remove(_joined[slot], listener);
     }
 
-    public T? Of<T>(int slot) where T : Delegate => slot < _joined.Length ? (T?)_joined[slot] : null;
+    public Delegate? this[int slot] => slot < _joined.Length ? _joined[slot] : null;
 }
