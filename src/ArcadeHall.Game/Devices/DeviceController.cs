@@ -36,25 +36,13 @@ public class DeviceController : Behaviour
     private readonly NameKey _healthKey = new(SaveKeys.DeviceHealth);
 
     /// <summary>Raised by every <see cref="Broke"/>, repeats included.</summary>
-    public static event Action<DeviceController>? OnDeviceBroke
-    {
-        add => Notifications.Current.Broke += value;
-        remove => Notifications.Current.Broke -= value;
-    }
+    public static Notification<DeviceController> OnDeviceBroke = new();
 
     /// <summary>Raised by every <see cref="Repair"/>, by the player or a helper.</summary>
-    public static event Action<DeviceController>? OnDeviceRepaired
-    {
-        add => Notifications.Current.Repaired += value;
-        remove => Notifications.Current.Repaired -= value;
-    }
+    public static Notification<DeviceController> OnDeviceRepaired = new();
 
     /// <summary>Raised when the device's unlock zone completes.</summary>
-    public static event Action<DeviceController>? OnDeviceUnlocked
-    {
-        add => Notifications.Current.Unlocked += value;
-        remove => Notifications.Current.Unlocked -= value;
-    }
+    public static Notification<DeviceController> OnDeviceUnlocked = new();
 
     /// <summary>The owning level (hides the host's World on purpose: the game names its level so).</summary>
     public new Level? World { get; private set; }
@@ -155,7 +143,7 @@ public class DeviceController : Behaviour
 
     public void Broke()
     {
-        Notifications.Current.Broke?.Invoke(this);
+        OnDeviceBroke.Raise(this);
         World?.PowerPlant?.UpdateElectricityState();
     }
 
@@ -172,7 +160,7 @@ public class DeviceController : Behaviour
         // Refreshed after the recompute too: a device repaired while unpowered keeps no electricity, so its flag
         // does not change and nothing else would show SHORTAGE again.
         UpdateHUD();
-        Notifications.Current.Repaired?.Invoke(this);
+        OnDeviceRepaired.Raise(this);
     }
 
     protected override void Tick()
@@ -213,20 +201,11 @@ public class DeviceController : Behaviour
         if (IsBroken) Broke();
     }
 
-    private sealed class Notifications
-    {
-        public Action<DeviceController>? Broke;
-        public Action<DeviceController>? Repaired;
-        public Action<DeviceController>? Unlocked;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
-    }
-
     private void OnUnlocked()
     {
         Unlocker = null;
         World?.CreateDeviceHUD(this);
         World?.AddActiveDevice(this);
-        Notifications.Current.Unlocked?.Invoke(this);
+        OnDeviceUnlocked.Raise(this);
     }
 }

@@ -19,25 +19,13 @@ public class PowerPlant : Behaviour
     }
 
     /// <summary>Raised by <see cref="InvokeUpgrade"/>: the player asks for the upgrade offer.</summary>
-    public static event Action? OnPowerPlantUpgradeInitiated
-    {
-        add => Notifications.Current.UpgradeInitiated += value;
-        remove => Notifications.Current.UpgradeInitiated -= value;
-    }
+    public static Notification OnPowerPlantUpgradeInitiated = new();
 
     /// <summary>Raised by <see cref="InvokeLeave"/>: the player walked away from the offer.</summary>
-    public static event Action? OnPlayerLeave
-    {
-        add => Notifications.Current.PlayerLeave += value;
-        remove => Notifications.Current.PlayerLeave -= value;
-    }
+    public static Notification OnPlayerLeave = new();
 
     /// <summary>Raised by each <see cref="Upgrade"/> that buys a level.</summary>
-    public static event Action? OnUpgraded
-    {
-        add => Notifications.Current.Upgraded += value;
-        remove => Notifications.Current.Upgraded -= value;
-    }
+    public static Notification OnUpgraded = new();
 
     /// <summary>Supply added by each upgrade level.</summary>
     public float BaseVoltage = 300f;
@@ -106,12 +94,12 @@ public class PowerPlant : Behaviour
         UpgradeVisual();
         CalculateVoltage();
         UpdateElectricityState();
-        Notifications.Current.Upgraded?.Invoke();
+        OnUpgraded.Raise();
     }
 
-    public void InvokeUpgrade() => Notifications.Current.UpgradeInitiated?.Invoke();
+    public void InvokeUpgrade() => OnPowerPlantUpgradeInitiated.Raise();
 
-    public void InvokeLeave() => Notifications.Current.PlayerLeave?.Invoke();
+    public void InvokeLeave() => OnPlayerLeave.Raise();
 
     private void UpgradeVisual()
     {
@@ -121,13 +109,4 @@ public class PowerPlant : Behaviour
     }
 
     private void CalculateVoltage() => CurrentVoltageUsed = BaseVoltage * (LevelInUse + 1);
-
-    private sealed class Notifications
-    {
-        public Action? UpgradeInitiated;
-        public Action? PlayerLeave;
-        public Action? Upgraded;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
-    }
 }

@@ -18,29 +18,18 @@ public class UIPrivacyPanel : Behaviour
     public UILabel? AddressNote;
     public UILabel? Address;
 
-    public static event Action? OnprivacySigned
-    {
-        add => Notifications.Current.PrivacySigned += value;
-        remove => Notifications.Current.PrivacySigned -= value;
-    }
+    public static Notification OnprivacySigned = new();
 
     public void Show() => Root?.SceneObject.SetActive(true);
 
     public void Hide() => Root?.SceneObject.SetActive(false);
 
-    public void G_Sign() => Notifications.Current.PrivacySigned?.Invoke();
+    public void G_Sign() => OnprivacySigned.Raise();
 
     public void G_OpenURL()
     {
         var opened = World.Services.Links.Open(URL);
         if (AddressNote != null) AddressNote.Text = opened ? "If no browser opens, the policy is at" : "No browser could be opened. The policy is at";
         if (Address != null) Address.Text = URL;
-    }
-
-    private sealed class Notifications
-    {
-        public Action? PrivacySigned;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

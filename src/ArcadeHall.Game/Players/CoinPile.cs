@@ -35,18 +35,7 @@ public sealed class CoinPile : Behaviour
     public const float LabelLift = 0.7f;
 
     /// <summary>Raised as a machine pays a coin into its pile, in play (the time away is not play).</summary>
-    public static event Action<int>? OnPaid
-    {
-        add => Notifications.Current.Paid += value;
-        remove => Notifications.Current.Paid -= value;
-    }
-
-    private sealed class Notifications
-    {
-        public Action<int>? Paid;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
-    }
+    public static Notification<int> OnPaid = new();
 
     /// <summary>The money item that flies to the avatar.</summary>
     public Template<Collectable>? Coin;
@@ -85,7 +74,7 @@ public sealed class CoinPile : Behaviour
     public void Expect(Collectable coin, float seconds)
     {
         Total = Saves.AddSaturating(Total, coin.Worth);
-        Notifications.Current.Paid?.Invoke(coin.Worth);
+        OnPaid.Raise(coin.Worth);
         _away += coin.Worth;
         coin.JoinAt(this, World.Time + seconds);
     }

@@ -48,39 +48,19 @@ public class Player : Behaviour
     }
 
     /// <summary>Raised two seconds after <see cref="Die"/>.</summary>
-    public static event Action? OnPlayerDie
-    {
-        add => Notifications.Current.PlayerDie += value;
-        remove => Notifications.Current.PlayerDie -= value;
-    }
+    public static Notification OnPlayerDie = new();
 
     /// <summary>Raised for each coin that flies in and counts into <see cref="Coins"/>, with what it counted.</summary>
-    public static event Action<int>? OnCoinCollected
-    {
-        add => Notifications.Current.CoinCollected += value;
-        remove => Notifications.Current.CoinCollected -= value;
-    }
+    public static Notification<int> OnCoinCollected = new();
 
     /// <summary>Raised as a tool lands in the avatar's hand.</summary>
-    public static event Action? OnToolTaken
-    {
-        add => Notifications.Current.ToolTaken += value;
-        remove => Notifications.Current.ToolTaken -= value;
-    }
+    public static Notification OnToolTaken = new();
 
     /// <summary>Raised by each <see cref="UpgradeSpeed"/> that moves the avatar up a rank.</summary>
-    public static event Action? OnSpeedUpgraded
-    {
-        add => Notifications.Current.SpeedUpgraded += value;
-        remove => Notifications.Current.SpeedUpgraded -= value;
-    }
+    public static Notification OnSpeedUpgraded = new();
 
     /// <summary>Raised by each <see cref="Pay"/>, with the coins it took.</summary>
-    public static event Action<int>? OnCoinsSpent
-    {
-        add => Notifications.Current.CoinsSpent += value;
-        remove => Notifications.Current.CoinsSpent -= value;
-    }
+    public static Notification<int> OnCoinsSpent = new();
 
     /// <summary>The coin balance; not flushed on write. A negative balance in the save (edited, or from an older
     /// game) spends as none.</summary>
@@ -150,7 +130,7 @@ public class Player : Behaviour
             var worth = collectable.Worth;
             Coins = Saves.AddSaturating(Coins, worth);
             collectable.Pile?.Counted(worth);
-            Notifications.Current.CoinCollected?.Invoke(worth);
+            OnCoinCollected.Raise(worth);
         }
         collectable.LeavePhysics();
         // Nothing attracts or takes it any more; it is gone with its object when the hop lands.
@@ -162,7 +142,7 @@ public class Player : Behaviour
     public static void Pay(int amount)
     {
         Coins -= amount;
-        Notifications.Current.CoinsSpent?.Invoke(amount);
+        OnCoinsSpent.Raise(amount);
     }
 
     /// <summary>A new money item at the avatar, held out of physics, for a payment; none without coins. The caller takes the coins.</summary>
@@ -180,7 +160,7 @@ public class Player : Behaviour
     public void TakeTool(RepairTool tool)
     {
         AvatarController?.Hold(tool);
-        Notifications.Current.ToolTaken?.Invoke();
+        OnToolTaken.Raise();
     }
 
     public void DestroyTool() => AvatarController?.DestroyTool();
@@ -190,7 +170,7 @@ public class Player : Behaviour
         if (!IsCanUpgrade) return;
         Rank = RankInUse + 1;
         UptadeSpeedRank();
-        Notifications.Current.SpeedUpgraded?.Invoke();
+        OnSpeedUpgraded.Raise();
     }
 
     /// <summary>
@@ -275,16 +255,5 @@ public class Player : Behaviour
         IsPrevMoving = walking;
     }
 
-    private void Respawn() => Notifications.Current.PlayerDie?.Invoke();
-
-    private sealed class Notifications
-    {
-        public Action? PlayerDie;
-        public Action<int>? CoinCollected;
-        public Action? SpeedUpgraded;
-        public Action<int>? CoinsSpent;
-        public Action? ToolTaken;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
-    }
+    private void Respawn() => OnPlayerDie.Raise();
 }

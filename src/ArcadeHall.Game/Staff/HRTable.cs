@@ -20,25 +20,13 @@ public class HRTable : Behaviour
     }
 
     /// <summary>Raised by <see cref="InvokeUpgrade"/>: the player asks for the desk's offer.</summary>
-    public static event Action? OnUpgradeInitiated
-    {
-        add => Notifications.Current.UpgradeInitiated += value;
-        remove => Notifications.Current.UpgradeInitiated -= value;
-    }
+    public static Notification OnUpgradeInitiated = new();
 
     /// <summary>Raised by <see cref="InvokeLeave"/>: the player walked away from the offer.</summary>
-    public static event Action? OnPlayerLeave
-    {
-        add => Notifications.Current.PlayerLeave += value;
-        remove => Notifications.Current.PlayerLeave -= value;
-    }
+    public static Notification OnPlayerLeave = new();
 
     /// <summary>Raised by each <see cref="Upgrade"/> that hires a helper; helpers re-created at a start do not raise it.</summary>
-    public static event Action? OnHelperHired
-    {
-        add => Notifications.Current.HelperHired += value;
-        remove => Notifications.Current.HelperHired -= value;
-    }
+    public static Notification OnHelperHired = new();
 
     public Level? ParentLevel;
     public Transform? Vantuz;
@@ -109,12 +97,12 @@ public class HRTable : Behaviour
         Player.Pay(price);
         Level = Helpers + 1;
         CreateHelper();
-        Notifications.Current.HelperHired?.Invoke();
+        OnHelperHired.Raise();
     }
 
-    public void InvokeUpgrade() => Notifications.Current.UpgradeInitiated?.Invoke();
+    public void InvokeUpgrade() => OnUpgradeInitiated.Raise();
 
-    public void InvokeLeave() => Notifications.Current.PlayerLeave?.Invoke();
+    public void InvokeLeave() => OnPlayerLeave.Raise();
 
     // A helper looks for broken devices under its parent, so it must be the level's child.
     private void CreateHelper()
@@ -126,13 +114,4 @@ public class HRTable : Behaviour
     }
 
     private static bool IsActive(Transform point) => point.SceneObject is { IsAlive: true, ActiveInHierarchy: true };
-
-    private sealed class Notifications
-    {
-        public Action? UpgradeInitiated;
-        public Action? PlayerLeave;
-        public Action? HelperHired;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
-    }
 }

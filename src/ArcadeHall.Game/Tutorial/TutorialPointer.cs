@@ -18,29 +18,13 @@ public class TutorialPointer : Behaviour
     private readonly NameKey _completedKey = new((keyId, _) => SaveKeys.TutorialCompleted(keyId));
 
     /// <summary>A step started: the step, and whether its message wants the popup.</summary>
-    public static event Action<TutorialPointer, bool>? OnShowTutorialMessage
-    {
-        add => Notifications.Current.ShowTutorialMessage += value;
-        remove => Notifications.Current.ShowTutorialMessage -= value;
-    }
+    public static Notification<TutorialPointer, bool> OnShowTutorialMessage = new();
 
-    public static event Action<TutorialPointer>? OnTaskComplete
-    {
-        add => Notifications.Current.TaskComplete += value;
-        remove => Notifications.Current.TaskComplete -= value;
-    }
+    public static Notification<TutorialPointer> OnTaskComplete = new();
 
-    public static event Action<TutorialPointer>? OnHideArrow
-    {
-        add => Notifications.Current.HideArrow += value;
-        remove => Notifications.Current.HideArrow -= value;
-    }
+    public static Notification<TutorialPointer> OnHideArrow = new();
 
-    public static event Action? OnSkipStep
-    {
-        add => Notifications.Current.SkipStep += value;
-        remove => Notifications.Current.SkipStep -= value;
-    }
+    public static Notification OnSkipStep = new();
 
     /// <summary>
     /// The running step announced last: the one to point at. The level announces its first step before the gameplay
@@ -51,7 +35,7 @@ public class TutorialPointer : Behaviour
     {
         get
         {
-            var announced = Notifications.Current.Announced;
+            var announced = Announced;
             for (var i = announced.Count - 1; i >= 0; i--)
                 if (announced[i].IsRunning) return announced[i];
             return null;
@@ -78,10 +62,9 @@ public class TutorialPointer : Behaviour
     {
         if (IsCompleted != 0) return;
         Arrow?.SetActive(true);
-        var notifications = Notifications.Current;
-        notifications.Announced.Remove(this);
-        notifications.Announced.Add(this);
-        notifications.ShowTutorialMessage?.Invoke(this, needPopup);
+        Announced.Remove(this);
+        Announced.Add(this);
+        OnShowTutorialMessage.Raise(this, needPopup);
     }
 
     /// <summary>Saves the step as done, hides it and starts <see cref="Next"/>; unless silent, tells the game. A completed step stays so.</summary>
@@ -90,26 +73,25 @@ public class TutorialPointer : Behaviour
         if (IsCompleted != 0) return;
         IsCompleted = 1;
         SceneObject.SetActive(false);
-        var notifications = Notifications.Current;
-        notifications.Announced.Remove(this);
+        Announced.Remove(this);
         if (Next is { IsAlive: true } next && next.IsCompleted == 0)
         {
             next.SceneObject.SetActive(true);
             next.StartIt(true);
         }
-        if (!issilent) notifications.TaskComplete?.Invoke(this);
+        if (!issilent) OnTaskComplete.Raise(this);
     }
 
     public void HideArrow()
     {
         Arrow?.SetActive(false);
-        Notifications.Current.HideArrow?.Invoke(this);
+        OnHideArrow.Raise(this);
     }
 
     /// <summary>Switches the step off without completing it: it can be started again.</summary>
     public void Skip()
     {
-        Notifications.Current.SkipStep?.Invoke();
+        OnSkipStep.Raise();
         SceneObject.SetActive(false);
     }
 
@@ -120,14 +102,11 @@ public class TutorialPointer : Behaviour
         else if (!IsFirst) SceneObject.SetActive(false);
     }
 
-    private sealed class Notifications
-    {
-        public Action<TutorialPointer, bool>? ShowTutorialMessage;
-        public Action<TutorialPointer>? TaskComplete;
-        public Action<TutorialPointer>? HideArrow;
-        public Action? SkipStep;
-        public readonly List<TutorialPointer> Announced = [];
+    /// <summary>The running World's announced steps, latest last.</summary>
+    private static List<TutorialPointer> Announced => GameWorld.Statics<Announcements>().Steps;
 
-        public static Notifications Current => GameWorld.Statics<Notifications>();
+    private sealed class Announcements
+    {
+        public readonly List<TutorialPointer> Steps = [];
     }
 }

@@ -8,23 +8,12 @@ namespace ArcadeHall.Game.Visitors;
 public class ClientDestroyer : Behaviour
 {
     /// <summary>Raised after each removal.</summary>
-    public static event Action? OnclientDestroyed
-    {
-        add => Notifications.Current.ClientDestroyed += value;
-        remove => Notifications.Current.ClientDestroyed -= value;
-    }
+    public static Notification OnclientDestroyed = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.GetBehaviour<ClientEntity>() is not { } client) return;
         client.RemoveEntity();
-        Notifications.Current.ClientDestroyed?.Invoke();
-    }
-
-    private sealed class Notifications
-    {
-        public Action? ClientDestroyed;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
+        OnclientDestroyed.Raise();
     }
 }

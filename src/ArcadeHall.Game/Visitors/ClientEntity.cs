@@ -60,11 +60,7 @@ public class ClientEntity : Walker
     }
 
     /// <summary>Raised the first time in a visit that a device takes the visitor in.</summary>
-    public static event Action? OnServed
-    {
-        add => Notifications.Current.Served += value;
-        remove => Notifications.Current.Served -= value;
-    }
+    public static Notification OnServed = new();
 
     /// <summary>The device booked for the current errand.</summary>
     internal DeviceController? CurrentDevice => _currentDevice;
@@ -185,7 +181,7 @@ public class ClientEntity : Walker
         device.IsUsed = true;
         if (_served) return;
         _served = true;
-        Notifications.Current.Served?.Invoke();
+        OnServed.Raise();
     }
 
     protected override void OnDestroyed()
@@ -327,12 +323,5 @@ public class ClientEntity : Walker
         var body = parent.World.Create("Body", parent);
         body.Add(new Shape { Kind = ShapeKind.Capsule, Size = new Vector3(0.6f, 1.7f, 0.6f), Offset = new Vector3(0, 0.85f, 0), Color = Rgba.Hex(0x9A9AA6) });
         return body.Add<Animator>();
-    }
-
-    private sealed class Notifications
-    {
-        public Action? Served;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

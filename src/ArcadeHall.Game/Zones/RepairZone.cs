@@ -14,11 +14,7 @@ public class RepairZone : HoldZone
     private bool _toldMissing;
 
     /// <summary>Raised once a visit when the player stands still in the zone without its tool, so the screen can say which one it needs.</summary>
-    public static event Action<RepairZone>? OnToolMissing
-    {
-        add => Notifications.Current.ToolMissing += value;
-        remove => Notifications.Current.ToolMissing -= value;
-    }
+    public static Notification<RepairZone> OnToolMissing = new();
 
     protected override void OnActivate()
     {
@@ -33,7 +29,7 @@ public class RepairZone : HoldZone
     {
         if (_toldMissing) return;
         _toldMissing = true;
-        Notifications.Current.ToolMissing?.Invoke(this);
+        OnToolMissing.Raise(this);
     }
 
     // The repair hides this zone; showing it again restarts the timer.
@@ -45,11 +41,4 @@ public class RepairZone : HoldZone
 
     // The bar keeps what it showed, so the player sees how far the repair had come.
     protected override void Left() => _toldMissing = false;
-
-    private sealed class Notifications
-    {
-        public Action<RepairZone>? ToolMissing;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
-    }
 }

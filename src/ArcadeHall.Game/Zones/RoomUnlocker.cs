@@ -13,11 +13,7 @@ public class RoomUnlocker : Unlocker
     public SceneObject[] DisableOnUnlock = [];
 
     /// <summary>Raised on every completion of any room zone, before <see cref="Unlocker.OnUnlocked"/>.</summary>
-    public static event Action? OnNewRoomUnlocked
-    {
-        add => Notifications.Current.NewRoomUnlocked += value;
-        remove => Notifications.Current.NewRoomUnlocked -= value;
-    }
+    public static Notification OnNewRoomUnlocked = new();
 
     /// <summary>1 once this room's analytics event was sent; not flushed on write.</summary>
     public int isEventSended
@@ -42,13 +38,6 @@ public class RoomUnlocker : Unlocker
             World.Services.Analytics.DesignEvent("Unlock " + ConnectedObject?.Name);
         }
         Locker?.DestroyImmediate();
-        Notifications.Current.NewRoomUnlocked?.Invoke();
-    }
-
-    private sealed class Notifications
-    {
-        public Action? NewRoomUnlocked;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
+        OnNewRoomUnlocked.Raise();
     }
 }

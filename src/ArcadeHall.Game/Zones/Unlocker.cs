@@ -35,26 +35,14 @@ public class Unlocker : Behaviour
     public Unlocker() => _popped = Completed;
 
     /// <summary>Raised on every completion of any zone.</summary>
-    public static event Action? OnUnlocked
-    {
-        add => Notifications.Current.Unlocked += value;
-        remove => Notifications.Current.Unlocked -= value;
-    }
+    public static Notification OnUnlocked = new();
 
     /// <summary>Raised as each payment leaves the player for any zone.</summary>
-    public static event Action? OnPaymentLeft
-    {
-        add => Notifications.Current.PaymentLeft += value;
-        remove => Notifications.Current.PaymentLeft -= value;
-    }
+    public static Notification OnPaymentLeft = new();
 
     /// <summary>Raised when the player's last payment to any zone lands and the zone starts to complete; a zone a
     /// start finds paid completes without it. Names the zone.</summary>
-    public static event Action<Unlocker>? OnPaidInFull
-    {
-        add => Notifications.Current.PaidInFull += value;
-        remove => Notifications.Current.PaidInFull -= value;
-    }
+    public static Notification<Unlocker> OnPaidInFull = new();
 
     /// <summary>The owner's completion callback; one, replaced on assignment.</summary>
     public Action? OnUnlockedDone;
@@ -152,7 +140,7 @@ public class Unlocker : Behaviour
         payment.Worth = worth;
         var to = Bar != null ? Bar.Transform.Position : Transform.Position;
         item.Transform.HopTo(to, HopHeight, 1, loadDelay).OnComplete(payment.Landed);
-        Notifications.Current.PaymentLeft?.Invoke();
+        OnPaymentLeft.Raise();
     }
 
     /// <summary>The largest of 100, 10 and 5 that neither what is left nor the coins fall short of; else 1.</summary>
@@ -171,7 +159,7 @@ public class Unlocker : Behaviour
         ShowProgress();
         if (LandedPrice < UnlockPrice) return;
         CurrentPrice = UnlockPrice;
-        Notifications.Current.PaidInFull?.Invoke(this);
+        OnPaidInFull.Raise(this);
         Unlock();
     }
 
@@ -197,7 +185,7 @@ public class Unlocker : Behaviour
     private void Completed()
     {
         OnCompleteUnlock();
-        Notifications.Current.Unlocked?.Invoke();
+        OnUnlocked.Raise();
         OnUnlockedDone?.Invoke();
         DestroyObject();
     }
@@ -210,14 +198,5 @@ public class Unlocker : Behaviour
         public int Worth;
 
         public Payment(Unlocker zone) => Landed = () => zone.Arrived(this);
-    }
-
-    private sealed class Notifications
-    {
-        public Action? Unlocked;
-        public Action? PaymentLeft;
-        public Action<Unlocker>? PaidInFull;
-
-        public static Notifications Current => GameWorld.Statics<Notifications>();
     }
 }

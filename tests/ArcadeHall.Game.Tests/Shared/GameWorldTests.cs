@@ -5,6 +5,7 @@ using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 
 using Xunit.Sdk;
@@ -43,8 +44,9 @@ public class GameWorldTests
     public static TheoryData<string> Notifications =>
     [
         .. typeof(GM).Assembly.GetTypes()
-            .SelectMany(t => t.GetEvents(BindingFlags.Public | BindingFlags.Static))
-            .Select(e => $"{e.DeclaringType!.Name}.{e.Name}"),
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+            .Where(f => IsNotification(f.FieldType))
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}"),
     ];
 
     // A screen switched off and on again would otherwise hear, and play, everything twice.
@@ -55,49 +57,68 @@ public class GameWorldTests
         using var world = Scenes.NewWorld();
         var notice = Notification(notification);
         var heard = 0;
-        var listener = Listener(notice.EventHandlerType!, () => heard++);
+        var listener = Listener(notice, () => heard++);
 
-        notice.AddEventHandler(null, listener);
-        var raise = Raiser(notice, listener);
-        raise();
-        notice.RemoveEventHandler(null, listener);
-        raise();
+        Join(notice, listener);
+        Raise(notice);
+        Leave(notice, listener);
+        Raise(notice);
 
         Assert.Equal(1, heard);
     }
 
-    private static EventInfo Notification(string name)
+    // Tests run side by side and a reloaded hall builds a new World: neither may hear the other's game.
+    [Theory]
+    [MemberData(nameof(Notifications))]
+    public void A_notification_raised_in_one_World_is_not_heard_in_another(string notification)
+    {
+        using var first = Scenes.NewWorld();
+        var notice = Notification(notification);
+        var heard = 0;
+        Join(notice, Listener(notice, () => heard++));
+
+        using (Scenes.NewWorld()) Raise(notice);
+        GameWorld.Bind(first);
+        Raise(notice);
+
+        Assert.Equal(1, heard);
+    }
+
+    // A plain static event would keep its listeners for the whole process, past the World that joined them.
+    [Fact]
+    public void No_notification_is_a_static_event()
+    {
+        var events = typeof(GM).Assembly.GetTypes().SelectMany(t => t.GetEvents(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static));
+        Assert.Empty(events.Select(e => $"{e.DeclaringType!.Name}.{e.Name}"));
+    }
+
+    private static bool IsNotification(Type type) =>
+        type == typeof(Notification) || type.IsGenericType && type.GetGenericTypeDefinition() is var open && (open == typeof(Notification<>) || open == typeof(Notification<,>));
+
+    private static object Notification(string name)
     {
         var dot = name.IndexOf('.');
-        var type = typeof(GM).Assembly.GetTypes().Single(t => t.Name == name[..dot] && t.GetEvent(name[(dot + 1)..], BindingFlags.Public | BindingFlags.Static) != null);
-        return type.GetEvent(name[(dot + 1)..], BindingFlags.Public | BindingFlags.Static)!;
+        var type = typeof(GM).Assembly.GetTypes().Single(t => t.Name == name[..dot] && t.GetField(name[(dot + 1)..], BindingFlags.Public | BindingFlags.Static) is { } f && IsNotification(f.FieldType));
+        return type.GetField(name[(dot + 1)..], BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
     }
 
-    /// <summary>A handler of any notification's type that runs <paramref name="heard"/>.</summary>
-    private static Delegate Listener(Type handler, Action heard)
+    private static void Join(object notice, Delegate listener) => notice.GetType().GetMethod("op_AdditionAssignment")!.Invoke(notice, [listener]);
+
+    private static void Leave(object notice, Delegate listener) => notice.GetType().GetMethod("op_SubtractionAssignment")!.Invoke(notice, [listener]);
+
+    /// <summary>Raises <paramref name="notice"/> in the bound World as its class does, with default payloads.</summary>
+    private static void Raise(object notice)
     {
+        var raise = notice.GetType().GetMethod("Raise", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        raise.Invoke(notice, [.. raise.GetParameters().Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null)]);
+    }
+
+    /// <summary>A listener of the notice's handler type that runs <paramref name="heard"/>.</summary>
+    private static Delegate Listener(object notice, Action heard)
+    {
+        var handler = notice.GetType().GetMethod("op_AdditionAssignment")!.GetParameters()[0].ParameterType;
         var parameters = handler.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
         return Expression.Lambda(handler, Expression.Invoke(Expression.Constant(heard)), parameters).Compile();
-    }
-
-    /// <summary>
-    /// Raises the notification <paramref name="listener"/> joined, as its class does: its class keeps the
-    /// listeners of the running World in a nested holder with one delegate field per notification.
-    /// </summary>
-    private static Action Raiser(EventInfo notice, Delegate listener)
-    {
-        foreach (var holder in notice.DeclaringType!.GetNestedTypes(BindingFlags.NonPublic))
-        {
-            if (holder.GetProperty("Current", BindingFlags.Public | BindingFlags.Static) is not { } current) continue;
-            var statics = current.GetValue(null)!;
-            foreach (var field in holder.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                if (field.GetValue(statics) is not Delegate joined || !joined.GetInvocationList().Contains(listener)) continue;
-                var args = notice.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null).ToArray();
-                return () => (field.GetValue(statics) as Delegate)?.DynamicInvoke(args);
-            }
-        }
-        throw new InvalidOperationException($"{notice.Name}: the listener joined no notification of {notice.DeclaringType.Name}");
     }
 
     [Fact]
