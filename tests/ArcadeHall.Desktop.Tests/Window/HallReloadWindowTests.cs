@@ -10,7 +10,7 @@ namespace ArcadeHall.Desktop.Tests.Window;
 public sealed class HallReloadWindowTests
 {
     // The faults: a change that needed a restart, a broken file that stopped the game or was silently ignored, a
-    // rebuild that lost the progress or put the avatar back at the start.
+    // rebuild that lost the progress, put the avatar back at the start or left the view where the new hall starts.
     [SkippableFact]
     public void A_price_changed_in_the_file_shows_in_the_running_hall_a_broken_value_is_listed_over_it_and_a_fix_plays_on()
     {
@@ -34,7 +34,7 @@ public sealed class HallReloadWindowTests
         [
             "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
             "\"$0\" \"$@\" & game=$!; xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && " +
-            "xdotool keydown Right && sleep 0.6 && xdotool keyup Right && sleep 0.3 && xdotool key F12 && sleep 0.3 && " +
+            "xdotool keydown Right && sleep 0.6 && xdotool keyup Right && xdotool keydown Up && sleep 0.6 && xdotool keyup Up && sleep 0.6 && xdotool key F12 && sleep 0.3 && " +
             Edit(50, 45) + " && " + Edit(45, "forty") + " && " + Edit("forty", 44) + "; kill -TERM $game; wait $game",
             GameProcess.Executable, "--data-dir", game.DataFolder, "--hall", hall, "--verbose",
         ]);
@@ -51,10 +51,28 @@ public sealed class HallReloadWindowTests
         var shots = Directory.GetFiles(Path.Combine(game.Folder, "xdg-state", "arcade-hall", "screenshots"), "*.png").Order().ToArray();
         Assert.Equal(4, shots.Length);
         Assert.True(ProblemBand(shots[2]) && !ProblemBand(shots[1]) && !ProblemBand(shots[3]), "the problems' band shows with the broken value only");
+        // The avatar walked away from the start; the rebuilt hall is seen from where the old one was.
+        var moved = Differing(shots[0], shots[1]);
+        Assert.True(moved < 0.15f, $"{moved:P0} of the view changed with the reload");
         // The progress played on through the rebuilds: the coins and the machine bought are still saved.
         var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(game.DataFolder, "progress.json")))!;
         Assert.Equal(100, saved["PlayerCoins"]);
         Assert.Equal(5, saved["ArcadeRoom_Arcade 1_Unlocker_load"]);
+    }
+
+    // The share of the pixels (a sample of them) that two shots of one size show in clearly different colours.
+    private static float Differing(string pngA, string pngB)
+    {
+        using var a = new WindowSmokeTests.LoadedImage(Raylib.LoadImage(pngA));
+        using var b = new WindowSmokeTests.LoadedImage(Raylib.LoadImage(pngB));
+        int differing = 0, all = 0;
+        for (var y = 0; y < a.Value.Height; y += 4)
+            for (var x = 0; x < a.Value.Width; x += 4, all++)
+            {
+                var (p, q) = (Raylib.GetImageColor(a.Value, x, y), Raylib.GetImageColor(b.Value, x, y));
+                if (Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > 12) differing++;
+            }
+        return (float)differing / all;
     }
 
     private static bool ProblemBand(string png)

@@ -1,0 +1,32 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
+
+namespace ArcadeHall.Game.Hall;
+
+/// <summary>
+/// What a hall rebuilt from the saved progress takes over from the one it replaces, which the save does not keep:
+/// where the avatar stands and faces, and the camera's motion behind it, so play goes on
+/// with the view where it was.
+/// </summary>
+public sealed record Handover(Vector3 Position, Quaternion Facing, (Vector3 Lag, Vector3 Velocity) Camera)
+{
+    /// <summary>The running hall's, or none without an avatar.</summary>
+    public static Handover? From(World world) => Find<Player>(world) is { } player
+        ? new Handover(player.Transform.Position, player.Transform.Rotation, Find<FollowCamera>(world)?.Motion ?? default)
+        : null;
+
+    /// <summary>Puts all of it into the hall just built in <paramref name="world"/>, before its first frame.</summary>
+    public void To(World world)
+    {
+        if (Find<Player>(world) is not { } player) return;
+        player.Transform.Position = Position;
+        player.Transform.Rotation = Facing;
+        Find<FollowCamera>(world)?.Continue(Camera);
+    }
+
+    // A hall just built has its level inactive and GM not yet started, so the whole scene is searched.
+    private static T? Find<T>(World world) where T : class =>
+        world.Roots.Select(root => root.GetBehaviourInChildren<T>(includeInactive: true)).FirstOrDefault(found => found != null);
+}
