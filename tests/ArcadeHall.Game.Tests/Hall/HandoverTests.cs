@@ -1,9 +1,10 @@
 using System.Numerics;
+using ArcadeHall.Engine;
 using ArcadeHall.Engine.Mathematics;
-using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Game.Tests.Hall;
 
@@ -19,32 +20,60 @@ public class HandoverTests
     [InlineData(3f)] // the camera at rest behind it
     public void The_rebuilt_halls_view_is_where_the_old_one_was_and_follows_the_avatar_on(float settle)
     {
-        var store = new MemoryIntStore();
-        var before = Scenes.NewWorld(store);
-        var old = new OpenHall(before);
-        before.Run(1f);
-        var avatar = old.Level.Player!.Transform;
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        var avatar = before.Level.Player!.Transform;
         avatar.Position = Away;
         avatar.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
-        before.Run(settle);
-        var view = old.Scene.Camera.Transform.Position;
-        var handover = Handover.From(before)!;
+        before.World.Run(settle);
+        var view = before.Scene.Camera.Transform.Position;
 
-        using var after = Scenes.NewWorld(store);
-        var hall = new OpenHall(after);
-        // The old hall leaves in its own World, as the window's rebuild lets it go.
-        GameWorld.Bind(before);
-        before.Dispose();
-        GameWorld.Bind(after);
-        handover.To(after);
+        var after = Rebuilt(before);
+        using var world = after.World;
 
-        Assert.True(Vector3.Distance(view, hall.Scene.Camera.Transform.Position) < 1e-3f, $"the view jumped from {view} to {hall.Scene.Camera.Transform.Position}");
-        after.Step(Scenes.Frame);
-        var player = hall.Level.Player!.Transform;
+        Assert.True(Vector3.Distance(view, after.Scene.Camera.Transform.Position) < 1e-3f, $"the view jumped from {view} to {after.Scene.Camera.Transform.Position}");
+        world.Step(Scenes.Frame);
+        var player = after.Level.Player!.Transform;
         Assert.True(Vector3.Distance(Away, player.Position) < 1e-3f, $"the avatar moved to {player.Position}");
         Assert.True(MathF.Abs(Quaternion.Dot(avatar.Rotation, player.Rotation)) > 0.9999f, "the avatar faces as it did");
-        Assert.True(Vector3.Distance(view, hall.Scene.Camera.Transform.Position) < 0.3f, "no jump in the first frame");
-        after.Run(3f);
-        Assert.True(Vector3.Distance(player.Position + HallLayout.CameraOffset, hall.Scene.Camera.Transform.Position) < 0.01f, "the camera rests behind the avatar");
+        Assert.True(Vector3.Distance(view, after.Scene.Camera.Transform.Position) < 0.3f, "no jump in the first frame");
+        world.Run(3f);
+        Assert.True(Vector3.Distance(player.Position + HallLayout.CameraOffset, after.Scene.Camera.Transform.Position) < 0.01f, "the camera rests behind the avatar");
     }
+
+    // The fault: the tool fetched for a repair gone from the hand because a file changed.
+    [Theory]
+    [InlineData(RepairToolType.UNKONOWN)]
+    [InlineData(RepairToolType.VANTUZ)]
+    [InlineData(RepairToolType.GLASSES)]
+    public void The_tool_in_the_hand_is_still_in_it(RepairToolType tool)
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        if (tool != RepairToolType.UNKONOWN)
+            before.Level.Player!.TakeTool(ToolZones(before.World).First(zone => zone.ToolType == tool).Prefab!.Instantiate(before.World, Vector3.Zero, Quaternion.Identity));
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Run(1f);
+
+        var player = after.Level.Player!;
+        Assert.Equal(tool, player.CurrentRepairToolType);
+        if (player.CurrentTool is { } held) Assert.Same(player.AvatarController!.RightHand, held.Transform.Parent);
+    }
+
+    /// <summary>The hall built anew on <paramref name="before"/>'s progress, which then goes, as the window's rebuild does.</summary>
+    private static OpenHall Rebuilt(OpenHall before)
+    {
+        var handover = Handover.From(before.World)!;
+        var after = new OpenHall(Scenes.NewWorld(before.World.Store));
+        GameWorld.Bind(before.World);
+        before.World.Dispose();
+        GameWorld.Bind(after.World);
+        handover.To(after.World);
+        return after;
+    }
+
+    private static IEnumerable<ToolZone> ToolZones(World world) =>
+        world.Roots.SelectMany(root => root.GetBehavioursInChildren<ToolZone>(includeInactive: true));
 }
