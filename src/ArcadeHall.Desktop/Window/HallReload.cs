@@ -59,7 +59,7 @@ internal sealed class HallReload : IDisposable
 
     public IReadOnlyList<string> Problems => _problems;
 
-    /// <summary>Called each frame with the window's elapsed seconds; rebuilds the host's hall when the files changed and pass.</summary>
+    /// <summary>Called each frame of play with its elapsed seconds; rebuilds the host's hall when the files changed and pass.</summary>
     public void Update(GameHost host, double elapsed)
     {
         lock (_lock)
