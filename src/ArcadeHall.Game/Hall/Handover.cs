@@ -9,14 +9,15 @@ namespace ArcadeHall.Game.Hall;
 
 /// <summary>
 /// What a hall rebuilt from the saved progress takes over from the one it replaces, which the save does not keep:
-/// where the avatar stands and faces, the tool in its hand, and the camera's motion behind it, so play goes on
-/// with the view where it was.
+/// where the avatar stands and faces, the tool in its hand and the goods on its back, and the camera's motion behind
+/// it, so play goes on with the view where it was.
 /// </summary>
-public sealed record Handover(Vector3 Position, Quaternion Facing, RepairToolType Tool, (Vector3 Lag, Vector3 Velocity) Camera)
+public sealed record Handover(Vector3 Position, Quaternion Facing, RepairToolType Tool, IReadOnlyList<(ResourceType Type, int Count)> Goods, (Vector3 Lag, Vector3 Velocity) Camera)
 {
     /// <summary>The running hall's, or none without an avatar.</summary>
     public static Handover? From(World world) => Find<Player>(world) is { } player
-        ? new Handover(player.Transform.Position, player.Transform.Rotation, player.CurrentRepairToolType, Find<FollowCamera>(world)?.Motion ?? default)
+        ? new Handover(player.Transform.Position, player.Transform.Rotation, player.CurrentRepairToolType,
+            Array.ConvertAll(player.backpacks, stack => (stack.RType, stack.Count)), Find<FollowCamera>(world)?.Motion ?? default)
         : null;
 
     /// <summary>Puts all of it into the hall just built in <paramref name="world"/>, before its first frame.</summary>
@@ -28,6 +29,9 @@ public sealed record Handover(Vector3 Position, Quaternion Facing, RepairToolTyp
         // The hand takes a copy from the new hall's own tool zone of that kind, if it still has one.
         if (Tool != RepairToolType.UNKONOWN && FindAll<ToolZone>(world).FirstOrDefault(zone => zone.ToolType == Tool)?.Prefab is { } prefab)
             player.TakeTool(prefab.Instantiate(world, Position, Quaternion.Identity));
+        foreach (var (type, count) in Goods)
+            if (Array.Find(player.backpacks, stack => stack.RType == type) is { } stack)
+                for (var n = 0; n < count; n++) stack.PlaceItem(ProductionBuilder.Goods(type).Instantiate(world, Position, Quaternion.Identity));
         Find<FollowCamera>(world)?.Continue(Camera);
     }
 

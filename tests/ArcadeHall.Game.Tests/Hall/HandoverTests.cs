@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Zones;
@@ -61,6 +62,32 @@ public class HandoverTests
         Assert.Equal(tool, player.CurrentRepairToolType);
         if (player.CurrentTool is { } held) Assert.Same(player.AvatarController!.RightHand, held.Transform.Parent);
     }
+
+    // The fault: the papers and programs carried to the dev office gone from the avatar's back because a file changed.
+    [Fact]
+    public void The_goods_on_the_avatars_back_are_still_on_it_at_rest()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        var carried = new[] { (ResourceType.PRINTED_PAPER, 3), (ResourceType.PROGRAM, 2) };
+        foreach (var (type, count) in carried)
+            for (var i = 0; i < count; i++) Stack(before, type).PutItem(ProductionBuilder.Goods(type).Instantiate(before.World, Vector3.Zero, Quaternion.Identity));
+        before.World.Run(1f);
+        var slots = carried.Select(goods => Stack(before, goods.Item1).SceneObject.Children.Select(item => item.Transform.LocalPosition).ToArray()).ToArray();
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Step(Scenes.Frame);
+
+        for (var i = 0; i < carried.Length; i++)
+        {
+            var items = Stack(after, carried[i].Item1).SceneObject.Children;
+            Assert.Equal(slots[i], items.Select(item => item.Transform.LocalPosition));
+            Assert.All(items, item => Assert.Equal(carried[i].Item1, item.GetBehaviour<Collectable>()!.ResourceType));
+        }
+    }
+
+    private static BackPack Stack(OpenHall hall, ResourceType type) => Array.Find(hall.Level.Player!.backpacks, stack => stack.RType == type)!;
 
     /// <summary>The hall built anew on <paramref name="before"/>'s progress, which then goes, as the window's rebuild does.</summary>
     private static OpenHall Rebuilt(OpenHall before)
