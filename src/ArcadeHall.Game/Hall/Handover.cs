@@ -12,7 +12,8 @@ namespace ArcadeHall.Game.Hall;
 /// where the avatar stands and faces, the tool in its hand and the goods on its back, and the camera's motion behind
 /// it, so play goes on with the view where it was.
 /// </summary>
-public sealed record Handover(Vector3 Position, Quaternion Facing, RepairToolType Tool, IReadOnlyList<(ResourceType Type, int Count)> Goods, (Vector3 Lag, Vector3 Velocity) Camera)
+public sealed record Handover(
+    Vector3 Position, Quaternion Facing, RepairToolType Tool, IReadOnlyList<(ResourceType Type, int Count)> Goods, (Vector3 Lag, Vector3 Velocity) Camera)
 {
     /// <summary>The running hall's, or none without an avatar.</summary>
     public static Handover? From(World world) => Find<Player>(world) is { } player

@@ -46,6 +46,7 @@ public class BackPack : Behaviour
     public void PlaceItem(Collectable item)
     {
         item.isInBackPack = true;
+        // The slot above the items already there, taken before this one counts among them.
         var target = NextSlot;
         item.SceneObject.SetParent(SceneObject, keepWorldPose: false);
         item.Transform.LocalPosition = target;
