@@ -14,8 +14,8 @@ public sealed class Pilot(PilotProfile profile = PilotProfile.Expert) : IInputSo
 {
     public const double ThinkSeconds = 0.2;
 
-    private readonly Steering _steering = new();
-    private readonly ButtonPress _press = new();
+    private Steering _steering = new();
+    private ButtonPress _press = new();
     private World? _lookedAt;
     private HallView? _view;
     private Planner? _planner;
@@ -51,6 +51,8 @@ public sealed class Pilot(PilotProfile profile = PilotProfile.Expert) : IInputSo
     private void Look(World world)
     {
         if (_lookedAt == world && world.Time < _thinkAt) return;
+        // A new World (a hall rebuilt by a reload) starts its own clock: what was timed by the old one starts afresh.
+        if (_lookedAt != world) (_steering, _press, _errand) = (new Steering(), new ButtonPress(), default);
         _lookedAt = world;
         _view = HallView.Find(world);
         _planner = _view == null ? null : new Planner(_view, profile);

@@ -136,7 +136,8 @@ public static class GameWindow
         Apply(settings.Current, world, sound, background: !focused);
         while (!quit.IsRequested && !Raylib.WindowShouldClose())
         {
-            reload?.Update(host, Raylib.GetFrameTime());
+            // A hall shows itself in its first moments of play, so a paused one is rebuilt once play resumes.
+            if (!menus.Visible) reload?.Update(host, Raylib.GetFrameTime());
             if (host.World != world)
             {
                 // A reloaded hall is a new World: it takes the player's settings as the first one did.

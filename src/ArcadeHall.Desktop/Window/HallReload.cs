@@ -3,7 +3,6 @@ using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Interface;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Platform;
-using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Hall.Data;
 using Raylib_cs;
@@ -13,8 +12,8 @@ namespace ArcadeHall.Desktop.Window;
 /// <summary>
 /// Watches a hall folder while the window plays it. A change is checked once the files have been quiet for a
 /// moment (an editor writes a file in several steps): a hall that passes is rebuilt from the current progress with
-/// the avatar where it stood; one that fails leaves the old hall playing, its problems listed over it, until a
-/// later change mends them.
+/// the avatar where it stood and the view where it was (<see cref="Handover"/>); one that fails leaves the old hall
+/// playing, its problems listed over it, until a later change mends them.
 /// </summary>
 internal sealed class HallReload : IDisposable
 {
@@ -60,7 +59,7 @@ internal sealed class HallReload : IDisposable
 
     public IReadOnlyList<string> Problems => _problems;
 
-    /// <summary>Called each frame with the window's elapsed seconds; rebuilds the host's hall when the files changed and pass.</summary>
+    /// <summary>Called each frame of play with its elapsed seconds; rebuilds the host's hall when the files changed and pass.</summary>
     public void Update(GameHost host, double elapsed)
     {
         lock (_lock)
@@ -69,7 +68,7 @@ internal sealed class HallReload : IDisposable
             if (_changedAt is not { } at || _clock - at < QuietSeconds) return;
             _changedAt = null;
         }
-        var avatar = Avatar(host.World)?.Transform.Position;
+        var handover = Handover.From(host.World);
         try
         {
             host.Rebuild(HallGameScene.For(HallFiles.Load(_folder)));
@@ -82,13 +81,9 @@ internal sealed class HallReload : IDisposable
             host.World.Log.Warn($"The hall in {_folder} was not reloaded: {string.Join(" ", _problems)}");
             return;
         }
-        if (avatar is { } stood && Avatar(host.World) is { } player) player.Transform.Position = stood;
+        handover?.To(host.World);
         host.World.Log.Write($"The hall in {_folder} was reloaded.");
     }
-
-    // The new hall's level is not yet active, nor GM started, so the avatar is looked for in the whole scene.
-    private static Player? Avatar(World world) =>
-        world.Roots.Select(root => root.GetBehaviourInChildren<Player>(includeInactive: true)).FirstOrDefault(player => player != null);
 
     /// <summary>The problems across the bottom of the window, each wrapped at words to the window's width.</summary>
     public void Draw(World world, Font font)

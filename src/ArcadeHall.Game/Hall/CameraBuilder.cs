@@ -18,6 +18,7 @@ internal static class CameraBuilder
         var follow = obj.Add<FollowCamera>();
         follow.Target = target;
         follow.camTransform = obj.Transform;
+        follow.Offset = HallLayout.CameraOffset;
         follow.RefOrthographicsSize = HallLayout.CameraSize * ShapeFit(world);
         return follow;
     }

@@ -25,6 +25,14 @@ public static class ProductionBuilder
         return root.Add(new Collectable { ResourceType = ResourceType.PROGRAM, isCollected = true, isInBackPack = true });
     });
 
+    /// <summary>The template of the goods of <paramref name="type"/>, printed papers or programs.</summary>
+    public static Template<Collectable> Goods(ResourceType type) => type switch
+    {
+        ResourceType.PRINTED_PAPER => PrintedPaper,
+        ResourceType.PROGRAM => Program,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "The hall makes printed papers and programs only."),
+    };
+
     /// <summary>The printer with its stack on top and, in front, the zone where the player takes its papers.</summary>
     public static readonly Template<PrinterEntity> Printer = new("Printer", root =>
     {

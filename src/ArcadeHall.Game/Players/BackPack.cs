@@ -33,7 +33,7 @@ public class BackPack : Behaviour
     public void PutItem(Collectable item)
     {
         item.isInBackPack = true;
-        var target = new Vector3(0, SlotsOffsets * Math.Max(Count, 1), 0);
+        var target = NextSlot;
         var transform = item.Transform;
         item.SceneObject.SetParent(SceneObject);
         // The hop lands exactly on the slot.
@@ -41,6 +41,20 @@ public class BackPack : Behaviour
         transform.LocalRotateTo(Quaternion.Identity, TurnSeconds);
         transform.LocalScale = Vector3.One;
     }
+
+    /// <summary>Makes <paramref name="item"/> the new top at once, already in its slot: a stack carried over as it stood.</summary>
+    public void PlaceItem(Collectable item)
+    {
+        item.isInBackPack = true;
+        // The slot above the items already there, taken before this one counts among them.
+        var target = NextSlot;
+        item.SceneObject.SetParent(SceneObject, keepWorldPose: false);
+        item.Transform.LocalPosition = target;
+        item.Transform.LocalRotation = Quaternion.Identity;
+        item.Transform.LocalScale = Vector3.One;
+    }
+
+    private Vector3 NextSlot => new(0, SlotsOffsets * Math.Max(Count, 1), 0);
 
     /// <summary>The top item, which stays in the stack; null when it is empty.</summary>
     public Collectable? GetNextItem() => Count > 0 ? SceneObject.Children[^1].GetBehaviour<Collectable>() : null;

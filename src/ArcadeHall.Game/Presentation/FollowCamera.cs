@@ -33,9 +33,20 @@ public class FollowCamera : Behaviour
         });
     }
 
+    /// <summary>How far the camera trails the place it heads for, and how fast it moves: what a rebuilt hall's camera carries on from.</summary>
+    public (Vector3 Lag, Vector3 Velocity) Motion =>
+        Target == null || camTransform == null ? default : (camTransform.Position - (Target.Position + Offset), velocity);
+
+    /// <summary>Takes up <paramref name="motion"/> where the target stands now, as if this camera had followed it all along.</summary>
+    public void Continue((Vector3 Lag, Vector3 Velocity) motion)
+    {
+        if (Target == null || camTransform == null) return;
+        camTransform.Position = Target.Position + Offset + motion.Lag;
+        velocity = motion.Velocity;
+    }
+
     protected override void Start()
     {
-        if (camTransform != null && Target != null) Offset = camTransform.Position - Target.Position;
         if (SceneObject.GetBehaviour<OrthographicCamera>() is not { } camera) return;
         camera.OrthographicSize = RefOrthographicsSize / 1080f * World.ScreenWidth;
         World.Log.Write("New Othro Size " + camera.OrthographicSize.ToString(CultureInfo.InvariantCulture));

@@ -22,6 +22,7 @@ public class FollowCameraTests
         var follow = obj.Add<FollowCamera>();
         follow.Target = withTarget ? target : null;
         follow.camTransform = obj.Transform;
+        follow.Offset = Offset;
         return (camera, follow, target);
     }
 

@@ -1,0 +1,106 @@
+using System.Numerics;
+using ArcadeHall.Engine;
+using ArcadeHall.Engine.Mathematics;
+using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Shared;
+using ArcadeHall.Game.Tests.Fixtures;
+using ArcadeHall.Game.Zones;
+
+namespace ArcadeHall.Game.Tests.Hall;
+
+/// <summary>A hall rebuilt on the same progress, as a hot reload does, going on from the one it replaces.</summary>
+public class HandoverTests
+{
+    private static readonly Vector3 Away = new(7f, 0f, -15f);
+
+    // The faults: the view left where the new hall's camera starts (the avatar off centre, off screen once it walks
+    // away), or sent gliding back to the avatar from there.
+    [Theory]
+    [InlineData(0.05f)] // the camera still on its way after the avatar
+    [InlineData(3f)] // the camera at rest behind it
+    public void The_rebuilt_halls_view_is_where_the_old_one_was_and_follows_the_avatar_on(float settle)
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        var avatar = before.Level.Player!.Transform;
+        avatar.Position = Away;
+        avatar.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        before.World.Run(settle);
+        var view = before.Scene.Camera.Transform.Position;
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+
+        Assert.True(Vector3.Distance(view, after.Scene.Camera.Transform.Position) < 1e-3f, $"the view jumped from {view} to {after.Scene.Camera.Transform.Position}");
+        world.Step(Scenes.Frame);
+        var player = after.Level.Player!.Transform;
+        Assert.True(Vector3.Distance(Away, player.Position) < 1e-3f, $"the avatar moved to {player.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(avatar.Rotation, player.Rotation)) > 0.9999f, "the avatar faces as it did");
+        Assert.True(Vector3.Distance(view, after.Scene.Camera.Transform.Position) < 0.3f, "no jump in the first frame");
+        world.Run(3f);
+        Assert.True(Vector3.Distance(player.Position + HallLayout.CameraOffset, after.Scene.Camera.Transform.Position) < 0.01f, "the camera rests behind the avatar");
+    }
+
+    // The fault: the tool fetched for a repair gone from the hand because a file changed.
+    [Theory]
+    [InlineData(RepairToolType.UNKONOWN)]
+    [InlineData(RepairToolType.VANTUZ)]
+    [InlineData(RepairToolType.GLASSES)]
+    public void The_tool_in_the_hand_is_still_in_it(RepairToolType tool)
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        if (tool != RepairToolType.UNKONOWN)
+            before.Level.Player!.TakeTool(ToolZones(before.World).First(zone => zone.ToolType == tool).Prefab!.Instantiate(before.World, Vector3.Zero, Quaternion.Identity));
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Run(1f);
+
+        var player = after.Level.Player!;
+        Assert.Equal(tool, player.CurrentRepairToolType);
+        if (player.CurrentTool is { } held) Assert.Same(player.AvatarController!.RightHand, held.Transform.Parent);
+    }
+
+    // The fault: the papers and programs carried to the dev office gone from the avatar's back because a file changed.
+    [Fact]
+    public void The_goods_on_the_avatars_back_are_still_on_it_at_rest()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        var carried = new[] { (ResourceType.PRINTED_PAPER, 3), (ResourceType.PROGRAM, 2) };
+        foreach (var (type, count) in carried)
+            for (var i = 0; i < count; i++) Stack(before, type).PutItem(ProductionBuilder.Goods(type).Instantiate(before.World, Vector3.Zero, Quaternion.Identity));
+        before.World.Run(1f);
+        var slots = carried.Select(goods => Stack(before, goods.Item1).SceneObject.Children.Select(item => item.Transform.LocalPosition).ToArray()).ToArray();
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Step(Scenes.Frame);
+
+        for (var i = 0; i < carried.Length; i++)
+        {
+            var items = Stack(after, carried[i].Item1).SceneObject.Children;
+            Assert.Equal(slots[i], items.Select(item => item.Transform.LocalPosition));
+            Assert.All(items, item => Assert.Equal(carried[i].Item1, item.GetBehaviour<Collectable>()!.ResourceType));
+        }
+    }
+
+    private static BackPack Stack(OpenHall hall, ResourceType type) => Array.Find(hall.Level.Player!.backpacks, stack => stack.RType == type)!;
+
+    /// <summary>The hall built anew on <paramref name="before"/>'s progress, which then goes, as the window's rebuild does.</summary>
+    private static OpenHall Rebuilt(OpenHall before)
+    {
+        var handover = Handover.From(before.World)!;
+        var after = new OpenHall(Scenes.NewWorld(before.World.Store));
+        GameWorld.Bind(before.World);
+        before.World.Dispose();
+        GameWorld.Bind(after.World);
+        handover.To(after.World);
+        return after;
+    }
+
+    private static IEnumerable<ToolZone> ToolZones(World world) =>
+        world.Roots.SelectMany(root => root.GetBehavioursInChildren<ToolZone>(includeInactive: true));
+}
