@@ -20,7 +20,7 @@ public sealed class HallReloadWindowTests
         Directory.CreateDirectory(hall);
         foreach (var file in Directory.GetFiles(HallData.ShippedFolder)) File.Copy(file, Path.Combine(hall, Path.GetFileName(file)));
         var placements = Path.Combine(hall, "placements.yaml");
-        Assert.Contains("at: [-10, -24], price: 50 }", File.ReadAllText(placements));
+        Assert.Contains("at: [-10, -24], price: 60 }", File.ReadAllText(placements));
         Directory.CreateDirectory(game.DataFolder);
         File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), JsonSerializer.Serialize(new Dictionary<string, int>
         {
@@ -35,7 +35,7 @@ public sealed class HallReloadWindowTests
             "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
             "\"$0\" \"$@\" & game=$!; xdotool search --sync --onlyvisible --name '" + GameWindow.Title + "' >/dev/null && sleep 1 && " +
             "xdotool keydown Right && sleep 0.6 && xdotool keyup Right && sleep 0.3 && xdotool key F12 && sleep 0.3 && " +
-            Edit(50, 45) + " && " + Edit(45, "forty") + " && " + Edit("forty", 44) + "; kill -TERM $game; wait $game",
+            Edit(60, 55) + " && " + Edit(55, "forty") + " && " + Edit("forty", 54) + "; kill -TERM $game; wait $game",
             GameProcess.Executable, "--data-dir", game.DataFolder, "--hall", hall, "--verbose",
         ]);
 
