@@ -14,8 +14,8 @@ namespace ArcadeHall.Desktop.Autopilot;
 /// sale paid in them; otherwise pick up the nearest loose coin. A newcomer (any profile but the expert's) buys the
 /// nearest affordable thing it sees rather than the cheapest, mends only breakdowns it has seen, walks only to
 /// coins close by or to a pile worth the walk, and with nothing of that to do follows the tutorial. An idle player
-/// who finds a machine left broken while away wants a helper from then on, however few devices it has, and sees to
-/// that before mending.
+/// who finds a machine left broken while away wants a helper more, however few devices it has, and sees to that
+/// before mending.
 /// </summary>
 internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile.Expert)
 {
@@ -44,7 +44,8 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
 
     private readonly bool _newcomer = profile != PilotProfile.Expert;
     private readonly bool _idle = profile == PilotProfile.Idle;
-    private bool _stoodBroken;
+    private int _helpersSeen, _helpersWanted;
+    private double _hiredAt;
     private readonly bool[] _noticed = new bool[view.Devices.Count];
     private readonly List<Vector3> _coins = [];
 
@@ -62,7 +63,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         var at = view.Player.Transform.Position;
         WatchBreakdowns(now);
         // Someone who found machines left broken while away sees to help before mending them by hand.
-        return Paying(now) ?? (_stoodBroken ? Upgrade(at) : null) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
+        return Paying(now) ?? (_helpersWanted > 0 ? Upgrade(at) : null) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
     }
 
     // A zone counts a payment only when it lands, so while coins are in the air it seems to want more than the
@@ -77,11 +78,14 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     private void WatchBreakdowns(double now)
     {
         var devices = view.Devices;
+        var helpers = view.Desk?.Helpers ?? 0;
+        if (helpers != _helpersSeen) (_helpersSeen, _hiredAt) = (helpers, now);
         for (var i = 0; i < devices.Count; i++)
         {
             if (!devices[i].IsBroken) (_brokenSince[i], _noticed[i]) = (-1, false);
             else if (_brokenSince[i] < 0) _brokenSince[i] = now;
-            else _stoodBroken |= _idle && now - _brokenSince[i] >= StoodBrokenSeconds;
+            // Left broken by the helpers there are: one more is wanted.
+            else if (_idle && now - Math.Max(_brokenSince[i], _hiredAt) >= StoodBrokenSeconds) _helpersWanted = Math.Min(HelpersWhenOpen, helpers + 1);
         }
     }
 
@@ -150,9 +154,9 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         var bought = 0;
         foreach (var device in view.Devices)
             if (device.IsPurchased) bought++;
-        if (bought < DevicesBeforeHelper && !_stoodBroken) return 0;
+        if (bought < DevicesBeforeHelper) return _helpersWanted;
         foreach (var sale in view.Sales)
-            if (HallView.Shows(sale)) return 1;
+            if (HallView.Shows(sale)) return Math.Max(1, _helpersWanted);
         return HelpersWhenOpen;
     }
 
