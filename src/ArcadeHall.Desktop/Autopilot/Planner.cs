@@ -13,7 +13,9 @@ namespace ArcadeHall.Desktop.Autopilot;
 /// or a speed rank when they are due; buy the cheapest thing on sale once the coins cover it; make programs for a
 /// sale paid in them; otherwise pick up the nearest loose coin. A newcomer (any profile but the expert's) buys the
 /// nearest affordable thing it sees rather than the cheapest, mends only breakdowns it has seen, walks only to
-/// coins close by or to a pile worth the walk, and with nothing of that to do follows the tutorial.
+/// coins close by or to a pile worth the walk, and with nothing of that to do follows the tutorial. An idle player
+/// who finds a machine left broken while away wants a helper more, however few devices it has, and sees to that
+/// before mending.
 /// </summary>
 internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile.Expert)
 {
@@ -25,6 +27,8 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     public const int DevicesBeforeHelper = 5;
     /// <summary>Helpers wanted once everything is bought.</summary>
     public const int HelpersWhenOpen = 3;
+    /// <summary>A breakdown this old stood through an idle player's time away.</summary>
+    public const double StoodBrokenSeconds = Habits.IdleVisitSeconds;
 
     /// <summary>Coins this close to the pile being picked up keep the avatar there, so it does not swing between two piles.</summary>
     public const float PileRadius = 1.5f;
@@ -39,6 +43,9 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     public const int MachinePileWorth = 20;
 
     private readonly bool _newcomer = profile != PilotProfile.Expert;
+    private readonly bool _idle = profile == PilotProfile.Idle;
+    private int _helpersSeen, _helpersWanted;
+    private double _hiredAt;
     private readonly bool[] _noticed = new bool[view.Devices.Count];
     private readonly List<Vector3> _coins = [];
 
@@ -55,7 +62,8 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         if (view.HallComplete is { Showing: true } && view.PlayOn is { } playOn) return Errand.Click(playOn);
         var at = view.Player.Transform.Position;
         WatchBreakdowns(now);
-        return Paying(now) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
+        // Someone who found machines left broken while away sees to help before mending them by hand.
+        return Paying(now) ?? (_helpersWanted > 0 ? Upgrade(at) : null) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
     }
 
     // A zone counts a payment only when it lands, so while coins are in the air it seems to want more than the
@@ -70,10 +78,14 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
     private void WatchBreakdowns(double now)
     {
         var devices = view.Devices;
+        var helpers = view.Desk?.Helpers ?? 0;
+        if (helpers != _helpersSeen) (_helpersSeen, _hiredAt) = (helpers, now);
         for (var i = 0; i < devices.Count; i++)
         {
             if (!devices[i].IsBroken) (_brokenSince[i], _noticed[i]) = (-1, false);
             else if (_brokenSince[i] < 0) _brokenSince[i] = now;
+            // Left broken by the helpers there are: one more is wanted.
+            else if (_idle && now - Math.Max(_brokenSince[i], _hiredAt) >= StoodBrokenSeconds) _helpersWanted = Math.Min(HelpersWhenOpen, helpers + 1);
         }
     }
 
@@ -142,9 +154,9 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         var bought = 0;
         foreach (var device in view.Devices)
             if (device.IsPurchased) bought++;
-        if (bought < DevicesBeforeHelper) return 0;
+        if (bought < DevicesBeforeHelper) return _helpersWanted;
         foreach (var sale in view.Sales)
-            if (HallView.Shows(sale)) return 1;
+            if (HallView.Shows(sale)) return Math.Max(1, _helpersWanted);
         return HelpersWhenOpen;
     }
 

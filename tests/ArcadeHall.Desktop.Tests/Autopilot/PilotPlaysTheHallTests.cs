@@ -10,6 +10,7 @@ using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.Devices;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Hall.Data;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Staff;
@@ -17,16 +18,14 @@ using ArcadeHall.Game.Zones;
 
 namespace ArcadeHall.Desktop.Tests.Autopilot;
 
-/// <summary>A seed-1 half hour of the pilot from a fresh start, played once for the tests that read it.</summary>
-public sealed class PilotHalfHour
+/// <summary>A seed-1 run of the pilot from a fresh start, played once for the tests that read it.</summary>
+public abstract class PilotRun
 {
-    public const double Seconds = 30 * 60;
-
-    public PilotHalfHour()
+    protected PilotRun(double seconds, HallData? hall = null)
     {
-        var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, Store, Headless.Services(Log));
+        var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.For(hall), Store, Headless.Services(Log));
         using var quit = new QuitRequest();
-        ExitCode = HeadlessRun.Run(host, new RunPlan(new Pilot(), Watch), Seconds, quit, TextWriter.Null);
+        ExitCode = HeadlessRun.Run(host, new RunPlan(new Pilot(), Watch), seconds, quit, TextWriter.Null);
     }
 
     public MemoryIntStore Store { get; } = new();
@@ -35,7 +34,38 @@ public sealed class PilotHalfHour
     public int ExitCode { get; }
 }
 
-public sealed class PilotPlaysTheHallTests(PilotHalfHour run) : IDisposable, IClassFixture<PilotHalfHour>
+/// <summary>Long enough for the pilot to open the whole shipped hall.</summary>
+public sealed class PilotWholeHall() : PilotRun(Minutes * 60)
+{
+    public const int Minutes = 45;
+}
+
+/// <summary>
+/// The half hour the save before piles was taken from, on the hall's data as it then stood (the shipped files with
+/// the prices, paces and places of <c>HallBeforeTuning</c>), so that what piles changed is told apart from what the
+/// tuning since changed.
+/// </summary>
+public sealed class PilotHalfHourBeforeTuning() : PilotRun(30 * 60, HallBeforeTuning())
+{
+    private static HallData HallBeforeTuning()
+    {
+        var folder = Directory.CreateTempSubdirectory("arcade-hall-before-tuning-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(HallData.ShippedFolder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Autopilot", "HallBeforeTuning")))
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+            return HallFiles.Load(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
+
+public sealed class PilotPlaysTheHallTests(PilotWholeHall run, PilotHalfHourBeforeTuning beforeTuning)
+    : IDisposable, IClassFixture<PilotWholeHall>, IClassFixture<PilotHalfHourBeforeTuning>
 {
     /// <summary>Far above the crowd a full hall draws (under twenty), far below a spawn loop that never lets go.</summary>
     private const int VisitorBound = 40;
@@ -102,13 +132,13 @@ public sealed class PilotPlaysTheHallTests(PilotHalfHour run) : IDisposable, ICl
         """;
 
     [Fact]
-    public void From_a_fresh_start_the_pilot_opens_the_whole_hall_in_half_an_hour_and_leaves_a_save_a_new_World_reads()
+    public void From_a_fresh_start_the_pilot_opens_the_whole_hall_in_three_quarters_of_an_hour_and_leaves_a_save_a_new_World_reads()
     {
         var (store, log, watch, exitCode) = (run.Store, run.Log, run.Watch, run.ExitCode);
 
         Assert.True(log.ErrorCount == 0, "errors logged: " + string.Join(Environment.NewLine, log.Errors));
         Assert.Equal(0, exitCode);
-        Assert.True(watch.NotBought.Count == 0, "not bought in 30 minutes: " + string.Join(", ", watch.NotBought));
+        Assert.True(watch.NotBought.Count == 0, $"not bought in {PilotWholeHall.Minutes} minutes: " + string.Join(", ", watch.NotBought));
         Assert.True(watch.Helpers >= 1, "no helper hired");
         Assert.True(watch.AvatarRepairs >= 1, $"the avatar mended nothing ({watch.Breakdowns} breakdowns)");
         Assert.True(watch.PeakVisitors < VisitorBound, $"{watch.PeakVisitors} visitors at once");
@@ -137,7 +167,7 @@ public sealed class PilotPlaysTheHallTests(PilotHalfHour run) : IDisposable, ICl
     public void Piles_leave_the_half_hour_save_as_it_was_but_for_the_coins_lying_and_what_the_crowd_wore()
     {
         var before = JsonSerializer.Deserialize<Dictionary<string, int>>(HalfHourSaveBeforePiles)!;
-        var after = run.Store.Values;
+        var after = beforeTuning.Store.Values;
         static bool Moves(string key) => key == SaveKeys.PlayerCoins || key.EndsWith("_health", StringComparison.Ordinal);
 
         // Keys other features added since (the stats, the start money's count) are not the piles' to answer for.

@@ -91,6 +91,43 @@ public sealed class PilotProfileTests : IDisposable
         Assert.Equal(tools, newcomer.Choose(world.Time).At);
     }
 
+    // A machine that stood broken through the time away is what makes an idle player hire, however few devices it has;
+    // a newcomer who plays on waits for its fifth device and mends by hand meanwhile.
+    [Fact]
+    public void An_idle_player_who_finds_a_machine_left_broken_hires_a_helper_before_mending_it()
+    {
+        var store = new MemoryIntStore();
+        foreach (var (key, value) in new Dictionary<string, int>
+        {
+            [SaveKeys.IsPrivacySigned] = 1, [SaveKeys.PlayerCoins] = 500, [SaveKeys.StartMoneyCollected] = 15, ["ArcadeRoom_Arcade 1_Unlocker_load"] = 5,
+            ["IsFirstReady"] = 1, ["CollectMoney_IsCompleted"] = 1, ["BuildDevice_IsCompleted"] = 1,
+        }) store.SetInt(key, value);
+        using var host = GameHost.Create(new GameOptions { Seed = 1 }, HallGameScene.Scene, store, Headless.Services());
+        var world = host.World;
+        var idle = new RunPlan(new NoInput());
+        ReportedPlay.Play(world, idle, 3f);
+        var view = HallView.Find(world)!;
+        var machine = view.Devices.Single(d => d.IsPurchased);
+        view.Player.Transform.Position = machine.Transform.Position - new System.Numerics.Vector3(0, 0, 3);
+        ReportedPlay.Play(world, idle, 1f);
+        Assert.True(view.OnScreen(machine.Transform.Position));
+        var tools = view.Desk!.GetToolPoint(machine.ReairToolType)!.Position;
+        var away = new Planner(view, PilotProfile.Idle);
+        var playing = new Planner(view, PilotProfile.Casual);
+        machine.CurrentHealth = 0;
+        machine.Broke();
+        ReportedPlay.Play(world, idle, 0.1f);
+
+        Assert.Equal(tools, away.Choose(world.Time).At);
+        Assert.Equal(tools, playing.Choose(world.Time).At);
+
+        ReportedPlay.Play(world, idle, (float)Planner.StoodBrokenSeconds);
+        var hire = away.Choose(world.Time);
+        Assert.Equal(view.HireButton, hire.Press);
+        Assert.Equal(view.DeskZone!.Transform.Position, hire.At);
+        Assert.Equal(tools, playing.Choose(world.Time).At);
+    }
+
     [Fact]
     public void A_newcomer_opens_the_whole_hall_in_an_hour_with_no_error_logged()
     {

@@ -14,13 +14,13 @@ public sealed class HallFolderTests
         Directory.CreateDirectory(hall);
         foreach (var file in Directory.GetFiles(HallData.ShippedFolder)) File.Copy(file, Path.Combine(hall, Path.GetFileName(file)));
         File.WriteAllText(Path.Combine(hall, "economy.yaml"), File.ReadAllText(Path.Combine(hall, "economy.yaml")).Replace("toolSeconds: 3", "toolSeconds: soon", StringComparison.Ordinal));
-        File.WriteAllText(Path.Combine(hall, "placements.yaml"), File.ReadAllText(Path.Combine(hall, "placements.yaml")).Replace("price: 15 }", "price: -15 }", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(hall, "placements.yaml"), File.ReadAllText(Path.Combine(hall, "placements.yaml")).Replace("price: 10 }", "price: -10 }", StringComparison.Ordinal));
 
         var (exitCode, _, errors) = game.Run("--headless", "--seconds", "5", "--data-dir", game.DataFolder, "--hall", hall);
 
         Assert.Equal(1, exitCode);
         Assert.Contains("hall/economy.yaml:13:14: toolSeconds: 'soon' is not a number.", errors);
-        Assert.Contains("hall/placements.yaml:8:79: price: -15 must not be below 0.", errors);
+        Assert.Contains("hall/placements.yaml:8:78: price: -10 must not be below 0.", errors);
         Assert.False(File.Exists(Path.Combine(game.DataFolder, "progress.json")));
     }
 }

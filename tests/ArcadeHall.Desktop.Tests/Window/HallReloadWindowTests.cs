@@ -21,8 +21,8 @@ public sealed class HallReloadWindowTests
         // Walk a little, then: the price changed (a shot 1.5 s on), a word for it (a shot), a number again (a shot).
         var (exitCode, _, errors) = Play(game, hall,
             "xdotool keydown Right && sleep 0.6 && xdotool keyup Right && xdotool keydown Up && sleep 0.6 && xdotool keyup Up && sleep 0.6 && xdotool key F12 && sleep 0.3 && " +
-            Edit(placements, 50, 45) + " && xdotool key F12 && sleep 0.3 && " + Edit(placements, 45, "forty") + " && xdotool key F12 && sleep 0.3 && " +
-            Edit(placements, "forty", 44) + " && xdotool key F12 && sleep 0.3");
+            Edit(placements, 60, 55) + " && xdotool key F12 && sleep 0.3 && " + Edit(placements, 55, "forty") + " && xdotool key F12 && sleep 0.3 && " +
+            Edit(placements, "forty", 54) + " && xdotool key F12 && sleep 0.3");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         // Each change is read before the shot taken 1.5 s after it.
@@ -53,7 +53,7 @@ public sealed class HallReloadWindowTests
         using var game = new GameProcess();
         var (hall, placements) = HallCopy(game);
 
-        var (exitCode, _, errors) = Play(game, hall, "xdotool key Escape && sleep 0.3 && " + Edit(placements, 50, 45) + " && xdotool key Escape && sleep 1.5");
+        var (exitCode, _, errors) = Play(game, hall, "xdotool key Escape && sleep 0.3 && " + Edit(placements, 60, 55) + " && xdotool key Escape && sleep 1.5");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         var events = Regex.Matches(errors, @"The hall in .* was (not )?reloaded(: .*)?|Paused|Resumed").Select(m => m.Value).ToArray();
@@ -69,7 +69,7 @@ public sealed class HallReloadWindowTests
         Directory.CreateDirectory(hall);
         foreach (var file in Directory.GetFiles(HallData.ShippedFolder)) File.Copy(file, Path.Combine(hall, Path.GetFileName(file)));
         var placements = Path.Combine(hall, "placements.yaml");
-        Assert.Contains("at: [-10, -24], price: 50 }", File.ReadAllText(placements));
+        Assert.Contains("at: [-10, -24], price: 60 }", File.ReadAllText(placements));
         Directory.CreateDirectory(game.DataFolder);
         File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), JsonSerializer.Serialize(new Dictionary<string, int>
         {
@@ -79,7 +79,7 @@ public sealed class HallReloadWindowTests
         return (hall, placements);
     }
 
-    // The price of the machine at 50 changed in the file, then 1.5 s for the change to be read.
+    // The price of the machine at 60 changed in the file, then 1.5 s for the change to be read.
     private static string Edit(string placements, object from, object to) => $"sed -i 's/price: {from} }}/price: {to} }}/' '{placements}' && sleep 1.5";
 
     // The game in a 1280x720 virtual window on the hall folder, driven by the shell commands given once it shows.

@@ -106,7 +106,7 @@ public class DeviceControllerTests
         for (var i = 0; i < rebooked; i++) device.AssignClient(Scenes.Client(world));
         world.Step(Scenes.Frame);
 
-        Assert.Equal(10 - lost, device.CurrentHealth);
+        Assert.Equal(device.Config!.Health - lost, device.CurrentHealth);
     }
 
     [Fact]

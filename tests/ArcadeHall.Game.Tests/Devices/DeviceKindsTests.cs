@@ -93,7 +93,7 @@ public class DeviceKindsTests
 
         machine.IsUsed = false;
         world.Step(Scenes.Frame);
-        Assert.Equal(9, machine.CurrentHealth);
+        Assert.Equal(machine.Config!.Health - 1, machine.CurrentHealth);
     }
 
     // Each row: the health the machine is played at.
@@ -144,7 +144,7 @@ public class DeviceKindsTests
 
         Assert.Empty(Coins(world));
         Assert.Equal(0, Paid(machine));
-        Assert.Equal(why == "broken" ? 0 : 9, machine.CurrentHealth);
+        Assert.Equal(why == "broken" ? 0 : machine.Config!.Health - 1, machine.CurrentHealth);
         Assert.Equal(why == "broken" ? 1 : 0, broke);
     }
 

@@ -94,7 +94,7 @@ public class AwaySettleTests
     }
 
     // Ten minutes at half of a use every 12 s is 25 uses of 16 coins; with nobody to mend it, the machine stops
-    // after its 10 health.
+    // after the 10 health it has left.
     [Theory]
     [InlineData(0, 10 * 16, 0)]
     [InlineData(1, 25 * 16, 10)]
@@ -103,6 +103,7 @@ public class AwaySettleTests
         var store = new MemoryIntStore();
         store.SetInt(SaveKeys.HRLevel, helpers);
         store.SetInt(SaveKeys.SecondsAway, 600);
+        store.SetInt(SaveKeys.DeviceHealth("Arcade", "Level"), 10);
 
         var (world, machine, level) = HallAfter(store);
         using (world)

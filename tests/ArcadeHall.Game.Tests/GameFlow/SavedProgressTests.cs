@@ -74,11 +74,11 @@ public class SavedProgressTests
         Assert.Equal(2, device.CurrentHealth);
 
         device.SceneObject.Name = "WC 2";
-        Assert.Equal(10, device.CurrentHealth);
+        Assert.Equal(device.Config!.Health, device.CurrentHealth);
 
         device.SceneObject.Name = "WC";
         device.SceneObject.SetParent(world.Create("Other room"));
-        Assert.Equal(10, device.CurrentHealth);
+        Assert.Equal(device.Config!.Health, device.CurrentHealth);
     }
 
     public static TheoryData<string, Action<World>, bool> Writes => new()

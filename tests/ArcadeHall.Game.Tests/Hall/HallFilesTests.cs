@@ -21,21 +21,21 @@ public class HallFilesTests
     }
 
     [Theory]
-    [InlineData("placements.yaml", "at: [-10, -12], price: 15", "at: [-10, -12], price: -15", "hall/placements.yaml:8:79: price: -15 must not be below 0.")]
+    [InlineData("placements.yaml", "at: [-6, -12], price: 10", "at: [-6, -12], price: -10", "hall/placements.yaml:8:78: price: -10 must not be below 0.")]
     [InlineData("placements.yaml", "model: Toilet, room: Toilets, at: [24", "model: Toliet, room: Toilets, at: [24", "hall/placements.yaml:14:30: model: there is no model 'Toliet' in machines.yaml; there are Arcade, Vip, Toilet, Food, Coffee.")]
     [InlineData("placements.yaml", "name: Arcade 3,", "name: Arcade 2,", "hall/placements.yaml:9:13: name: another device is already named 'Arcade 2'")]
     [InlineData("placements.yaml", "name: Arcade 1,", "name: Arcade 0,", "hall/placements.yaml:6:1: devices: the hall starts with the machine 'Arcade 1'")]
     [InlineData("placements.yaml", "at: [33.5, 1]", "at: [33.5]", "hall/placements.yaml:19:58: at: expected a point [x, z].")]
     [InlineData("placements.yaml", "paidIn: program", "paidIn: programs", "hall/placements.yaml:19:88: paidIn: 'programs' is not one of unknown, paper, printed_paper, program, money, coffe.")]
     [InlineData("machines.yaml", "rate: 0.25 ", "rate: fast ", "hall/machines.yaml:8:11: rate: 'fast' is not a number.")]
-    [InlineData("machines.yaml", "rate: 0.15", "rate: 0", "hall/machines.yaml:17:11: rate: an arcade machine's payouts a second must be above 0 (model 'Vip').")]
-    [InlineData("machines.yaml", "    power: 30", "    power: 30\n    health: 0", "hall/machines.yaml:27:13: health: 0 must be above 0.")]
-    [InlineData("machines.yaml", "tool: vantuz", "tool: plunger", "hall/machines.yaml:27:11: tool: 'plunger' is not one of unkonown, vantuz, videocard, glasses.")]
-    [InlineData("economy.yaml", "startMoneyCoins: 12", "startMoney: 12", "hall/economy.yaml:5:1: startMoney: unknown field; known are startMoneyCoins,")]
+    [InlineData("machines.yaml", "rate: 0.15", "rate: 0", "hall/machines.yaml:18:11: rate: an arcade machine's payouts a second must be above 0 (model 'Vip').")]
+    [InlineData("machines.yaml", "    power: 30\n    health: 14", "    power: 30\n    health: 0", "hall/machines.yaml:29:13: health: 0 must be above 0.")]
+    [InlineData("machines.yaml", "tool: vantuz", "tool: plunger", "hall/machines.yaml:30:11: tool: 'plunger' is not one of unkonown, vantuz, videocard, glasses.")]
+    [InlineData("economy.yaml", "startMoneyCoins: 15", "startMoney: 15", "hall/economy.yaml:5:1: startMoney: unknown field; known are startMoneyCoins,")]
     [InlineData("economy.yaml", "repairSeconds: 3\n", "", "hall/economy.yaml:5:1: repairSeconds: missing.")]
     [InlineData("economy.yaml", "{ speed: 6.0, price: 400", "{ speed: 4.0, price: 400", "hall/economy.yaml:26:14: speed: 4 must be above 4.5: each rank is faster than the one before.")]
     [InlineData("economy.yaml", "toolSeconds: 3", "toolSeconds: 0", "hall/economy.yaml:13:14: toolSeconds: 0 must be above 0.")]
-    [InlineData("rooms.yaml", "door: { opensFrom: ArcadeRoom, price: 250, at: [-12, -18]", "door: { opensFrom: ArcadeRoom, price: 250, at: [-11, -18]", "hall/rooms.yaml:25:52: at: (-11, -18) lies on no wall: a door stands in the wall between 'FoodCourt' and 'ArcadeRoom'.")]
+    [InlineData("rooms.yaml", "door: { opensFrom: ArcadeRoom, price: 360, at: [-12, -18]", "door: { opensFrom: ArcadeRoom, price: 360, at: [-11, -18]", "hall/rooms.yaml:25:52: at: (-11, -18) lies on no wall: a door stands in the wall between 'FoodCourt' and 'ArcadeRoom'.")]
     [InlineData("rooms.yaml", "opensFrom: StaffRoom", "opensFrom: Staffroom", "hall/rooms.yaml:35:24: opensFrom: there is no other room 'Staffroom' to open from.")]
     [InlineData("rooms.yaml", "floor: \"#AFCDEB\"", "floor: \"pale blue\"", "hall/rooms.yaml:19:12: floor: 'pale blue' is not a colour written \"#RRGGBB\".")]
     [InlineData("rooms.yaml", "{ from: [12, -6], to: [36, -6] }", "{ from: [12, -6], to: [36, -5] }", "hall/rooms.yaml:47:27: to: a wall runs along x or along z.")]
@@ -116,7 +116,7 @@ public class HallFilesTests
     [Theory]
     [InlineData("a wall round a tool point", "walls:\n", "walls:\n  - { from: [9.5, -11.5], to: [11.5, -11.5] }\n  - { from: [9.5, -9.5], to: [11.5, -9.5] }\n  - { from: [9.5, -11.5], to: [9.5, -9.5] }\n  - { from: [11.5, -11.5], to: [11.5, -9.5] }\n",
         "hall/places.yaml:13:14: vantuzPoint: Room 'ArcadeRoom': Zone 'Level/ArcadeRoom/Vantuz Tool Zone' at (10.5, 0, -10.5) cannot be reached on foot from the spawn, even with every room open.")]
-    [InlineData("a door in the back wall", "price: 400, at: [0, -6]", "price: 400, at: [0, 6]",
+    [InlineData("a door in the back wall", "price: 1200, at: [0, -6]", "price: 1200, at: [0, 6]",
         "hall/rooms.yaml:26:5: StaffRoom: Room 'StaffRoom': HRTable 'Level/ArcadeRoom/HRTable' away point 'Level/StaffRoom/Away' at")]
     [InlineData("a zone behind its own door", "zone: [-9.5, -18]", "zone: [-14.5, -18]",
         "hall/rooms.yaml:21:5: FoodCourt: Room 'FoodCourt': its zone 'Level/ArcadeRoom/FoodCourt Zone' at (-14.5, 0, -18) cannot be reached on foot from the spawn before the room opens.")]

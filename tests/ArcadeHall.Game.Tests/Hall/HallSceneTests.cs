@@ -161,7 +161,7 @@ public class HallSceneTests
         Assert.Equal(30, Player.Coins);
         Assert.Equal(1, Level.IsFirstReady);
         Assert.False(restarted.Level.Collectables!.ActiveSelf);
-        Assert.Equal(9, restarted.Level.StartDevice!.CurrentHealth);
+        Assert.Equal(restarted.Level.StartDevice!.Config!.Health - 1, restarted.Level.StartDevice.CurrentHealth);
         Assert.Equal(1, Level.ArcadeLevel);
     }
 

@@ -109,16 +109,16 @@ public class HallWalkTests
         Assert.True(At().Z > -29f, $"slid into the hall: {At()}");
 
         // Straight at the start machine's front: it stops there, then slides along it to the side.
-        player.Transform.Position = new Vector3(-6, 0, -16);
+        player.Transform.Position = new Vector3(-2, 0, -16);
         world.Steer(0, 1);
         world.Run(2f);
         const float machineFront = -12f - 0.45f;
         Assert.Equal(machineFront - Radius, At().Z, 2);
-        Assert.Equal(-6f, At().X, 3);
+        Assert.Equal(-2f, At().X, 3);
         world.Steer(1, 1);
         world.Run(0.2f);
         Assert.Equal(machineFront - Radius, At().Z, 2);
-        Assert.True(At().X > -5.9f, "slides along its front");
+        Assert.True(At().X > -1.9f, "slides along its front");
         world.Steer(0, 0);
     }
 }

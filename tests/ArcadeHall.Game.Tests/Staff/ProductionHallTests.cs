@@ -25,24 +25,30 @@ public class ProductionHallTests
         var me = new ScriptedPlayer(world, hall.Scene.Player!);
         var papers = me.Player.GetBackPack(ResourceType.PRINTED_PAPER)!;
         var programs = me.Player.GetBackPack(ResourceType.PROGRAM)!;
-        var wanted = HallData.Current.Device("VIP Arcade").Price * HallEconomy.Current.ProgramPapers;
+        var price = HallData.Current.Device("VIP Arcade").Price;
 
         Assert.Equal(2, developers.Count);
-        Assert.True(me.WalkTo(Zone<GetFromWorker>(printer)));
-        Assert.True(me.StandUntil(() => papers.Count >= wanted, wanted * HallEconomy.Current.PrinterSeconds + 5f));
-        foreach (var developer in developers)
+        // Round after round: as many papers as the developers take, or as the programs still wanted need.
+        for (var round = 1; programs.Count < price; round++)
         {
-            // A developer takes a paper more for each one it has consumed meanwhile.
-            var share = Math.Max(0, papers.Count - developer.MaxLoad);
-            Assert.True(me.WalkTo(Zone<LoadToWorker>(developer)));
-            Assert.True(me.StandUntil(() => papers.Count <= share, 5f));
+            Assert.True(round <= price, $"{programs.Count} of {price} programs after {round - 1} rounds");
+            var wanted = Math.Min((price - programs.Count) * HallEconomy.Current.ProgramPapers, developers.Sum(d => d.MaxLoad));
+            Assert.True(me.WalkTo(Zone<GetFromWorker>(printer)));
+            Assert.True(me.StandUntil(() => papers.Count >= wanted, wanted * HallEconomy.Current.PrinterSeconds + 5f));
+            foreach (var developer in developers)
+            {
+                // A developer takes a paper more for each one it has consumed meanwhile.
+                var share = Math.Max(0, papers.Count - developer.MaxLoad);
+                Assert.True(me.WalkTo(Zone<LoadToWorker>(developer)));
+                Assert.True(me.StandUntil(() => papers.Count <= share, 5f));
+            }
+            foreach (var developer in developers)
+            {
+                Assert.True(me.WalkTo(Zone<GetFromWorker>(developer)));
+                Assert.True(me.StandUntil(() => developer.CurrentLoad == 0 && developer.Programm!.Count == 0 && !developer.IsScheduled("CreateProduct"), 10f));
+            }
         }
-        foreach (var developer in developers)
-        {
-            Assert.True(me.WalkTo(Zone<GetFromWorker>(developer)));
-            Assert.True(me.StandUntil(() => developer.CurrentLoad == 0 && developer.Programm!.Count == 0 && !developer.IsScheduled("CreateProduct"), 10f));
-        }
-        Assert.Equal(HallData.Current.Device("VIP Arcade").Price, programs.Count);
+        Assert.Equal(price, programs.Count);
         Assert.True(me.WalkTo(vip.Unlocker!.Transform.Position));
         Assert.True(me.StandUntil(() => vip.IsPurchased, 10f));
 

@@ -270,7 +270,7 @@ public class ClientEntityTests
         Assert.Equal(0, hall.Level.LiveVisitors);
         Assert.False(machine.IsUsed);
         Assert.False(machine.IsBusy);
-        Assert.Equal(9, machine.CurrentHealth);
+        Assert.Equal(machine.Config!.Health - 1, machine.CurrentHealth);
         Assert.False(visitor.SceneObject.ActiveInHierarchy);
         Assert.False(marker.SceneObject.ActiveInHierarchy);
         Assert.False(visitor.IsScheduled("MakeAWish"));
