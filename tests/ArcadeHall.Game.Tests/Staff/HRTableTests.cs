@@ -15,11 +15,11 @@ public class HRTableTests
 {
     // Each row: helpers hired before, coins, the price shown, whether it can be paid.
     [Theory]
-    [InlineData(0, 175, "175", true)]
-    [InlineData(1, 349, "350", false)]
-    [InlineData(1, 350, "350", true)]
-    [InlineData(2, 525, "525", true)]
-    [InlineData(3, 1000, "700", true)]
+    [InlineData(0, 225, "225", true)]
+    [InlineData(1, 449, "450", false)]
+    [InlineData(1, 450, "450", true)]
+    [InlineData(2, 675, "675", true)]
+    [InlineData(3, 1000, "900", true)]
     public void The_offer_shows_the_next_helper_s_price_and_hires_one_only_when_paid(int hired, int coins, string price, bool paid)
     {
         using var world = Scenes.NewWorld();
@@ -42,7 +42,7 @@ public class HRTableTests
     [Theory]
     [InlineData(int.MaxValue, HallEconomy.DeskMaxHelpers, null)]
     [InlineData(20_000, HallEconomy.DeskMaxHelpers, null)]
-    [InlineData(-5, 0, "175")]
+    [InlineData(-5, 0, "225")]
     public void A_stored_level_beyond_the_desk_s_room_starts_only_the_helpers_it_holds_and_the_store_keeps_it(int stored, int helpers, string? price)
     {
         using var world = Scenes.NewWorld();
@@ -57,7 +57,7 @@ public class HRTableTests
         if (price != null) Assert.Equal(price, offer.UpgradePrice!.Text);
         offer.G_Upgrade();
         Assert.Equal(price == null ? stored : 1, hall.Desk.Level);
-        Assert.Equal(price == null ? int.MaxValue : int.MaxValue - 175, Player.Coins);
+        Assert.Equal(price == null ? int.MaxValue : int.MaxValue - 225, Player.Coins);
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public class HRTableTests
         using (var world = Scenes.NewWorld(store))
         {
             new StaffHall(world).Start();
-            Player.Coins = 175 + 350 + 525;
+            Player.Coins = 225 + 450 + 675;
             for (var i = 0; i < 3; i++) HRTable.Instance!.Upgrade();
             Assert.Equal(0, Player.Coins);
         }
