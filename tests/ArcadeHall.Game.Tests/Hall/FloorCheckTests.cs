@@ -15,7 +15,7 @@ public class FloorCheckTests
     [InlineData("a client zone in a wall", "Device 'Level/Toilets/Toilet 1' client zone 'Client Zone' at (18, 0, -29.8) is off the walkable floor.")]
     [InlineData("a spawn point on the lawn", "Level 'Level' field clientSpawnPoint: 'Level/Street/Spawn' at (-20, 0, -38) is off the walkable floor.")]
     [InlineData("no gathering point", "Level 'Level' has no clientInitialTarget")]
-    [InlineData("a repair zone under its machine", "Zone 'Level/ArcadeRoom/Arcade 1/Repair Zone' at (-2, 0, -12) is off the walkable floor.")]
+    [InlineData("a repair zone under its machine", "Zone 'Level/ArcadeRoom/Arcade 1/Repair Zone' at (5, 0, -12) is off the walkable floor.")]
     [InlineData("no removal volume", "No ClientDestroyer volume covers the visitors' exit at (0, 0, -40)")]
     [InlineData("a crate on the exit", "The visitors' exit at (0, 0, -40) is off the walkable floor.")]
     [InlineData("a room's zone on the lawn", "Zone 'Level/ArcadeRoom/Toilets Zone' at (-20, 0, -38) is off the walkable floor.")]

@@ -21,7 +21,7 @@ public class HallFilesTests
     }
 
     [Theory]
-    [InlineData("placements.yaml", "at: [-6, -12], price: 10", "at: [-6, -12], price: -10", "hall/placements.yaml:8:78: price: -10 must not be below 0.")]
+    [InlineData("placements.yaml", "at: [-2, -12], price: 10", "at: [-2, -12], price: -10", "hall/placements.yaml:8:78: price: -10 must not be below 0.")]
     [InlineData("placements.yaml", "model: Toilet, room: Toilets, at: [24", "model: Toliet, room: Toilets, at: [24", "hall/placements.yaml:14:30: model: there is no model 'Toliet' in machines.yaml; there are Arcade, Vip, Toilet, Food, Coffee.")]
     [InlineData("placements.yaml", "name: Arcade 3,", "name: Arcade 2,", "hall/placements.yaml:9:13: name: another device is already named 'Arcade 2'")]
     [InlineData("placements.yaml", "name: Arcade 1,", "name: Arcade 0,", "hall/placements.yaml:6:1: devices: the hall starts with the machine 'Arcade 1'")]

@@ -81,7 +81,8 @@ public class HallWalkTests
         }
 
         // In through the entrance, along the machine's east side, behind it, down its west side and round to its front.
-        Vector2[] route = [new(0, -16), new(-4, -16), new(-4, -10), new(-8, -10), new(-8, -14), new(-7, -14)];
+        var x = machine.Transform.Position.X;
+        Vector2[] route = [new(0, -16), new(x + 2, -16), new(x + 2, -10), new(x - 2, -10), new(x - 2, -14), new(x - 1, -14)];
         foreach (var point in route) Assert.True(WalkTo(world, player, point, 10f, Watch), $"did not reach {point}: stands at {player.Transform.Position}");
         world.Run(1f);
 
@@ -109,16 +110,17 @@ public class HallWalkTests
         Assert.True(At().Z > -29f, $"slid into the hall: {At()}");
 
         // Straight at the start machine's front: it stops there, then slides along it to the side.
-        player.Transform.Position = new Vector3(-2, 0, -16);
+        var x = hall.Level.StartDevice!.Transform.Position.X;
+        player.Transform.Position = new Vector3(x, 0, -16);
         world.Steer(0, 1);
         world.Run(2f);
         const float machineFront = -12f - 0.45f;
         Assert.Equal(machineFront - Radius, At().Z, 2);
-        Assert.Equal(-2f, At().X, 3);
+        Assert.Equal(x, At().X, 3);
         world.Steer(1, 1);
         world.Run(0.2f);
         Assert.Equal(machineFront - Radius, At().Z, 2);
-        Assert.True(At().X > -1.9f, "slides along its front");
+        Assert.True(At().X > x + 0.1f, "slides along its front");
         world.Steer(0, 0);
     }
 }
