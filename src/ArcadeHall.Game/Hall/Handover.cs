@@ -34,6 +34,9 @@ public sealed record Handover(
             if (Array.Find(player.backpacks, stack => stack.RType == type) is { } stack)
                 for (var n = 0; n < count; n++) stack.PlaceItem(ProductionBuilder.Goods(type).Instantiate(world, Position, Quaternion.Identity));
         Find<FollowCamera>(world)?.Continue(Camera);
+        // What the save had bought was seen in the hall before: it stands at once, with no pop-up. A zone that shows
+        // only once another completes (the first room's, after the start machine) comes up in a later round.
+        while (FindAll<Unlocker>(world).FirstOrDefault(zone => zone.IsPoppingUp) is { } zone) zone.CompleteAtOnce();
     }
 
     // A hall just built has its level inactive and GM not yet started, so the whole scene is searched.

@@ -87,6 +87,55 @@ public class HandoverTests
         }
     }
 
+    // The fault: every reload popped the bought machines and opened rooms back in from nothing, the price zones
+    // showing meanwhile, so the hall blinked at each change of a file.
+    [Fact]
+    public void What_was_bought_stands_at_its_size_in_the_first_frame_its_zone_gone()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        // Paid in full, as the player pays: the fixture's purchases leave the save unpaid.
+        foreach (var zone in new Unlocker[] { before.Device(HallLayout.StartDevice).Unlocker!, before.RoomZone(HallLayout.Toilets) })
+        {
+            zone.CurrentPrice = zone.UnlockPrice;
+            before.World.Complete(zone);
+        }
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Step(Scenes.Frame);
+
+        var machine = after.Device(HallLayout.StartDevice);
+        var room = after.Level.SceneObject.FindChild(HallLayout.Toilets)!;
+        foreach (var shown in new[] { machine.SceneObject, room })
+        {
+            Assert.True(shown.ActiveInHierarchy, $"{shown.Name} shows");
+            Assert.Equal(Vector3.One, shown.Transform.LocalScale);
+        }
+        Assert.True(machine.IsPurchased, "the machine is in play");
+        Assert.Contains(machine, after.Level.GetActiveDevices());
+        Assert.DoesNotContain(after.Level.SceneObject.GetBehavioursInChildren<Unlocker>(), zone => zone.ConnectedObject == machine.SceneObject || zone.ConnectedObject?.Name == HallLayout.Toilets);
+    }
+
+    // A purchase made in the rebuilt hall still pops up as any purchase does.
+    [Fact]
+    public void A_purchase_after_the_reload_pops_up()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Run(1f);
+
+        var machine = after.Device(HallLayout.StartDevice);
+        machine.Unlocker!.CompleteUnlock();
+        world.Step(Scenes.Frame);
+        Assert.True(machine.Transform.LocalScale.X < 1f, "the machine grows in");
+        world.Run(Unlocker.PopUpSeconds + 2 * Scenes.Frame);
+        Assert.True(machine.IsPurchased);
+        Assert.Equal(Vector3.One, machine.Transform.LocalScale);
+    }
+
     private static BackPack Stack(OpenHall hall, ResourceType type) => Array.Find(hall.Level.Player!.backpacks, stack => stack.RType == type)!;
 
     /// <summary>The hall built anew on <paramref name="before"/>'s progress, which then goes, as the window's rebuild does.</summary>
