@@ -37,6 +37,8 @@ public class UIGamePlayPanel : Behaviour
 
     private TutorialPointer? _currentPointer;
     private int? _shownCoins;
+    // The steps whose messages the hall a reload replaced had shown already.
+    private IReadOnlyCollection<string> _told = [];
 
     private readonly Action<TutorialPointer, bool> _onShowMessage;
     private readonly Action<TutorialPointer> _onTutorialStepComplete;
@@ -64,7 +66,15 @@ public class UIGamePlayPanel : Behaviour
     public void OnShowMessage(TutorialPointer step, bool needPopup)
     {
         PointAt(step);
-        if (needPopup) MessageBox?.ShowPopup(step.TutorialText);
+        if (needPopup && !_told.Contains(step.KeyId)) MessageBox?.ShowPopup(step.TutorialText);
+    }
+
+    /// <summary>The steps (by <see cref="TutorialPointer.KeyId"/>) a reloaded hall's player has read already: the
+    /// objective line and the pointer show them, the message box not again.</summary>
+    internal void AlreadyTold(IReadOnlyCollection<string> steps)
+    {
+        _told = steps;
+        if (_currentPointer != null && steps.Contains(_currentPointer.KeyId)) MessageBox?.ForceHide();
     }
 
     /// <summary>
@@ -166,7 +176,8 @@ public class UIGamePlayPanel : Behaviour
         HRTable.OnPlayerLeave -= _onHRLeave;
     }
 
-    protected override void Start() => UPgradePanel?.Hide();
+    // Hidden as the screen first comes on, so a reload can open it again before the first frame.
+    protected override void OnLoad() => UPgradePanel?.Hide();
 
     public static string RateText(int perMinute) => perMinute.ToString("N0", CultureInfo.InvariantCulture) + " COINS / MIN";
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Mathematics;
+using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
@@ -94,12 +95,8 @@ public class HandoverTests
     {
         var before = new OpenHall(Scenes.NewWorld());
         before.World.Run(1f);
-        // Paid in full, as the player pays: the fixture's purchases leave the save unpaid.
-        foreach (var zone in new Unlocker[] { before.Device(HallLayout.StartDevice).Unlocker!, before.RoomZone(HallLayout.Toilets) })
-        {
-            zone.CurrentPrice = zone.UnlockPrice;
-            before.World.Complete(zone);
-        }
+        Paid(before, before.Device(HallLayout.StartDevice).Unlocker!);
+        Paid(before, before.RoomZone(HallLayout.Toilets));
 
         var after = Rebuilt(before);
         using var world = after.World;
@@ -136,12 +133,69 @@ public class HandoverTests
         Assert.Equal(Vector3.One, machine.Transform.LocalScale);
     }
 
+    // The fault: the message of the step under way popped up again at every reload.
+    [Fact]
+    public void A_step_told_before_is_not_told_again_but_still_shown_and_the_next_one_is_told()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        var step = before.Scene.GamePlayPanel.CurrentStep!;
+        Assert.True(before.Scene.GamePlayPanel.MessageBox!.IsVisible, "the step is told in the first hall");
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Run(1f);
+
+        var screen = after.Scene.GamePlayPanel;
+        Assert.False(screen.MessageBox!.IsVisible, "told again");
+        Assert.Equal(step.KeyId, screen.CurrentStep?.KeyId);
+        Assert.Equal(step.TutorialText, screen.Objective!.Text);
+        screen.CurrentStep!.Complete(false);
+        world.Step(Scenes.Frame);
+        Assert.NotEqual(step.KeyId, screen.CurrentStep?.KeyId);
+        Assert.True(screen.MessageBox.IsVisible, "the next step is told");
+    }
+
+    // The fault: the offer open at the power plant closed at a reload, and opened again only after a new hold.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the zone no longer under the avatar (moved in the files): the offer waits for a hold
+    public void An_open_offer_stays_open_while_the_avatar_stands_in_its_zone(bool stillInIt)
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        Paid(before, before.Device(HallLayout.StartDevice).Unlocker!);
+        var zone = before.Level.PowerPlant!.SceneObject.GetBehaviourInChildren<InvokeZoneButton>()!;
+        before.Level.Player!.Transform.Position = zone.Transform.Position;
+        before.World.Run(zone.RepairTime + 0.5f);
+        Assert.True(Offer(before).ActiveInHierarchy, "the offer opens");
+
+        var handover = Handover.From(before.World)!;
+        var after = Rebuilt(before, stillInIt ? handover : handover with { Position = Away });
+        using var world = after.World;
+        world.Run(1f);
+        Assert.Equal(stillInIt, Offer(after).ActiveInHierarchy);
+
+        after.Level.Player!.Transform.Position = stillInIt ? Away : zone.Transform.Position;
+        world.Run(stillInIt ? 1f : zone.RepairTime + 0.5f);
+        Assert.Equal(!stillInIt, Offer(after).ActiveInHierarchy);
+    }
+
+    // Paid in full, as the player pays: the fixture's purchases leave the save unpaid, so a rebuilt hall would not have them.
+    private static void Paid(OpenHall hall, Unlocker zone)
+    {
+        zone.CurrentPrice = zone.UnlockPrice;
+        hall.World.Complete(zone);
+    }
+
+    private static SceneObject Offer(OpenHall hall) => hall.Scene.GamePlayPanel.UPgradePanel!.Root!;
+
     private static BackPack Stack(OpenHall hall, ResourceType type) => Array.Find(hall.Level.Player!.backpacks, stack => stack.RType == type)!;
 
     /// <summary>The hall built anew on <paramref name="before"/>'s progress, which then goes, as the window's rebuild does.</summary>
-    private static OpenHall Rebuilt(OpenHall before)
+    private static OpenHall Rebuilt(OpenHall before, Handover? handover = null)
     {
-        var handover = Handover.From(before.World)!;
+        handover ??= Handover.From(before.World)!;
         var after = new OpenHall(Scenes.NewWorld(before.World.Store));
         GameWorld.Bind(before.World);
         before.World.Dispose();
