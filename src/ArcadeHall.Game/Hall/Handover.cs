@@ -49,7 +49,7 @@ public sealed record Handover(
 
     private static string PathOf(InvokeZoneButton zone) => zone.SceneObject.Parent?.Name + "/" + zone.Name;
 
-    // A hall just built has its level inactive and GM not yet started, so the whole scene is searched.
+    // The level is off until consent is given, so the whole scene is searched.
     private static T? Find<T>(World world) where T : class => FindAll<T>(world).FirstOrDefault();
 
     private static IEnumerable<T> FindAll<T>(World world) where T : class =>
