@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcadeHall.Engine;
 using ArcadeHall.Engine.Mathematics;
 using ArcadeHall.Engine.Scene;
+using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
@@ -154,6 +155,26 @@ public class HandoverTests
         world.Step(Scenes.Frame);
         Assert.NotEqual(step.KeyId, screen.CurrentStep?.KeyId);
         Assert.True(screen.MessageBox.IsVisible, "the next step is told");
+    }
+
+    // The fault: the hall asked for the toilets again 15 s after every reload.
+    [Fact]
+    public void A_hall_that_asked_for_the_toilets_tells_nothing_after_a_reload()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        Paid(before, before.Device(HallLayout.StartDevice).Unlocker!);
+        before.World.Run(Level.ExtendAreaAnnouncementDelay + 1f);
+        Assert.Equal(Level.ExtendAreaAnnouncement, before.Scene.GamePlayPanel.MessageBox!.PopuText!.Text);
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        var box = after.Scene.GamePlayPanel.MessageBox!;
+        for (var t = 0f; t < Level.ExtendAreaAnnouncementDelay + 1f; t += Scenes.Frame)
+        {
+            world.Step(Scenes.Frame);
+            Assert.False(box.IsVisible, $"told at {t:0.00} s: {box.PopuText!.Text}");
+        }
     }
 
     // The fault: the offer open at the power plant closed at a reload, and opened again only after a new hold.
