@@ -25,6 +25,7 @@ public class InvokeZoneButton : HoldZone
     /// <summary>Opens what it opens for a player who stood in it through a reload, as if held to the end.</summary>
     internal void Reopen()
     {
+        Transform.LocalScale = new Vector3(HeldScale);
         IsBusy = true;
         Run(OnComplete);
     }

@@ -196,6 +196,8 @@ public class HandoverTests
         using var world = after.World;
         world.Run(1f);
         Assert.Equal(stillInIt, Offer(after).ActiveInHierarchy);
+        var held = after.Level.PowerPlant!.SceneObject.GetBehaviourInChildren<InvokeZoneButton>()!;
+        Assert.Equal(stillInIt ? HoldZone.HeldScale : 1f, held.Transform.LocalScale.X);
 
         after.Level.Player!.Transform.Position = stillInIt ? Away : zone.Transform.Position;
         world.Run(stillInIt ? 1f : zone.RepairTime + 0.5f);
