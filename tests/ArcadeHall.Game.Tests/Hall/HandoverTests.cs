@@ -134,6 +134,23 @@ public class HandoverTests
         Assert.Equal(Vector3.One, machine.Transform.LocalScale);
     }
 
+    // The fault: the rate under the balance fell to 0 at every reload and took a minute to climb back.
+    [Fact]
+    public void The_coins_per_minute_go_on_from_what_the_machines_paid_before()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        before.World.State<EarningRate>().Paid(120);
+        before.World.Run(30f);
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Step(Scenes.Frame);
+        Assert.Equal(120, PlayStats.CoinsPerMinute);
+        world.Run(31f);
+        Assert.Equal(0, PlayStats.CoinsPerMinute);
+    }
+
     // The fault: the message of the step under way popped up again at every reload.
     [Fact]
     public void A_step_told_before_is_not_told_again_but_still_shown_and_the_next_one_is_told()
