@@ -47,6 +47,7 @@ public sealed record Handover(
         // What the save had bought was seen in the hall before: it stands at once, with no pop-up. A zone that shows
         // only once another completes (the first room's, after the start machine) comes up in a later round.
         while (FindAll<Unlocker>(world).FirstOrDefault(zone => zone.IsPoppingUp) is { } zone) zone.CompleteAtOnce();
+        foreach (var piece in FindAll<WallFade>(world)) piece.FadeAtOnce();
         // The offer stays open for an avatar still standing in its zone; leaving closes it as ever.
         if (FindAll<InvokeZoneButton>(world).FirstOrDefault(zone => PathOf(zone) == Offer && zone.Covers(Position)) is { } offer) offer.Reopen();
     }

@@ -5,6 +5,7 @@ using ArcadeHall.Engine.Scene;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
+using ArcadeHall.Game.Presentation;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Tests.Fixtures;
 using ArcadeHall.Game.Zones;
@@ -149,6 +150,24 @@ public class HandoverTests
         Assert.Equal(120, PlayStats.CoinsPerMinute);
         world.Run(31f);
         Assert.Equal(0, PlayStats.CoinsPerMinute);
+    }
+
+    // The fault: the machine the avatar stood behind showed whole again for a moment after each reload.
+    [Fact]
+    public void What_hid_the_avatar_stays_faded()
+    {
+        var before = new OpenHall(Scenes.NewWorld());
+        before.World.Run(1f);
+        Paid(before, before.Device(HallLayout.StartDevice).Unlocker!);
+        var machine = before.Device(HallLayout.StartDevice);
+        before.Level.Player!.Transform.Position = machine.Transform.Position + new Vector3(0, 0, 1.1f);
+        before.World.Run(1f);
+        Assert.Equal(WallFade.FadedOpacity, machine.SceneObject.GetBehaviour<WallFade>()!.Opacity);
+
+        var after = Rebuilt(before);
+        using var world = after.World;
+        world.Step(Scenes.Frame);
+        Assert.Equal(WallFade.FadedOpacity, after.Device(HallLayout.StartDevice).SceneObject.GetBehaviour<WallFade>()!.Opacity);
     }
 
     // The fault: the message of the step under way popped up again at every reload.
