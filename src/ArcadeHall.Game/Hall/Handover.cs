@@ -12,18 +12,19 @@ namespace ArcadeHall.Game.Hall;
 /// <summary>
 /// What a hall rebuilt from the saved progress takes over from the one it replaces, which the save does not keep:
 /// where the avatar stands and faces, the tool in its hand and the goods on its back, the camera's motion behind it,
-/// the coins the machines paid over the last minute, the tutorial's messages shown (its steps', and whether the hall asked for the toilets) and the offer open on the
-/// screen, so play goes on as it was.
+/// the coins the machines paid over the last minute, the tutorial's messages shown (its steps', the one on the screen
+/// and whether the hall asked for the toilets) and the offer open on the screen, so play goes on as it was.
 /// </summary>
 public sealed record Handover(
     Vector3 Position, Quaternion Facing, RepairToolType Tool, IReadOnlyList<(ResourceType Type, int Count)> Goods, (Vector3 Lag, Vector3 Velocity) Camera,
-    EarningRate Rate, IReadOnlyCollection<string> Told, bool AskedForNewArea, string? Offer)
+    EarningRate Rate, IReadOnlyCollection<string> Told, string? Message, bool AskedForNewArea, string? Offer)
 {
     /// <summary>The running hall's, or none without an avatar.</summary>
     public static Handover? From(World world) => Find<Player>(world) is { } player
         ? new Handover(player.Transform.Position, player.Transform.Rotation, player.CurrentRepairToolType,
             Array.ConvertAll(player.backpacks, stack => (stack.RType, stack.Count)), Find<FollowCamera>(world)?.Motion ?? default,
-            world.State<EarningRate>(), FindAll<TutorialPointer>(world).Where(step => step.IsRunning).Select(step => step.KeyId).ToHashSet(), Find<Level>(world)?.HasAskedForNewArea ?? false,
+            world.State<EarningRate>(), FindAll<TutorialPointer>(world).Where(step => step.IsRunning).Select(step => step.KeyId).ToHashSet(),
+            Find<UIGamePlayPanel>(world)?.MessageBox is { IsVisible: true, PopuText: { } text } ? text.Text : null, Find<Level>(world)?.HasAskedForNewArea ?? false,
             FindAll<InvokeZoneButton>(world).FirstOrDefault(zone => zone.IsBusy) is { } held ? PathOf(held) : null)
         : null;
 
@@ -42,7 +43,7 @@ public sealed record Handover(
         Find<FollowCamera>(world)?.Continue(Camera);
         world.State<EarningRate>().TakeOver(Rate);
         // Before the purchases complete: a machine found broken leads to the repair step, already told maybe.
-        Find<UIGamePlayPanel>(world)?.AlreadyTold(Told);
+        Find<UIGamePlayPanel>(world)?.AlreadyTold(Told, Message);
         if (AskedForNewArea) Find<Level>(world)?.AskedForNewAreaBefore();
         // What the save had bought was seen in the hall before: it stands at once, with no pop-up. A zone that shows
         // only once another completes (the first room's, after the start machine) comes up in a later round.

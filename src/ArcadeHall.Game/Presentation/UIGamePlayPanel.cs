@@ -69,12 +69,16 @@ public class UIGamePlayPanel : Behaviour
         if (needPopup && !_told.Contains(step.KeyId)) MessageBox?.ShowPopup(step.TutorialText);
     }
 
-    /// <summary>The steps (by <see cref="TutorialPointer.KeyId"/>) a reloaded hall's player has read already: the
-    /// objective line and the pointer show them, the message box not again.</summary>
-    internal void AlreadyTold(IReadOnlyCollection<string> steps)
+    /// <summary>
+    /// Takes over from the hall a reload replaced: the steps (by <see cref="TutorialPointer.KeyId"/>) whose messages
+    /// its player has read, which the objective line and the pointer show but the message box not again, and the
+    /// message it showed, if any, which stays as it stood.
+    /// </summary>
+    internal void AlreadyTold(IReadOnlyCollection<string> steps, string? showing)
     {
         _told = steps;
-        if (_currentPointer != null && steps.Contains(_currentPointer.KeyId)) MessageBox?.ForceHide();
+        if (showing != null) MessageBox?.ShowSteady(showing);
+        else if (_currentPointer != null && steps.Contains(_currentPointer.KeyId)) MessageBox?.ForceHide();
     }
 
     /// <summary>

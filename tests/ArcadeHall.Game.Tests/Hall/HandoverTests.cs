@@ -171,26 +171,35 @@ public class HandoverTests
     }
 
     // The fault: the message of the step under way popped up again at every reload.
-    [Fact]
-    public void A_step_told_before_is_not_told_again_but_still_shown_and_the_next_one_is_told()
+    [Theory]
+    [InlineData(1f)] // the message still up: it stays as it stood, then hides as ever
+    [InlineData(6f)] // the message gone: it stays gone
+    public void A_step_told_before_is_not_told_again_but_still_shown_and_the_next_one_is_told(float played)
     {
         var before = new OpenHall(Scenes.NewWorld());
-        before.World.Run(1f);
+        before.World.Run(played);
         var step = before.Scene.GamePlayPanel.CurrentStep!;
-        Assert.True(before.Scene.GamePlayPanel.MessageBox!.IsVisible, "the step is told in the first hall");
+        var up = before.Scene.GamePlayPanel.MessageBox!.IsVisible;
+        Assert.Equal(played < ScreenLook.MessageSeconds, up);
 
         var after = Rebuilt(before);
         using var world = after.World;
-        world.Run(1f);
+        world.Step(Scenes.Frame);
 
         var screen = after.Scene.GamePlayPanel;
-        Assert.False(screen.MessageBox!.IsVisible, "told again");
+        var box = screen.MessageBox!;
+        Assert.Equal(up, box.IsVisible);
+        Assert.Equal(up ? Vector3.One : Vector3.Zero, box.Root!.Transform.LocalScale);
+        if (up) Assert.Equal(step.TutorialText, box.PopuText!.Text);
         Assert.Equal(step.KeyId, screen.CurrentStep?.KeyId);
         Assert.Equal(step.TutorialText, screen.Objective!.Text);
+        world.Run(ScreenLook.MessageSeconds + 1f);
+        Assert.False(box.IsVisible, "the message hides by itself");
+
         screen.CurrentStep!.Complete(false);
         world.Step(Scenes.Frame);
         Assert.NotEqual(step.KeyId, screen.CurrentStep?.KeyId);
-        Assert.True(screen.MessageBox.IsVisible, "the next step is told");
+        Assert.True(box.IsVisible, "the next step is told");
     }
 
     // The fault: the hall asked for the toilets again 15 s after every reload.
@@ -200,8 +209,10 @@ public class HandoverTests
         var before = new OpenHall(Scenes.NewWorld());
         before.World.Run(1f);
         Paid(before, before.Device(HallLayout.StartDevice).Unlocker!);
-        before.World.Run(Level.ExtendAreaAnnouncementDelay + 1f);
+        // Asked, and the ask gone from the screen.
+        before.World.Run(Level.ExtendAreaAnnouncementDelay + ScreenLook.MessageSeconds + 2f);
         Assert.Equal(Level.ExtendAreaAnnouncement, before.Scene.GamePlayPanel.MessageBox!.PopuText!.Text);
+        Assert.False(before.Scene.GamePlayPanel.MessageBox.IsVisible);
 
         var after = Rebuilt(before);
         using var world = after.World;
