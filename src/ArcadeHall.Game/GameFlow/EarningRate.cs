@@ -17,6 +17,15 @@ public sealed class EarningRate
         PerMinute = PlayStats.SaturatingAdd(PerMinute, coins);
     }
 
+    /// <summary>Goes on from where <paramref name="before"/> stands: a hall rebuilt in play earns on at the rate it had.</summary>
+    public void TakeOver(EarningRate before)
+    {
+        before._seconds.CopyTo(_seconds, 0);
+        _now = before._now;
+        _partial = before._partial;
+        PerMinute = before.PerMinute;
+    }
+
     /// <summary>Play goes on by <paramref name="dt"/> seconds: whole seconds older than a minute drop out.</summary>
     public void Advance(float dt)
     {

@@ -253,7 +253,18 @@ public class Level : Behaviour
 
     public void AnounceToExtendArea()
     {
+        HasAskedForNewArea = true;
         if (MessageBox is { IsAlive: true } box) box.ShowPopup(ExtendAreaAnnouncement);
+    }
+
+    /// <summary>The hall has asked for the toilets in this World.</summary>
+    internal bool HasAskedForNewArea { get; private set; }
+
+    /// <summary>A hall rebuilt in play whose predecessor asked for the toilets does not ask again.</summary>
+    internal void AskedForNewAreaBefore()
+    {
+        HasAskedForNewArea = true;
+        Cancel("AnounceToExtendArea");
     }
 
     /// <summary>The step the saved progress has reached, as the level comes on.</summary>

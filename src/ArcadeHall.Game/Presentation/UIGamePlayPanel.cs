@@ -37,6 +37,8 @@ public class UIGamePlayPanel : Behaviour
 
     private TutorialPointer? _currentPointer;
     private int? _shownCoins;
+    // The steps whose messages the hall a reload replaced had shown already.
+    private IReadOnlyCollection<string> _told = [];
 
     private readonly Action<TutorialPointer, bool> _onShowMessage;
     private readonly Action<TutorialPointer> _onTutorialStepComplete;
@@ -64,7 +66,19 @@ public class UIGamePlayPanel : Behaviour
     public void OnShowMessage(TutorialPointer step, bool needPopup)
     {
         PointAt(step);
-        if (needPopup) MessageBox?.ShowPopup(step.TutorialText);
+        if (needPopup && !_told.Contains(step.KeyId)) MessageBox?.ShowPopup(step.TutorialText);
+    }
+
+    /// <summary>
+    /// Takes over from the hall a reload replaced: the steps (by <see cref="TutorialPointer.KeyId"/>) whose messages
+    /// its player has read, which the objective line and the pointer show but the message box not again, and the
+    /// message it showed, if any, which stays as it stood.
+    /// </summary>
+    internal void AlreadyTold(IReadOnlyCollection<string> steps, string? showing)
+    {
+        _told = steps;
+        if (showing != null) MessageBox?.ShowSteady(showing);
+        else if (_currentPointer != null && steps.Contains(_currentPointer.KeyId)) MessageBox?.ForceHide();
     }
 
     /// <summary>
@@ -166,7 +180,8 @@ public class UIGamePlayPanel : Behaviour
         HRTable.OnPlayerLeave -= _onHRLeave;
     }
 
-    protected override void Start() => UPgradePanel?.Hide();
+    // Hidden as the screen first comes on, so a reload can open it again before the first frame.
+    protected override void OnLoad() => UPgradePanel?.Hide();
 
     public static string RateText(int perMinute) => perMinute.ToString("N0", CultureInfo.InvariantCulture) + " COINS / MIN";
 

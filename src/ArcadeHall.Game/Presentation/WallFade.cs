@@ -36,6 +36,12 @@ public sealed class WallFade : Behaviour
     /// <summary>How opaque the piece is now, from <see cref="FadedOpacity"/> to 1.</summary>
     public float Opacity { get; private set; } = 1f;
 
+    // Set in a hall rebuilt in play: its first frame shows the piece as the hall before left it, not whole.
+    private bool _atOnce;
+
+    /// <summary>The first frame fades the piece all the way if it hides the avatar, with no easing.</summary>
+    internal void FadeAtOnce() => _atOnce = true;
+
     protected override void Start()
     {
         _box = SceneObject.GetBehaviour<BoxCollider>();
@@ -49,8 +55,10 @@ public sealed class WallFade : Behaviour
     protected override void LateTick()
     {
         var target = HidesAvatar() ? 1f : 0f;
+        var atOnce = _atOnce;
+        _atOnce = false;
         if (_fade == target) return;
-        var step = World.DeltaTime / FadeSeconds;
+        var step = atOnce ? 1f : World.DeltaTime / FadeSeconds;
         _fade = target > _fade ? MathF.Min(target, _fade + step) : MathF.Max(target, _fade - step);
         var eased = _fade * _fade * (3f - 2f * _fade);
         Opacity = 1f - (1f - FadedOpacity) * eased;

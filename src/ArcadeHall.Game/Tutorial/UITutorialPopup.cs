@@ -56,6 +56,21 @@ public class UITutorialPopup : Behaviour
         });
     }
 
+    /// <summary>Shows <paramref name="text"/> at its size at once, with no growing in, and hides it by itself as
+    /// <see cref="ShowPopup(string)"/> does: a message a rebuilt hall takes over as it stood.</summary>
+    public void ShowSteady(string text)
+    {
+        ForceHide();
+        IsVisible = true;
+        if (PopuText != null) PopuText.Text = text;
+        if (Root != null)
+        {
+            Root.Transform.KillTweens();
+            Root.Transform.LocalScale = Vector3.One;
+        }
+        ScheduleAutoHide();
+    }
+
     public void Hide()
     {
         IsVisible = false;

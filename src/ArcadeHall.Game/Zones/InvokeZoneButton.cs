@@ -1,3 +1,5 @@
+using System.Numerics;
+using ArcadeHall.Engine.Physics;
 using ArcadeHall.Game.Players;
 
 namespace ArcadeHall.Game.Zones;
@@ -8,7 +10,8 @@ public class InvokeZoneButton : HoldZone
     public readonly List<Action> OnComplete = [];
     public readonly List<Action> OnLeave = [];
 
-    private bool IsBusy;
+    /// <summary>Held to the end on this visit: what it opened stays open until the player leaves.</summary>
+    internal bool IsBusy { get; private set; }
 
     protected override bool CanHold(Player player) => !IsBusy;
 
@@ -17,6 +20,22 @@ public class InvokeZoneButton : HoldZone
         Restart();
         IsBusy = true;
         Run(OnComplete);
+    }
+
+    /// <summary>Opens what it opens for a player who stood in it through a reload, as if held to the end.</summary>
+    internal void Reopen()
+    {
+        Transform.LocalScale = new Vector3(HeldScale);
+        IsBusy = true;
+        Run(OnComplete);
+    }
+
+    /// <summary>Whether <paramref name="at"/> lies on the zone's floor, by its trigger.</summary>
+    internal bool Covers(Vector3 at)
+    {
+        if (SceneObject.GetBehaviour<BoxCollider>() is not { } box) return false;
+        var local = Transform.InverseTransformPoint(at) - box.Center;
+        return MathF.Abs(local.X) <= box.Size.X / 2 && MathF.Abs(local.Z) <= box.Size.Z / 2;
     }
 
     protected override void Left()

@@ -31,6 +31,7 @@ public class Unlocker : Behaviour
     // What has left the player and not landed: saved as paid already, shown on the bar only on arrival.
     private int _inFlight;
     private bool _completing;
+    private TweenSequence _popUp;
 
     public Unlocker() => _popped = Completed;
 
@@ -79,6 +80,9 @@ public class Unlocker : Behaviour
     /// <summary>On its way to completion: paid in full (or completed from outside), what it sells popping up.</summary>
     public bool IsCompleting => _completing;
 
+    /// <summary>What the zone sells is popping up.</summary>
+    internal bool IsPoppingUp => _completing && _popUp.IsPlaying;
+
     internal string LoadKey => _loadKey.For(SceneObject.Parent?.Name ?? "", Name);
 
     /// <summary>Hides what the zone sells, sets the price and shows the progress; a zone already paid in full completes again.</summary>
@@ -105,11 +109,24 @@ public class Unlocker : Behaviour
         var transform = go.Transform;
         transform.LocalScale = Vector3.Zero;
         go.SetActive(true);
-        World.Tweens.Sequence()
+        _popUp = World.Tweens.Sequence()
             .Append(transform.ScaleTo(0.85f, PopStepSeconds))
             .Append(transform.ScaleTo(1.2f, PopStepSeconds))
             .Append(transform.ScaleTo(1f, PopStepSeconds))
             .OnComplete(_popped);
+    }
+
+    /// <summary>
+    /// Completes at once a zone a start found paid, what it sells standing at its size with no pop-up: a hall rebuilt
+    /// in play shows what was bought as it stood before. Called once the hall is built, as all of it listens then.
+    /// </summary>
+    internal void CompleteAtOnce()
+    {
+        if (!IsPoppingUp) return;
+        _popUp.Kill();
+        if (ConnectedObject != null) ConnectedObject.Transform.LocalScale = Vector3.One;
+        Transform.LocalScale = Vector3.Zero;
+        Completed();
     }
 
     protected virtual void OnInit() { }
