@@ -130,9 +130,10 @@ internal sealed class RenderHallScenario(string name = "render-hall", int piles 
         const int columns = 20;
         for (var i = all.Count; i < piles; i++)
         {
+            // A pile's total is saved under its owner's name, so each stands under an owner of its own, as a machine's does.
             var stand = _world.Create("Pile " + i, grid);
             stand.Transform.Position = LoopStart + new Vector3((i % columns - columns / 2) * 1.5f, 0, (i / columns - 4) * 1.6f);
-            var pile = PileBuilder.Build(stand.Transform);
+            var pile = PileBuilder.Build(_world.Create("Loot", stand).Transform);
             all.Add(pile);
         }
         for (var i = 0; i < all.Count; i++)

@@ -133,8 +133,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
 
-        // Over everything drawn so far, whatever stands in front.
+        // Over everything drawn so far, whatever stands in front; opaque too, so nothing is read back.
         Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
         _instanced.Use(viewProjection, LightDirection, LightColor, AmbientColor);
         foreach (var batch in _batches)
         {
@@ -146,6 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlQueue.Flush();
 
         // Back to raylib's own state for the interface drawn next.
+        Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();

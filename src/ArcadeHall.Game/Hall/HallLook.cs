@@ -131,11 +131,14 @@ public static class HallLook
     public static float DigitWidth => Sizes.DigitWidth;
     public static float DigitStroke => Sizes.DigitStroke;
     public static float DigitGap => Sizes.DigitGap;
-    /// <summary>The amount over a coin pile, in digits of this size facing the camera, in metres; white reads on the floors machines stand on.</summary>
-    public const float PileDigitHeight = 0.56f;
-    public const float PileDigitWidth = 0.36f;
-    public const float PileDigitStroke = 0.1f;
-    public const float PileDigitGap = 0.1f;
+    /// <summary>
+    /// The amount over a coin pile, in digits of this size facing the camera, in metres; white reads on the floors
+    /// machines stand on. Small as still reads at 1280×720: a hall left running shows hundreds of them.
+    /// </summary>
+    public const float PileDigitHeight = 0.42f;
+    public const float PileDigitWidth = 0.27f;
+    public const float PileDigitStroke = 0.08f;
+    public const float PileDigitGap = 0.08f;
     public static readonly Rgba PileAmount = Rgba.White;
 
     /// <summary>

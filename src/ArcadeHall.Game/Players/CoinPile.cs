@@ -32,7 +32,7 @@ public sealed class CoinPile : Behaviour
     public const int LabelAbove = 3;
 
     /// <summary>How far over the stack's top the amount's middle stands, in metres.</summary>
-    public const float LabelLift = 0.7f;
+    public const float LabelLift = 0.62f;
 
     /// <summary>Raised as a machine pays a coin into its pile, in play (the time away is not play).</summary>
     public static Notification<int> OnPaid = new();
