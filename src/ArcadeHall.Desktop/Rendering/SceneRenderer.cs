@@ -9,8 +9,7 @@ namespace ArcadeHall.Desktop.Rendering;
 /// <summary>
 /// Draws every active <see cref="Shape"/> of a World: opaque shapes in one instanced call per mesh, then every
 /// shadow in one instanced call, blended over the floor, then translucent shapes one by one with the lit shader,
-/// farthest first, and last the shapes marked <see cref="Shape.OnTop"/>, over everything, instanced again, their flat
-/// faces (the strokes of written numbers) all in one plain call (<see cref="FaceBatch"/>). Shapes
+/// farthest first, and last the shapes marked <see cref="Shape.OnTop"/>, over everything, instanced again. Shapes
 /// wholly outside the view are left out, round shapes take coarser meshes the fewer pixels
 /// they cover (<see cref="MeshLevels"/>), and boxes and cylinders too thin on the screen to show their sides are
 /// drawn as their face toward the camera. Counts its draw calls. Create once the window exists; dispose before
@@ -36,11 +35,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // A cylinder's top or bottom alone, for one too thin on the screen to show its side (a box's face is a plane).
     private readonly MeshLevels _disc;
     private readonly MeshBatch _shadow;
-    private readonly FaceBatch _onTopFaces = new();
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _instanced;
     private readonly ShaderProgram _shadows;
-    private readonly ShaderProgram _faces;
     private readonly List<Translucent> _translucent = [];
     private Matrix4x4 _viewProjection;
     // Whether the shape being queued goes to the pass drawn over everything.
@@ -70,7 +67,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.Fragment);
         _instanced = new ShaderProgram(ShaderCode.InstancedVertex, ShaderCode.Fragment);
         _shadows = new ShaderProgram(ShaderCode.ShadowVertex, ShaderCode.ShadowFragment);
-        _faces = new ShaderProgram(ShaderCode.FaceVertex, ShaderCode.Fragment);
     }
 
     /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
@@ -89,7 +85,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _halfScreen = new Vector2(world.ScreenWidth, world.ScreenHeight) * 0.5f;
         foreach (var batch in _batches) batch.Clear();
         _shadow.Clear();
-        _onTopFaces.Clear();
         _translucent.Clear();
         ShapesDrawn = 0;
         InstancesCulled = 0;
@@ -148,15 +143,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             batch.DrawOnTop();
             DrawCalls++;
         }
-        if (_onTopFaces.Count > 0)
-        {
-            // Seen from behind only by mistake: the faces are turned toward the camera already.
-            Rlgl.DisableBackfaceCulling();
-            _faces.Use(viewProjection, LightDirection, LightColor, AmbientColor);
-            _onTopFaces.Draw();
-            DrawCalls++;
-            Rlgl.EnableBackfaceCulling();
-        }
         // And these while the interface is set up.
         GlQueue.Flush();
 
@@ -174,8 +160,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lit.Dispose();
         _instanced.Dispose();
         _shadows.Dispose();
-        _onTopFaces.Dispose();
-        _faces.Dispose();
     }
 
     private void Collect(SceneObject obj)
@@ -255,20 +239,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var clip = model * _viewProjection;
         if (!InView(clip, out var halfPixels)) return;
         var batch = levels.Pick(levels.RoundAcross ? WidthPixels(clip) : halfPixels);
-        if (_onTopNow && levels == _plane) _onTopFaces.Add(clip, Lit(model, color, emissive));
-        else if (_onTopNow) batch.AddOnTop(model, clip, color, emissive);
+        if (_onTopNow) batch.AddOnTop(model, clip, color, emissive);
         else if (color.W >= 1f) batch.Add(model, clip, color, emissive);
         else _translucent.Add(new Translucent(batch, model, color, emissive, clip.M43));
-    }
-
-    /// <summary>A flat face's colour as the instanced shader lights it: its normal is the model's local up.</summary>
-    private static Vector4 Lit(in Matrix4x4 model, Vector4 color, float emissive)
-    {
-        var up = Vector3.Cross(new Vector3(model.M31, model.M32, model.M33), new Vector3(model.M11, model.M12, model.M13));
-        var diffuse = MathF.Max(Vector3.Dot(Vector3.Normalize(up), LightDirection), 0f);
-        var rgb = new Vector3(color.X, color.Y, color.Z);
-        var lit = Vector3.Lerp(rgb * (AmbientColor + LightColor * diffuse), rgb, emissive);
-        return new Vector4(lit, 1f);
     }
 
     /// <summary>Whether the unit cube under <paramref name="clip"/> (model to clip space) reaches into the view; counts it culled if not.</summary>

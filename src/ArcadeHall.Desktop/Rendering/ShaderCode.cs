@@ -5,7 +5,7 @@ namespace ArcadeHall.Desktop.Rendering;
 /// and share the fragment stage, which only paints the colour across: a software rasteriser pays per pixel, and
 /// with diffuse light alone the difference does not show. The instanced one reads the model matrix and colour per
 /// instance instead of per draw. The shadow one, instanced too, shades a unit square on the ground darkest in its
-/// middle. The face one passes flat faces through, placed and lit on the CPU.
+/// middle.
 /// </summary>
 internal static class ShaderCode
 {
@@ -59,19 +59,6 @@ internal static class ShaderCode
         }
         """;
 
-    // Flat faces come already in clip space and lit (see FaceBatch).
-    public const string FaceVertex = """
-        #version 330
-        layout(location = 0) in vec4 facePosition;
-        layout(location = 1) in vec4 faceColor;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = faceColor;
-            gl_Position = facePosition;
-        }
-        """;
-
     public const string Fragment = """
         #version 330
         in vec4 fragColor;
@@ -114,8 +101,4 @@ internal static class ShaderCode
     public const uint InstanceClipLocation = 8;
     public const uint InstanceNormalLocation = 12;
     public const uint InstanceColorLocation = 15;
-
-    /// <summary>Attribute locations fixed in <see cref="FaceVertex"/>.</summary>
-    public const uint FacePositionLocation = 0;
-    public const uint FaceColorLocation = 1;
 }
