@@ -11,6 +11,7 @@ using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
 using ArcadeHall.Game.GameFlow;
 using ArcadeHall.Game.Hall;
+using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 using ArcadeHall.Game.Zones;
 using Raylib_cs;
@@ -241,6 +242,24 @@ public sealed class WindowSmokeTests
         Assert.All(save.Where(pair => pair.Key != SaveKeys.PlayerCoins), pair => Assert.True(kept.GetInt(pair.Key, 0) > 0, pair.Key));
     }
 
+    // The fault: the amounts written over coin piles, drawn over everything as one batch of flat faces, vanish
+    // (faces placed off the screen, culled, or drawn in the background's colour) while the piles still stand.
+    [SkippableFact]
+    public void Coin_piles_in_a_hall_well_into_play_have_their_amounts_written_over_them()
+    {
+        Skip.IfNot(HasXvfb, NoXvfb);
+        var plain = MidGameSave();
+        var withPiles = new Dictionary<string, int>(plain);
+        foreach (var key in PileKeys()) withPiles[key] = 888;
+
+        using var without = ShootSave(plain);
+        using var with = ShootSave(withPiles);
+
+        // An 8 lights every stroke of a digit: three of them over each pile in view add a few hundred white pixels.
+        var added = WhitePixels(with.Value) - WhitePixels(without.Value);
+        Assert.True(added > 300, $"the piles added {added} white pixels: their amounts do not show");
+    }
+
     /// <summary>A save with consent given, the tutorial done, every zone of the hall paid, two helpers and coins to spend.</summary>
     private static Dictionary<string, int> MidGameSave()
     {
@@ -299,6 +318,40 @@ public sealed class WindowSmokeTests
         Assert.Equal(1, exitCode);
         Assert.Contains("could not open a window", errors);
         Assert.Contains("IsPrivacySigned", File.ReadAllText(save));
+    }
+
+    /// <summary>The save key of every coin pile in the hall, one a machine.</summary>
+    private static List<string> PileKeys()
+    {
+        var store = new MemoryIntStore();
+        using var world = new World(1, store, Headless.Services(), 1280, 720);
+        var hall = HallScene.Load(world);
+        return [.. hall.Level.SceneObject.GetBehavioursInChildren<CoinPile>(includeInactive: true)
+            .Select(pile => pile.SceneObject.Parent!)
+            .Select(owner => SaveKeys.CoinPile(owner.Name, owner.Parent?.Name ?? ""))];
+    }
+
+    private static LoadedImage ShootSave(Dictionary<string, int> save)
+    {
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataFolder);
+        File.WriteAllText(Path.Combine(game.DataFolder, "progress.json"), JsonSerializer.Serialize(save));
+        var png = Path.Combine(game.Folder, "shots", "frame.png");
+
+        var (exitCode, _, errors) = game.RunCommand("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", GameProcess.Executable, "--data-dir", game.DataFolder, "--frames", "90", "--screenshot", png]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        return new LoadedImage(Raylib.LoadImage(png));
+    }
+
+    private static int WhitePixels(Image image)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (Raylib.GetImageColor(image, x, y) is { R: > 225, G: > 225, B: > 225 }) count++;
+        return count;
     }
 
     private static LoadedImage Shoot(bool acceptedBefore)
