@@ -15,6 +15,14 @@ internal static class BenchWorld
 
     public static World Create(int seed = 1) => new(seed, new MemoryIntStore(), Headless.Services());
 
+    /// <summary>The hall on <paramref name="store"/>, undrawn as a headless run plays it.</summary>
+    public static World HeadlessHall(MemoryIntStore store)
+    {
+        var world = new World(1, store, Headless.Services()) { Drawn = false };
+        HallScene.Load(world);
+        return world;
+    }
+
     /// <summary>A new World bound to the game with the hall's avatar at the origin of a square floor, after its first frame.</summary>
     public static Player AvatarOnFloor(float size)
     {

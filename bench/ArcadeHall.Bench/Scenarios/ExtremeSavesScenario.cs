@@ -2,10 +2,7 @@ using System.Diagnostics;
 using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
-using ArcadeHall.Engine;
-using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
-using ArcadeHall.Game.Hall;
 
 namespace ArcadeHall.Bench.Scenarios;
 
@@ -65,8 +62,7 @@ internal sealed class ExtremeSavesScenario : IScenario
 
     private static void Play(MemoryIntStore store, List<double> samples, List<double> start)
     {
-        var world = new World(1, store, Headless.Services()) { Drawn = false };
-        HallScene.Load(world);
+        var world = BenchWorld.HeadlessHall(store);
         var plan = new RunPlan(new Pilot());
         var frame = new FrameInput();
         var ticksToMicros = 1_000_000.0 / Stopwatch.Frequency;

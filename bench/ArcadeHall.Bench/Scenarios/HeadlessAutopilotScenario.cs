@@ -2,9 +2,7 @@ using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Platform;
 using ArcadeHall.Game.GameFlow;
-using ArcadeHall.Game.Hall;
 
 namespace ArcadeHall.Bench.Scenarios;
 
@@ -35,8 +33,7 @@ internal sealed class HeadlessAutopilotScenario : IScenario
 
     public void Setup()
     {
-        _world = new World(1, BenchWorld.FullHall(), Headless.Services()) { Drawn = false };
-        HallScene.Load(_world);
+        _world = BenchWorld.HeadlessHall(BenchWorld.FullHall());
         _plan = new RunPlan(new Pilot());
     }
 

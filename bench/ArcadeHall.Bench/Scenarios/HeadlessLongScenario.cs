@@ -2,9 +2,7 @@ using ArcadeHall.Desktop.Autopilot;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Platform;
 using ArcadeHall.Engine.Storage;
-using ArcadeHall.Game.Hall;
 
 namespace ArcadeHall.Bench.Scenarios;
 
@@ -32,8 +30,7 @@ internal sealed class HeadlessLongScenario : IScenario
 
     public void Setup()
     {
-        _world = new World(1, new MemoryIntStore(), Headless.Services()) { Drawn = false };
-        HallScene.Load(_world);
+        _world = BenchWorld.HeadlessHall(new MemoryIntStore());
         _plan = new RunPlan(new Pilot());
     }
 

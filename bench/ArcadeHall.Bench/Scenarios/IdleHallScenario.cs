@@ -2,9 +2,7 @@ using System.Diagnostics;
 using ArcadeHall.Desktop.Hosting;
 using ArcadeHall.Desktop.Input;
 using ArcadeHall.Engine;
-using ArcadeHall.Engine.Platform;
 using ArcadeHall.Game.GameFlow;
-using ArcadeHall.Game.Hall;
 using ArcadeHall.Game.Players;
 using ArcadeHall.Game.Shared;
 
@@ -42,8 +40,7 @@ internal sealed class IdleHallScenario : IScenario
     {
         var store = BenchWorld.FullHall();
         store.SetInt(SaveKeys.HRLevel, Helpers);
-        _world = new World(1, store, Headless.Services()) { Drawn = false };
-        HallScene.Load(_world);
+        _world = BenchWorld.HeadlessHall(store);
         _plan = new RunPlan(new NoInput());
     }
 
