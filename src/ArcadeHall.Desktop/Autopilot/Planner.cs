@@ -63,7 +63,7 @@ internal sealed class Planner(HallView view, PilotProfile profile = PilotProfile
         var at = view.Player.Transform.Position;
         WatchBreakdowns(now);
         // Someone who found machines left broken while away sees to help before mending them by hand.
-        return Paying(now) ?? (_helpersWanted > 0 ? Upgrade(at) : null) ?? Repair(at, now) ?? Upgrade(at) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
+        return Paying(now) ?? (_helpersWanted > 0 ? Upgrade(at) ?? Repair(at, now) : Repair(at, now) ?? Upgrade(at)) ?? Purchase(at, now) ?? Production() ?? (_newcomer ? CoinInSight(at) ?? Tutorial() : Coin(at)) ?? Errand.Stay;
     }
 
     // A zone counts a payment only when it lands, so while coins are in the air it seems to want more than the

@@ -62,6 +62,7 @@ public class Level : Behaviour
 
     /// <summary>How long after the new-area step starts the hall asks for the toilets.</summary>
     public const float ExtendAreaAnnouncementDelay = 15f;
+    private const string ExtendAreaCall = "AnounceToExtendArea";
 
     public Level()
     {
@@ -264,7 +265,7 @@ public class Level : Behaviour
     internal void AskedForNewAreaBefore()
     {
         HasAskedForNewArea = true;
-        Cancel("AnounceToExtendArea");
+        Cancel(ExtendAreaCall);
     }
 
     /// <summary>The step the saved progress has reached, as the level comes on.</summary>
@@ -286,8 +287,8 @@ public class Level : Behaviour
     {
         StartStep(TutocrialQuests.UnlockNewArea);
         // Not called off when the area opens or the level goes off: the hall asks once, 15 s after the latest start.
-        Cancel("AnounceToExtendArea");
-        Schedule("AnounceToExtendArea", ExtendAreaAnnouncementDelay, _anounceToExtendArea);
+        Cancel(ExtendAreaCall);
+        Schedule(ExtendAreaCall, ExtendAreaAnnouncementDelay, _anounceToExtendArea);
     }
 
     /// <summary>Moves the step to <paramref name="place"/> if that exists, then starts it.</summary>

@@ -18,14 +18,18 @@ public class InvokeZoneButton : HoldZone
     protected override void Complete(Player player)
     {
         Restart();
-        IsBusy = true;
-        Run(OnComplete);
+        Open();
     }
 
     /// <summary>Opens what it opens for a player who stood in it through a reload, as if held to the end.</summary>
     internal void Reopen()
     {
         Transform.LocalScale = new Vector3(HeldScale);
+        Open();
+    }
+
+    private void Open()
+    {
         IsBusy = true;
         Run(OnComplete);
     }
