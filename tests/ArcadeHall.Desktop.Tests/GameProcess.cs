@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace ArcadeHall.Desktop.Tests;
 
 /// <summary>
 /// Runs the built game (copied beside the tests) as a child process, with its data and state folders in a
-/// fresh temporary folder so no test touches the user's files.
+/// fresh temporary folder so no test touches the user's files. A game that crashes leaves the runtime's crash report
+/// there, and the crashed thread's stack is added to what it wrote to standard error.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -33,7 +35,33 @@ internal sealed class GameProcess : IDisposable
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish in time.");
         }
-        return (process.ExitCode, output.Result, errors.Result);
+        return (process.ExitCode, output.Result, errors.Result + CrashedStack());
+    }
+
+    private string CrashFolder => Path.Combine(Folder, "crash");
+
+    /// <summary>Each frame of the crashed thread in the newest crash report, one a line; empty when there is none.</summary>
+    private string CrashedStack()
+    {
+        var report = Directory.Exists(CrashFolder) ? Directory.GetFiles(CrashFolder, "*.crashreport.json").Order().LastOrDefault() : null;
+        if (report == null) return "";
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var lines = new List<string> { "", "crashed thread:" };
+        foreach (var thread in json.RootElement.GetProperty("payload").GetProperty("threads").EnumerateArray())
+        {
+            if (thread.GetProperty("crashed").GetString() != "true") continue;
+            foreach (var frame in thread.GetProperty("stack_frames").EnumerateArray())
+            {
+                // The runtime's own frames (its signal handling) carry no names and say nothing of the fault.
+                var module = Field(frame, "native_module");
+                var name = Field(frame, "method_name") ?? Field(frame, "unmanaged_name");
+                if (name != null || module is not (null or "libcoreclr.so")) lines.Add($"  {name ?? module + "+" + Field(frame, "native_image_offset")}");
+            }
+        }
+        File.Delete(report);
+        return string.Join('\n', lines);
+
+        static string? Field(JsonElement frame, string name) => frame.TryGetProperty(name, out var value) ? value.GetString() : null;
     }
 
     public Process Start(string file, IEnumerable<string> args, bool withoutDisplay = false)
@@ -47,6 +75,12 @@ internal sealed class GameProcess : IDisposable
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "xdg-data");
         info.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "xdg-state");
+        // A crash in the window tests is rare and native: the runtime's report says where.
+        Directory.CreateDirectory(CrashFolder);
+        info.Environment["DOTNET_DbgEnableMiniDump"] = "1";
+        info.Environment["DOTNET_DbgMiniDumpType"] = "1";
+        info.Environment["DOTNET_EnableCrashReport"] = "1";
+        info.Environment["DOTNET_DbgMiniDumpName"] = Path.Combine(CrashFolder, "dump.%p");
         if (withoutDisplay)
         {
             info.Environment.Remove("DISPLAY");
