@@ -14,20 +14,21 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly Mesh _mesh;
     private ShapeInstance[] _instances = new ShapeInstance[256];
     private ShapeInstance[] _onTop = new ShapeInstance[16];
-    private uint _instanceBuffer;
-    private int _bufferCapacity;
+    // Two buffers, because the rasteriser may still be drawing the opaque pass when the shapes over everything are
+    // uploaded: writing into a buffer that a queued draw reads waits for that draw to finish.
+    private GpuBuffer _instanceBuffer, _onTopBuffer;
+    private uint _attributesFrom;
 
     /// <param name="mesh">A uploaded unit mesh; the batch owns it from now on.</param>
-    public MeshBatch(Mesh mesh)
-    {
-        _mesh = mesh;
-        CreateInstanceBuffer(_instances.Length);
-    }
+    public MeshBatch(Mesh mesh) => _mesh = mesh;
 
     public int Count { get; private set; }
 
     /// <summary>Instances drawn after everything else, over what stands in front of them (<see cref="DrawOnTop"/>).</summary>
     public int OnTopCount { get; private set; }
+
+    /// <summary>The triangles of the instances queued with <see cref="Add"/>.</summary>
+    public int Triangles => Count * _mesh.TriangleCount;
 
     public void Clear() => Count = OnTopCount = 0;
 
@@ -45,21 +46,25 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>Draws every queued instance with the instanced shader, which must be enabled (it needs no uniforms but the light).</summary>
-    public void DrawInstanced() => Draw(_instances, Count);
+    public void DrawInstanced() => Draw(_instances, Count, ref _instanceBuffer);
 
     /// <summary>Draws the instances queued with <see cref="AddOnTop"/>, as <see cref="DrawInstanced"/> does.</summary>
-    public void DrawOnTop() => Draw(_onTop, OnTopCount);
+    public void DrawOnTop() => Draw(_onTop, OnTopCount, ref _onTopBuffer);
 
-    private void Draw(ShapeInstance[] instances, int count)
+    private void Draw(ShapeInstance[] instances, int count, ref GpuBuffer buffer)
     {
         if (count == 0) return;
-        if (count > _bufferCapacity)
-        {
-            Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            CreateInstanceBuffer(Math.Max(_instances.Length, _onTop.Length));
-        }
         Rlgl.EnableVertexArray(_mesh.VaoId);
-        fixed (ShapeInstance* data = instances) Rlgl.UpdateVertexBuffer(_instanceBuffer, data, count * ShapeInstance.Stride, 0);
+        if (count > buffer.Capacity)
+        {
+            if (buffer.Id != 0) Rlgl.UnloadVertexBuffer(buffer.Id);
+            buffer = new GpuBuffer(Rlgl.LoadVertexBuffer(null, instances.Length * ShapeInstance.Stride, true), instances.Length);
+            // A new buffer may take a freed one's name.
+            _attributesFrom = 0;
+        }
+        // Binds the buffer too, which is what the attributes below are read from.
+        fixed (ShapeInstance* data = instances) Rlgl.UpdateVertexBuffer(buffer.Id, data, count * ShapeInstance.Stride, 0);
+        if (_attributesFrom != buffer.Id) PointAttributes(buffer.Id);
         if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, count);
         Rlgl.DisableVertexArray();
@@ -76,21 +81,20 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        if (_instanceBuffer.Id != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer.Id);
+        if (_onTopBuffer.Id != 0) Rlgl.UnloadVertexBuffer(_onTopBuffer.Id);
         Raylib.UnloadMesh(_mesh);
     }
 
-    private void CreateInstanceBuffer(int capacity)
+    /// <summary>Points the mesh's per-instance attributes at <paramref name="buffer"/>, which must be bound.</summary>
+    private void PointAttributes(uint buffer)
     {
-        Rlgl.EnableVertexArray(_mesh.VaoId);
-        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShapeInstance.Stride, true);
-        _bufferCapacity = capacity;
         for (uint column = 0; column < 4; column++)
             Attribute(ShaderCode.InstanceClipLocation + column, 4, (int)column * 16);
         for (uint column = 0; column < 3; column++)
             Attribute(ShaderCode.InstanceNormalLocation + column, 3, 64 + (int)column * 12);
         Attribute(ShaderCode.InstanceColorLocation, 4, 100);
-        Rlgl.DisableVertexArray();
+        _attributesFrom = buffer;
     }
 
     private static void Attribute(uint location, int components, int offset)
@@ -99,4 +103,6 @@ internal sealed unsafe class MeshBatch : IDisposable
         Rlgl.SetVertexAttribute(location, components, FloatType, false, ShapeInstance.Stride, offset);
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
+
+    private readonly record struct GpuBuffer(uint Id, int Capacity);
 }

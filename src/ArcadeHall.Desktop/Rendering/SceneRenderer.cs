@@ -23,6 +23,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 AmbientColor = new(0.46f, 0.48f, 0.54f);
     /// <summary>A box or cylinder thinner than this on the screen, in pixels, is drawn as its face toward the camera.</summary>
     private const float ThinPixels = 1f;
+    /// <summary>Opaque triangles queued before they are handed to the rasteriser's threads.</summary>
+    private const int FlushTriangles = 20_000;
     /// <summary>A shadow's owner this high above it, in metres, halves its size; its darkness goes with the square.</summary>
     private const float ShadowHalvingHeight = 1.5f;
 
@@ -102,13 +104,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         _instanced.Use(viewProjection, LightDirection, LightColor, AmbientColor);
         // Opaque shapes replace what is behind them: blending would read every pixel back for nothing.
         Rlgl.DisableColorBlend();
+        var unflushed = 0;
         foreach (var batch in _batches)
         {
             if (batch.Count == 0) continue;
             batch.DrawInstanced();
             DrawCalls++;
-            // Drawn by the rasteriser's threads while the next batch is set up.
+            // Drawn by the rasteriser's threads while the next batches are set up; a flush for a small batch costs more
+            // than the overlap wins.
+            unflushed += batch.Triangles;
+            if (unflushed < FlushTriangles) continue;
             GlQueue.Flush();
+            unflushed = 0;
         }
 
         Rlgl.EnableColorBlend();
