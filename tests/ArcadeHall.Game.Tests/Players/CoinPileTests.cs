@@ -237,5 +237,28 @@ public class CoinPileTests
         Assert.False(amount.IsActiveAndEnabled);
     }
 
+    // The machine's health bar stands over it on the screen: an amount centred on a pile beside it ran under the bar.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(MathF.PI)]
+    [InlineData(2f)]
+    public void A_pile_s_amount_grows_away_from_its_machine_with_the_nearest_digit_over_the_stack(float turn)
+    {
+        var (world, machine, _) = PayingMachine();
+        using var _w = world;
+        machine.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+        var pile = machine.Pile!;
+        var amount = pile.Amount!;
+        machine.IsUsed = true;
+        while (pile.Total < 400) world.Step(Scenes.Frame);
+        machine.IsUsed = false;
+        world.Run(1f);
+
+        var right = amount.Transform.Right;
+        var towardMachine = MathF.Sign(Vector3.Dot(machine.Transform.Position - pile.Transform.Position, right));
+        var centre = Vector3.Dot(amount.Transform.Position - pile.Transform.Position, right) * towardMachine;
+        Assert.Equal(amount.DigitWidth / 2, centre + amount.WidthOf(amount.Text.Length) / 2, 3);
+    }
+
     private static Player PlayerOf(World world) => world.FindBehaviour<Player>()!;
 }
