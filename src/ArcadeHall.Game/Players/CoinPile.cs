@@ -156,27 +156,20 @@ public sealed class CoinPile : Behaviour
         Amount.Number = lying;
         // Sideways along the digits' own line, in the pile's space like the lift.
         var along = Vector3.Transform(Vector3.UnitX, Amount.Transform.LocalRotation) * Amount.Transform.LocalScale.X;
-        Amount.Transform.LocalPosition = Vector3.UnitY * (height + LabelLift) + along * AwayFromDevice(Amount.Transform.Right, DigitsOf(lying));
+        Amount.Transform.LocalPosition = Vector3.UnitY * (height + LabelLift) + along * AwayFromDevice(Amount);
     }
 
     /// <summary>
-    /// How far along the screen's right the amount moves so it grows away from the device it lies by: the digit
-    /// nearest the device stays over the stack, and the device's health bar hides none of the others.
+    /// How far along the screen's right <paramref name="amount"/> moves so it grows away from the device it lies by:
+    /// the digit nearest the device stays over the stack, and the device's health bar hides none of the others.
     /// </summary>
-    private float AwayFromDevice(Vector3 right, int digits)
+    private float AwayFromDevice(FloorNumber amount)
     {
-        if (Amount == null || SceneObject.Parent is not { } device) return 0f;
+        if (SceneObject.Parent is not { } device) return 0f;
         // From where the pile lies in the device's space, not their positions: a device popping in is still scaled down.
-        var side = -Vector3.Dot(Vector3.Transform(Transform.LocalPosition, device.Transform.Rotation), right);
+        var side = -Vector3.Dot(Vector3.Transform(Transform.LocalPosition, device.Transform.Rotation), amount.Transform.Right);
         if (MathF.Abs(side) < 0.05f) return 0f;
-        return -MathF.Sign(side) * (Amount.WidthOf(digits) - Amount.DigitWidth) / 2;
-    }
-
-    private static int DigitsOf(int number)
-    {
-        var digits = 1;
-        for (; number >= 10; number /= 10) digits++;
-        return digits;
+        return -MathF.Sign(side) * (amount.Width - amount.DigitWidth) / 2;
     }
 
     /// <summary>How many coins high a pile of <paramref name="lying"/> stands: one a coin at first, then slower and slower up to the cap.</summary>

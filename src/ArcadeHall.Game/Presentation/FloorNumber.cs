@@ -28,6 +28,7 @@ public sealed class FloorNumber : Behaviour
     // Null while the digits show a Number whose text nobody has asked for.
     private string? _text = "";
     private int _number;
+    private int _shown;
 
     public string Text
     {
@@ -54,6 +55,9 @@ public sealed class FloorNumber : Behaviour
         }
     }
 
+    /// <summary>The width of the digits written now.</summary>
+    public float Width => WidthOf(_shown);
+
     /// <summary>The width of <paramref name="digits"/> digits written side by side.</summary>
     public float WidthOf(int digits) => digits <= 0 ? 0 : digits * DigitWidth + (digits - 1) * Gap;
 
@@ -68,6 +72,7 @@ public sealed class FloorNumber : Behaviour
             Place(_digits[slot], c - '0', start + slot * (DigitWidth + Gap) + DigitWidth / 2);
             slot++;
         }
+        _shown = slot;
         for (var i = slot; i < _digits.Count; i++)
             foreach (var segment in _digits[i]) segment.Enabled = false;
     }
